@@ -1,0 +1,132 @@
+using System.Diagnostics;
+
+namespace Orbex.Testing;
+
+/// <summary>
+/// Runs the engine without a window: a manual clock, real files in a temporary folder, input through real hit
+/// testing. Time stands still while background work runs, so a request takes one frame however slow the machine is.
+/// </summary>
+public partial class HeadlessHost : IDisposable
+{
+    public const float FrameTime = 1f / 60;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly SemaphoreSlim workPosted = new(0);
+
+    public HeadlessHost(bool isDebugBuild = true)
+    {
+        App = new AppInfo(
+            "Orbex Player",
+            "3.0.0",
+            isDebugBuild,
+            Directory.CreateDirectory(Folder["data"]).FullName,
+            Directory.CreateDirectory(Folder["cache"]).FullName,
+            Path.Combine(TestFolder.Repository, "assets"),
+            Folder["packaged"]);
+        Devices.Add<IClock>(Clock);
+        Device.AddTo(Devices);
+        Engine = NewEngine();
+    }
+
+    public TestFolder Folder { get; } = new();
+
+    public AppInfo App { get; }
+
+    public ManualClock Clock { get; } = new();
+
+    public RecordingDevice Device { get; } = new();
+
+    public DeviceSet Devices { get; } = new();
+
+    public RecordingLog Log { get; } = new();
+
+    public Engine Engine { get; private set; }
+
+    /// <summary>How many background jobs cannot end by themselves, such as requests that the server is holding.</summary>
+    public Func<int> HeldJobs { get; set; } = () => 0;
+
+    /// <summary>Runs frames of the given length.</summary>
+    public void Step(int frames = 1, float seconds = FrameTime)
+    {
+        Engine.MakeCurrent();
+        for (var i = 0; i < frames; i++)
+        {
+            AwaitBackground();
+            Clock.UtcNow += TimeSpan.FromSeconds(seconds);
+            Engine.RunFrame(seconds);
+        }
+    }
+
+    /// <summary>Lets time pass. A long span is covered in coarser frames.</summary>
+    public void Advance(float seconds)
+    {
+        var frames = Math.Clamp((int)MathF.Ceiling(seconds / FrameTime), 1, 600);
+        Step(frames, seconds / frames);
+    }
+
+    /// <summary>Runs frames until the condition holds, and fails when it does not within that much of the app's time.</summary>
+    public void Until(
+        Func<bool> condition,
+        float withinSeconds = 30,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        Engine.MakeCurrent();
+        for (var frame = 0; !condition(); frame++)
+        {
+            if (frame * FrameTime > withinSeconds)
+            {
+                throw Failure($"Never came true: {what}");
+            }
+
+            Step();
+        }
+    }
+
+    /// <summary>Runs frames until the task has ended.</summary>
+    public void Await(TaskHandle? task) => Until(() => task?.IsDone != false);
+
+    /// <summary>Ends the run and begins a new one on the same files and device.</summary>
+    public void RestartEngine()
+    {
+        Engine.Dispose();
+        Engine = NewEngine();
+    }
+
+    public void Dispose()
+    {
+        Dispose(disposing: true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        Engine.Dispose();
+        // Cancelled jobs may still be closing their files.
+        SpinWait.SpinUntil(() => Background.Running == 0, TimeSpan.FromSeconds(5));
+        Folder.Dispose();
+    }
+
+    protected InvalidOperationException Failure(string message) =>
+        new($"{message}\nLast log lines:\n{string.Join('\n', Log.Lines.TakeLast(12))}");
+
+    private Engine NewEngine()
+    {
+        var engine = new Engine(App, Devices, Log);
+        engine.WorkPosted += () => workPosted.Release();
+        return engine;
+    }
+
+    private void AwaitBackground()
+    {
+        var began = Stopwatch.GetTimestamp();
+        while (Background.Running > HeldJobs())
+        {
+            workPosted.Wait(1);
+            if (Stopwatch.GetElapsedTime(began) > Patience)
+            {
+                throw Failure("Background work did not end.");
+            }
+        }
+    }
+}
