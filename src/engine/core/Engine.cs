@@ -31,6 +31,9 @@ public sealed class Engine : IDisposable
     /// <summary>The run that the calling code belongs to. It flows into background work.</summary>
     public static Engine Current => Ambient.Value ?? throw new InvalidOperationException("No engine is running.");
 
+    /// <summary>False for a host that has yet to make its engine.</summary>
+    public static bool IsRunning => Ambient.Value is not null;
+
     public AppInfo App { get; }
 
     public DeviceSet Devices { get; }

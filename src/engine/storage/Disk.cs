@@ -1,0 +1,131 @@
+using System.Text;
+
+namespace VantrelEngine;
+
+/// <summary>
+/// The one door to the disk. A file is never changed in place: whatever happens during a write, it holds its old
+/// content or its new one. Safe on any thread; failures of the file system reach the caller.
+/// </summary>
+public static partial class Disk
+{
+    /// <summary>Replaces a file with UTF-8 text, and makes its folder when that is missing.</summary>
+    public static void WriteText(string path, string text) => WriteBytes(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Replaces a file, and makes its folder when that is missing.</summary>
+    /// <param name="ownerOnly">Keeps other users of the machine from reading the file.</param>
+    public static void WriteBytes(string path, ReadOnlySpan<byte> content, bool ownerOnly = false)
+    {
+        using var file = new PendingFile(path, ownerOnly);
+        file.Write(content);
+        file.Commit();
+    }
+
+    /// <summary>Begins a file that gets its name only when <see cref="PendingFile.Commit"/> declares it whole.</summary>
+    public static PendingFile Begin(string path) => new(path, ownerOnly: false);
+
+    /// <summary>The content of a file, or null when there is none.</summary>
+    public static byte[]? ReadBytes(string path) => File.Exists(path) ? File.ReadAllBytes(path) : null;
+
+    /// <inheritdoc cref="ReadBytes"/>
+    public static string? ReadText(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
+
+    public static void CopyFile(string source, string target)
+    {
+        using var input = File.OpenRead(source);
+        using var file = Begin(target);
+        input.CopyTo(file);
+        file.Commit();
+    }
+
+    /// <summary>Renames a file, replacing the one that had the name.</summary>
+    public static void MoveFile(string source, string target)
+    {
+        var folder = FolderOf(target);
+        CreateFolder(folder);
+        FileSystem.Rename(source, target);
+        FileSystem.SyncFolder(folder);
+    }
+
+    /// <summary>A missing file is no error.</summary>
+    public static void DeleteFile(string path)
+    {
+        if (File.Exists(path))
+        {
+            FileSystem.Delete(path);
+        }
+    }
+
+    /// <summary>Makes a folder with its missing parents. An existing folder is no error.</summary>
+    public static void CreateFolder(string path)
+    {
+        path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        if (!Directory.Exists(path) && Path.GetDirectoryName(path) is { } parent)
+        {
+            CreateFolder(parent);
+            FileSystem.CreateFolder(path);
+            FileSystem.SyncFolder(parent);
+        }
+    }
+
+    /// <summary>A missing folder is no error.</summary>
+    public static void DeleteFolder(string path, bool recursive = true)
+    {
+        if (Directory.Exists(path))
+        {
+            FileSystem.DeleteFolder(path, recursive);
+        }
+    }
+
+    /// <summary>Puts a folder in the place of another, which stays as it was when the move fails.</summary>
+    public static void ReplaceFolder(string source, string target)
+    {
+        var previous = Path.TrimEndingDirectorySeparator(target) + ".replaced";
+        DeleteFolder(previous);
+        var hadTarget = Directory.Exists(target);
+        if (hadTarget)
+        {
+            FileSystem.RenameFolder(target, previous);
+        }
+
+        try
+        {
+            FileSystem.RenameFolder(source, target);
+        }
+        catch when (hadTarget)
+        {
+            FileSystem.RenameFolder(previous, target);
+            throw;
+        }
+
+        FileSystem.SyncFolder(FolderOf(previous));
+        DeleteFolder(previous);
+    }
+
+    /// <summary>Whether a path, once its "." and ".." segments are resolved, lies below a folder.</summary>
+    public static bool IsInside(string folder, string path)
+    {
+        if (path.Length == 0 || path.Contains('\0'))
+        {
+            return false;
+        }
+
+        var root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        var full = Path.GetFullPath(path);
+        return full.Length > root.Length && full.StartsWith(root, StringComparison.Ordinal);
+    }
+
+    /// <summary>The full path of something in a folder, for a name that came from outside the app.</summary>
+    /// <exception cref="IOException">The name leads to the folder itself, or out of it.</exception>
+    public static string PathInside(string folder, string relativePath)
+    {
+        var path = Path.Combine(folder, relativePath);
+        return IsInside(folder, path)
+            ? Path.GetFullPath(path)
+            : throw new IOException($"\"{relativePath}\" does not name anything inside \"{folder}\".");
+    }
+
+    /// <summary>Whether an exception is the file system's way of saying no.</summary>
+    public static bool IsFailure(Exception error) => error is IOException or UnauthorizedAccessException;
+
+    internal static string FolderOf(string file) => Path.GetDirectoryName(Path.GetFullPath(file))!;
+}

@@ -1,0 +1,97 @@
+using System.Runtime.InteropServices;
+
+namespace VantrelEngine;
+
+#pragma warning disable RS0030 // These are the calls that everything else must reach through Disk.
+
+/// <summary>The calls that change the file system, each announced to the <see cref="DiskProbe"/> first.</summary>
+internal static partial class FileSystem
+{
+    private const int ReadOnly = 0;
+
+    public static FileStream Create(string path, bool ownerOnly)
+    {
+        Announce(DiskOperation.Create, path);
+        // A file left by a run that was killed would keep its permissions.
+        File.Delete(path);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, BufferSize = 0 };
+        if (ownerOnly && !OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        return new FileStream(path, options);
+    }
+
+    public static void Write(FileStream file, ReadOnlySpan<byte> content)
+    {
+        Announce(DiskOperation.Write, file.Name);
+        file.Write(content);
+    }
+
+    public static void Flush(FileStream file)
+    {
+        Announce(DiskOperation.Flush, file.Name);
+        file.Flush(flushToDisk: true);
+    }
+
+    public static void Rename(string source, string target)
+    {
+        Announce(DiskOperation.Rename, target);
+        File.Move(source, target, overwrite: true);
+    }
+
+    public static void RenameFolder(string source, string target)
+    {
+        Announce(DiskOperation.Rename, target);
+        Directory.Move(source, target);
+    }
+
+    public static void Delete(string path)
+    {
+        Announce(DiskOperation.Delete, path);
+        File.Delete(path);
+    }
+
+    public static void DeleteFolder(string path, bool recursive)
+    {
+        Announce(DiskOperation.Delete, path);
+        Directory.Delete(path, recursive);
+    }
+
+    public static void CreateFolder(string path)
+    {
+        Announce(DiskOperation.CreateFolder, path);
+        Directory.CreateDirectory(path);
+    }
+
+    /// <summary>Makes a folder's list of names survive a power cut, where the file system offers that.</summary>
+    public static void SyncFolder(string path)
+    {
+        Announce(DiskOperation.SyncFolder, path);
+        if (!OperatingSystem.IsWindows() && Open(path, ReadOnly) is >= 0 and var folder)
+        {
+            _ = Sync(folder);
+            _ = Close(folder);
+        }
+    }
+
+    private static void Announce(DiskOperation operation, string path)
+    {
+        // A host prepares its folders before there is a run.
+        if (Engine.IsRunning)
+        {
+            DiskProbe.Current.Before?.Invoke(operation, path);
+        }
+    }
+
+    // .NET refuses to open a folder.
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync")]
+    private static partial int Sync(int descriptor);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int descriptor);
+}
