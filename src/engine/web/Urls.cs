@@ -1,0 +1,36 @@
+using System.Text;
+
+namespace VantrelEngine;
+
+/// <summary>Builds and reads the addresses of a <see cref="WebRequest"/>.</summary>
+public static class Urls
+{
+    private const string FileScheme = "file://";
+    private const string SegmentPunctuation = "-._~!$&'()*+,;=:@";
+
+    /// <summary>
+    /// Encodes text as one path segment (RFC 3986). Unlike <see cref="Uri.EscapeDataString(string)"/> it leaves what
+    /// a segment allows, so an e-mail address passes unchanged.
+    /// </summary>
+    public static string Segment(string? text) => string.Concat(Encoding.UTF8.GetBytes(text ?? "").Select(code =>
+        char.IsAsciiLetterOrDigit((char)code) || SegmentPunctuation.Contains((char)code) ? $"{(char)code}" : $"%{code:X2}"));
+
+    /// <summary>The "file:" address of a path.</summary>
+    public static string OfFile(string path) =>
+        $"{FileScheme}/{string.Join('/', Path.GetFullPath(path).TrimStart('/').Split(Path.DirectorySeparatorChar).Select(Segment))}";
+
+    /// <summary>
+    /// The path that a "file:" address names, or null for any other address. It also reads a bare path put after
+    /// "file://" or "file:///", with its extra slash and its unescaped "#" or "%".
+    /// </summary>
+    public static string? PathOf(string? url)
+    {
+        if (url?.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase) != true)
+        {
+            return null;
+        }
+
+        var path = (OperatingSystem.IsWindows() ? "" : "/") + url[FileScheme.Length..].TrimStart('/');
+        return Path.Exists(path) ? path : Uri.UnescapeDataString(path);
+    }
+}

@@ -1,0 +1,54 @@
+using System.IO.Compression;
+
+namespace Brontelix.Libs;
+
+/// <summary>Gzip streams (RFC 1952) in memory.</summary>
+public static class Gzip
+{
+    private static ReadOnlySpan<byte> EndMark => "\0the end of a whole stream\0"u8;
+
+    public static bool IsGzip(ReadOnlySpan<byte> data) => data is [0x1F, 0x8B, _, ..];
+
+    public static byte[] Pack(ReadOnlySpan<byte> data)
+    {
+        if (data.IsEmpty)
+        {
+            // GZipStream writes not even a header for no data.
+            return [0x1F, 0x8B, 8, 0, 0, 0, 0, 0, 0, 3, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+        }
+
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionLevel.Optimal))
+        {
+            gzip.Write(data);
+        }
+
+        return packed.ToArray();
+    }
+
+    /// <exception cref="InvalidDataException">The data is not gzip, is damaged or is cut short.</exception>
+    public static byte[] Unpack(ReadOnlySpan<byte> data)
+    {
+        if (!IsGzip(data))
+        {
+            throw new InvalidDataException("The data is not a gzip stream.");
+        }
+
+        // GZipStream takes a cut stream for a short one. A member put after it is reached only if it was whole.
+        using var gzip = new GZipStream(new MemoryStream([.. data, .. Pack(EndMark)]), CompressionMode.Decompress);
+        using var unpacked = new MemoryStream();
+        try
+        {
+            gzip.CopyTo(unpacked);
+        }
+        catch (InvalidDataException error)
+        {
+            throw Damaged(error);
+        }
+
+        var content = unpacked.GetBuffer().AsSpan(0, (int)unpacked.Length);
+        return content.EndsWith(EndMark) ? content[..^EndMark.Length].ToArray() : throw Damaged(null);
+    }
+
+    private static InvalidDataException Damaged(Exception? cause) => new("The gzip stream is damaged or cut short.", cause);
+}
