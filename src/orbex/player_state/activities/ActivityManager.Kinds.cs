@@ -46,4 +46,19 @@ public static partial class ActivityManager
     {
         DEFAULT = 0,
     }
+
+    /// <summary>How an attempt came to its end.</summary>
+    public enum ActivityFinishedStatus
+    {
+        NONE,
+        NORMAL,
+        DURATION_LIMIT,
+        DATE_LIMIT,
+
+        /// <summary>Finished after an overridden date limit had passed.</summary>
+        DATE_LIMIT_EXCEEDED,
+
+        /// <summary>Started, too, after an overridden date limit had passed.</summary>
+        STARTED_OVERTIME,
+    }
 }
