@@ -26,6 +26,7 @@ public partial class HeadlessHost : IDisposable
             Folder["packaged"]);
         Devices.Add<IClock>(Clock);
         Device.AddTo(Devices);
+        Media.AddTo(Devices);
         Engine = NewEngine();
     }
 
@@ -36,6 +37,8 @@ public partial class HeadlessHost : IDisposable
     public ManualClock Clock { get; } = new();
 
     public RecordingDevice Device { get; } = new();
+
+    public RecordingMedia Media { get; } = new();
 
     public DeviceSet Devices { get; } = new();
 
