@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace VantrelEngine;
 
 // A service that answers later calls back exactly once, on the main thread and never inside the call that asked.
@@ -66,7 +68,12 @@ public interface ISystemInfo
 
     string DeviceName { get; }
 
+    string DeviceModel => $"{RuntimeInformation.OSArchitecture} computer";
+
     string OperatingSystem { get; }
+
+    /// <summary>The family of the operating system.</summary>
+    string Platform => System.OperatingSystem.IsWindows() ? "Windows" : System.OperatingSystem.IsMacOS() ? "macOS" : "Linux";
 
     bool IsNetworkReachable { get; }
 }

@@ -49,9 +49,7 @@ public abstract partial class BaseServerConnectionManager
     private static string Url(string path, params object?[] values) => GetHostURL() + string.Format(
         CultureInfo.InvariantCulture,
         path,
-        Array.ConvertAll(values, value => value is string text ? Segment(text) : value));
-
-    private static string Segment(string text) => Uri.EscapeDataString(text);
+        Array.ConvertAll(values, value => value is string text ? Urls.Segment(text) : value));
 
     private sealed class Origin
     {

@@ -1,6 +1,6 @@
 namespace Brontelix.OrbexWorks;
 
-public abstract partial class RuntimeServerManager : BaseServerConnectionManager
+public abstract partial class RuntimeServerManager
 {
     /// <summary>The body of a failed request.</summary>
     public sealed class ErrorObject
@@ -28,6 +28,17 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
     public sealed class ExceptionData
     {
         public string message = "";
+    }
+
+    /// <summary>The report on a player's data that could not be posted; its JSON is an exception's message.</summary>
+    public sealed class CollectionsExceptionData
+    {
+        public string message = "";
+        public ActivityAnswer[] activityCollection = [];
+        public ProgressNodeItem[] progressNodeCollection = [];
+        public ProgressObjectItem[] progressObjectCollection = [];
+        public PlayerPrefsItem[] playerPrefsCollection = [];
+        public PlayerPrefsByNodeItem[] playerPrefsByNodeCollection = [];
     }
 
     public sealed class FileUploadResponse

@@ -46,9 +46,11 @@ public static partial class SerializationManager
     };
 
     /// <inheritdoc cref="SerializeValue(object, Type)"/>
-    public static string? SerializeValue(object? value, string? typeName) => SerializeValue(value, TryGetType(typeName));
+    public static string? SerializeValue(object? value, string? typeName) =>
+        SerializeValue(value, TryGetType(typeName));
 
-    public static TaskHandle SerializeValueAsync(Component target, object? value, Type? type, Action<string?>? callback) =>
+    public static TaskHandle SerializeValueAsync(
+        Component target, object? value, Type? type, Action<string?>? callback) =>
         target.StartTask(OneStep(() => callback?.Invoke(SerializeValue(value, type))));
 
     public static TaskHandle SerializeValueAsync(
@@ -70,6 +72,11 @@ public static partial class SerializationManager
         object? value = null;
         if (!string.IsNullOrEmpty(text))
         {
+            if (TryStartLoad(type, text, contentType, callback))
+            {
+                return null;
+            }
+
             value = callback is null ? Parse(text, type) : ParseOrLog(text, type, typeName);
         }
 

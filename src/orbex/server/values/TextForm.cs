@@ -40,7 +40,8 @@ internal sealed record TextForm(Type Type, Func<object, string> Write, Func<stri
     public static TextForm? For(Type? type) => type switch
     {
         null => null,
-        { IsEnum: true } => new(type, value => ((Enum)value).ToString("D"), text => Enum.ToObject(type, ParseInt(text))),
+        { IsEnum: true } => new(
+            type, value => ((Enum)value).ToString("D"), text => Enum.ToObject(type, ParseInt(text))),
         _ when type.IsAssignableTo(typeof(PlainText)) => new(type, value => $"{value}", text => Wrap(type, text)),
         _ => Forms.GetValueOrDefault(type),
     };
@@ -60,7 +61,8 @@ internal sealed record TextForm(Type Type, Func<object, string> Write, Func<stri
     private static string Join(params float[] components) =>
         string.Join(',', components.Select(c => Numbers.General(c, Invariant)));
 
-    private static string Join(params int[] components) => string.Join(',', components.Select(c => c.ToString(Invariant)));
+    private static string Join(params int[] components) =>
+        string.Join(',', components.Select(c => c.ToString(Invariant)));
 
     private static T[] Split<T>(string text, int count, Func<string, T> parse) =>
         text.Split(',') is var pieces && pieces.Length >= count

@@ -50,7 +50,8 @@ internal static class TypeNames
         ("Brontelix.OrbexWorks.PDFFile", typeof(PDFFile)),
     ];
 
-    private static readonly FrozenDictionary<string, Type> Types = Table.ToFrozenDictionary(row => row.Name, row => row.Type);
+    private static readonly FrozenDictionary<string, Type> Types = Table.ToFrozenDictionary(
+        row => row.Name, row => row.Type);
 
     // Listing them loads every public type, which the many runs that meet no enumeration should not pay for.
     private static readonly Lazy<Dictionary<string, Type>> Enumerations = new(() =>

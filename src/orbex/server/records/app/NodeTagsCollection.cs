@@ -12,7 +12,8 @@ public sealed class NodeTagsCollection
 
     public bool Serialize() => CacheFile.Write(nodesTagsFilePath, collection);
 
-    public bool Deserialize() => CacheFile.Read<List<NodeTagsData>>(nodesTagsFilePath, stored => collection = [.. stored]);
+    public bool Deserialize() =>
+        CacheFile.Read<List<NodeTagsData>>(nodesTagsFilePath, stored => collection = [.. stored]);
 }
 
 public sealed class NodeTagsData

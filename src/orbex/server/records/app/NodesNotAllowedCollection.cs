@@ -23,7 +23,8 @@ public sealed class NodesNotAllowedTuteeCollection
     public ulong[] collection = [];
 
     public static string nodesNotAllowedTuteeFilePath => IOUtils.CombinePaths(
-        AppController.GetTuteesPersistentDataPath(AppController.Current.appId, AppController.Current.currentTuteeUsername),
+        AppController.GetTuteesPersistentDataPath(
+            AppController.Current.appId, AppController.Current.currentTuteeUsername),
         AppController.FileNameNodesNotAllowed);
 
     public static void DeleteAll() => CacheFile.Delete(nodesNotAllowedTuteeFilePath);

@@ -1,0 +1,128 @@
+namespace Brontelix.OrbexWorks;
+
+// Whole files, down and up. Content files are public: no request for one carries the access token.
+public abstract partial class RuntimeServerManager
+{
+    /// <summary>Downloads into memory, reporting once a second and once more at the end.</summary>
+    public static TaskHandle DownloadFile(
+        Component target, string url, Action<WebRequest>? updateCallback, Action<string, WebRequest>? doneCallback)
+    {
+        return target.StartTask(Download());
+
+        IEnumerator<Wait> Download()
+        {
+            using var request = SendGetFileWebRequestWithoutAuthorization(url);
+            yield return Wait.For(Poll(request, () => updateCallback?.Invoke(request), () => 1));
+            TryParseRequestResult(nameof(DownloadFile), request, out var error);
+            doneCallback?.Invoke(error, request);
+        }
+    }
+
+    public static TaskHandle DownloadFileFromServer(
+        Component target,
+        string fileHash,
+        Action<WebRequest>? updateCallback,
+        Action<string, WebRequest>? doneCallback) =>
+        DownloadFile(target, GetPlayerGetDownloadURL(fileHash), updateCallback, doneCallback);
+
+    public static TaskHandle DownloadFileFromDisk(
+        Component target,
+        string fileHash,
+        string? contentType,
+        Action<WebRequest>? updateCallback,
+        Action<string, WebRequest>? doneCallback) =>
+        DownloadFile(target, LocalUrls.DownloadedContent(fileHash, contentType), updateCallback, doneCallback);
+
+    /// <summary>Streams a content file to the disk, where it gets its name only when it is whole.</summary>
+    /// <param name="filePath">Relative to the persistent data folder.</param>
+    /// <param name="updateCallback">Gets the progress from 0 to 1, about once a second and once more at the end.</param>
+    public static TaskHandle DownloadFileFromServerInBackground(
+        Component target, string fileHash, string filePath, Action<float>? updateCallback, Action<string>? doneCallback)
+    {
+        return target.StartTask(Download());
+
+        IEnumerator<Wait> Download()
+        {
+            var path = Path.Combine(Application.DataPath, filePath.Replace('\\', '/'));
+            if (!PathSegment.Check(fileHash, "content hash") || !Disk.IsInside(Application.DataPath, path))
+            {
+                yield return Wait.EndOfFrame;
+                doneCallback?.Invoke($"The content file \"{fileHash}\" has no place inside the data folder.");
+                yield break;
+            }
+
+            using var request = Send(new(HttpVerbGET, GetPlayerGetDownloadURL(fileHash)) { TargetPath = path });
+            yield return Wait.For(
+                Poll(
+                    request,
+                    () => updateCallback?.Invoke(request.DownloadProgress),
+                    () => Device.Random.Range(0.5f, 1.5f)));
+            doneCallback?.Invoke(request.IsSuccess switch
+            {
+                false => request.Error,
+                true when File.Exists(path) => "",
+                true => $"Download finished but file does not exists: {path}",
+            });
+        }
+    }
+
+    /// <summary>Stores a file on the server; <see cref="postFileUploadResponse"/> then has its content hash.</summary>
+    public static TaskHandle UploadFile(
+        Component target,
+        string appId,
+        string? username,
+        byte[] filedata,
+        string filename,
+        string filetype,
+        Action<string>? doneCallback = null)
+    {
+        var form = new MultipartForm()
+            .AddText("appId", appId)
+            .AddText("username", username ?? "")
+            .AddText("filename", filename)
+            .AddText("contentType", filetype)
+            .AddFile("file", filedata, filename, filetype);
+        var url = GetPlayerPostFileUploadURL();
+        return Call<FileUploadResponse>(target, () => SendPostFileWebRequest(url, form), (_, error, reply) =>
+        {
+            postFileUploadResponse = reply;
+            if (reply is not null)
+            {
+                Log.Debug(reply.hash);
+            }
+
+            doneCallback?.Invoke(error);
+        });
+    }
+
+    public static TaskHandle UploadPlayerPicture(
+        Component target, byte[] filedata, string filename, string filetype, Action<long, string>? doneCallback = null)
+    {
+        var form = new MultipartForm().AddFile("file", filedata, filename, filetype);
+        return Command(target, () => SendPostFileWebRequest(GetPlayerPostPictureUploadURL(), form), doneCallback);
+    }
+
+    /// <summary>Loads the picture of the player whom the access token names.</summary>
+    public static TaskHandle DownloadPlayerPicture(Component target, Action<long, string, Texture?>? doneCallback) =>
+        target.StartTask(
+            Load(
+                nameof(DownloadPlayerPicture),
+                () => SendGetFileWebRequest(GetPlayerGetPictureURL()),
+                DecodeTexture,
+                doneCallback));
+
+    public static TaskHandle DeletePlayerPicture(Component target, Action<long, string>? doneCallback = null) =>
+        Command(target, () => SendDeleteWebRequest(GetPlayerDeletePictureURL()), doneCallback);
+
+    private static IEnumerator<Wait> Poll(WebRequest request, Action report, Func<float> interval)
+    {
+        while (!request.IsDone)
+        {
+            report();
+            yield return Wait.Seconds(interval());
+        }
+
+        report();
+        yield return Wait.EndOfFrame;
+    }
+}

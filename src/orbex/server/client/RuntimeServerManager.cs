@@ -1,0 +1,174 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+using System.Text.Json;
+
+namespace Brontelix.OrbexWorks;
+
+/// <summary>
+/// The client of the content server. An operation sends one request, once, as a task of the target component, and
+/// ends in exactly one callback unless that task is stopped first. The callback's error text is empty on success;
+/// its status code, where it has one, is 0 when no reply arrived.
+/// </summary>
+/// <remarks>
+/// Requests to one endpoint may overlap, and each replaces the endpoint's response property. It does so in the same
+/// step as it calls back, so a caller takes its own reply by reading the property inside the callback.
+/// </remarks>
+public abstract partial class RuntimeServerManager : BaseServerConnectionManager
+{
+    private const string JsonType = "application/json; charset=UTF-8";
+
+    private static (string, string) Authorization => (HttpRequestHeaderAuthorization, loginResponse?.access_token ?? "");
+
+    private static (string, string) SendsJson => (HttpRequestHeaderContentType, JsonType);
+
+    private static (string, string) AcceptsJson => (HttpRequestHeaderAccept, JsonType);
+
+    private static (string, string) AcceptsGzip => (HttpRequestHeaderAcceptEncoding, "gzip");
+
+    private static WebRequest SendGetJsonWebRequest(string url) =>
+        Send(new(HttpVerbGET, url), Authorization, AcceptsJson, AcceptsGzip);
+
+    private static WebRequest SendPostJsonWebRequest(string url, string jsonData) =>
+        SendJson(HttpVerbPOST, url, jsonData);
+
+    private static WebRequest SendPutJsonWebRequest(string url, string jsonData) =>
+        SendJson(HttpVerbPUT, url, jsonData);
+
+    private static WebRequest SendDeleteWebRequest(string url) =>
+        Send(new(HttpVerbDELETE, url), Authorization, AcceptsJson, AcceptsGzip);
+
+    private static WebRequest SendPostFileWebRequest(string url, MultipartForm form) =>
+        Send(new(HttpVerbPOST, url) { Form = form }, Authorization, AcceptsJson);
+
+    private static WebRequest SendGetFileWebRequest(string url) => Send(new(HttpVerbGET, url), Authorization);
+
+    private static WebRequest SendGetFileWebRequestWithoutAuthorization(string url) => Send(new(HttpVerbGET, url));
+
+    private static WebRequest SendJson(string verb, string url, string json) =>
+        Send(new(verb, url) { Body = Encoding.UTF8.GetBytes(json) }, Authorization, SendsJson, AcceptsJson);
+
+    private static WebRequest Send(WebRequest request, params ReadOnlySpan<(string Name, string Value)> headers)
+    {
+        foreach (var (name, value) in headers)
+        {
+            request.SetHeader(name, value);
+        }
+
+        request.Send();
+        return request;
+    }
+
+    /// <summary>Fetches a record, and hands it, or null after a failure, to <paramref name="keep"/>.</summary>
+    private static TaskHandle Get<T>(
+        Component target, string url, Action<T?> keep, Action<string>? done, [CallerMemberName] string log = "")
+        where T : class => Call(target, () => SendGetJsonWebRequest(url), Keeping(keep, WithoutCode(done)), log);
+
+    /// <summary>Posts a record, and hands the reply, or null after a failure, to <paramref name="keep"/>.</summary>
+    private static TaskHandle Post<T>(
+        Component target,
+        string url,
+        object body,
+        Action<T?> keep,
+        Action<long, string>? done,
+        [CallerMemberName] string log = "")
+        where T : class => Call(target, Posting(url, body), Keeping(keep, done), log);
+
+    /// <summary>Posts a record, and hands <paramref name="part"/> of the reply to the callback.</summary>
+    private static TaskHandle PostFor<T, TPart>(
+        Component target,
+        string url,
+        T body,
+        Func<T, TPart> part,
+        Action<long, string, TPart?>? done,
+        [CallerMemberName] string log = "")
+        where T : class
+        where TPart : class =>
+        Call<T>(
+            target,
+            Posting(url, body),
+            (code, error, reply) => done?.Invoke(code, error, reply is null ? null : part(reply)),
+            log);
+
+    /// <summary>Makes a request whose reply is a record.</summary>
+    private static TaskHandle Call<T>(
+        Component target, Func<WebRequest> send, Action<long, string, T?>? done, [CallerMemberName] string log = "")
+        where T : class => target.StartTask(Exchange(log, send, body => RecordJson.Read<T>(body), done));
+
+    /// <summary>Makes a request of whose reply only the outcome matters.</summary>
+    private static TaskHandle Command(
+        Component target, Func<WebRequest> send, Action<long, string>? done, [CallerMemberName] string log = "") =>
+        target.StartTask(Exchange(log, send, body => body, (code, error, _) => done?.Invoke(code, error)));
+
+    private static Func<WebRequest> Posting(string url, object body) =>
+        () => SendPostJsonWebRequest(url, RecordJson.Write(body));
+
+    private static Action<long, string> WithoutCode(Action<string>? done) => (_, error) => done?.Invoke(error);
+
+    private static Action<long, string, T?> Keeping<T>(Action<T?> keep, Action<long, string>? done) =>
+        (code, error, reply) =>
+    {
+        keep(reply);
+        done?.Invoke(code, error);
+    };
+
+    private static IEnumerator<Wait> Exchange<T>(
+        string log, Func<WebRequest> send, Func<byte[], T> read, Action<long, string, T?>? done)
+        where T : class
+    {
+        using var request = send();
+        yield return request;
+
+        T? reply = null;
+        if (TryParseRequestResult(log, request, out var error))
+        {
+            try
+            {
+                reply = read(Gzip.IsGzip(request.Data) ? Gzip.Unpack(request.Data) : request.Data);
+            }
+            catch (Exception damage) when (damage is JsonException or InvalidDataException)
+            {
+                // Such as the page of a proxy. Taken for an empty record, it would be stored over the real one.
+                error = LogUnreadable(log, request, damage);
+            }
+        }
+
+        done?.Invoke(request.Status, error, reply);
+    }
+
+    /// <summary>Logs a finished request and tells whether it succeeded. A failure always has an error text.</summary>
+    private static bool TryParseRequestResult(string log, WebRequest request, out string error)
+    {
+        LogResult(log, request);
+        error = request switch
+        {
+            { IsSuccess: true } => "",
+            { Result: WebResult.HttpError, Text: { Length: > 0 } body } => body,
+            _ => request.Error,
+        };
+        return request.IsSuccess;
+    }
+
+    private static void LogResult(string log, WebRequest request)
+    {
+        var response = $"{log} response: {request.Status}";
+        if (request.IsSuccess)
+        {
+            Log.Debug(response);
+            return;
+        }
+
+        Log.Error($"{log} url: {request.Url}");
+        if (request.GetHeader(HttpRequestHeaderContentType) == JsonType && request.Body is { Length: > 0 } json)
+        {
+            Log.Error($"{log} json: {Secrets.Mask(Encoding.UTF8.GetString(json).Trim('\0', '\uFEFF'))}");
+        }
+
+        Log.Error(response);
+    }
+
+    private static string LogUnreadable(string log, WebRequest request, Exception damage)
+    {
+        Log.Error($"{log} could not read the reply of {request.Url}: {damage.Message}");
+        return damage.Message;
+    }
+}
