@@ -15,6 +15,9 @@ public sealed partial class AppController : Component
     public bool removeDeviceBackLocation;
     public bool promptBeforeGettingPagesJson;
 
+    private const string KeyPrefix = "Brontelix.OrbexWorks.AppController";
+    private const string LanguageKey = $"{KeyPrefix}.currentLanguageCode";
+
     public enum Environment
     {
         Development,
@@ -55,20 +58,64 @@ public sealed partial class AppController : Component
     /// <summary>The controller, for code that only runs after the first screen.</summary>
     public static AppController Current => instance ?? throw new InvalidOperationException("The app has not started.");
 
-    public string currentLanguageCode { get; set; } = "";
+    /// <summary>The device's language as a content language code, or the empty text when no content exists for it.</summary>
+    public static string GetSystemLanguage() => Device.Info.Language switch
+    {
+        "en" => "en_US",
+        "pt" => "pt_BR",
+        "ru" => "ru_RU",
+        "es" => "es_ES",
+        _ => "",
+    };
 
-    /// <summary>Empty or null while nobody is signed in.</summary>
-    public string? currentUsername { get; set; }
+    /// <summary>Chooses and remembers the language. Its texts and pages come with the next data load.</summary>
+    public void SetCurrentLanguage(string languageCode)
+    {
+        if (languageCode != currentLanguageCode)
+        {
+            currentLanguageCode = languageCode;
+            Preferences.SetString(LanguageKey, languageCode);
+        }
+    }
 
-    public string? currentTeamToken { get; set; }
+    public void SetCurrentUsername(string? username) => currentUsername = username;
 
-    public string? currentTuteeUsername { get; set; }
+    public void SetServerHost(string host)
+    {
+        BaseServerConnectionManager.customServerHost = host;
+        Log.Info($"Host = {BaseServerConnectionManager.GetHostURL()}");
+    }
+
+    /// <summary>The text of an "app." key in the current language.</summary>
+    public string Translate(string key) => currentI18n.GetI18n(key);
+
+    internal static void LogErrorIfFails(string? error)
+    {
+        if (!string.IsNullOrWhiteSpace(error))
+        {
+            Log.Error(error);
+        }
+    }
 
     protected override void OnCreate()
     {
         instance = this;
         Object.KeepAcrossScreens();
+        if (contentDownloadMode != ContentDownloadMode.Default && contentUpdateMode != ContentUpdateMode.Default)
+        {
+            Log.Warning($"{contentDownloadMode} content download mode detected: "
+                + $"changing content update mode from {contentUpdateMode} to {ContentUpdateMode.Default}.");
+            contentUpdateMode = ContentUpdateMode.Default;
+        }
+
+        BaseServerConnectionManager.environment = buildType;
+        currentLanguageCode = Preferences.GetString(LanguageKey, defaultLanguage);
+
+        // Not left to the start hook: the link that launched the app may arrive before the first frame.
+        Application.LinkActivated.AddListener(OnLinkActivated);
     }
+
+    protected override void OnDestroy() => Application.LinkActivated.RemoveListener(OnLinkActivated);
 
     private sealed class Holder
     {

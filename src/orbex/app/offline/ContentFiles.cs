@@ -1,0 +1,68 @@
+namespace Brontelix.OrbexWorks;
+
+/// <summary>A page with some of its content files.</summary>
+public readonly record struct PageContents(PageData Page, PageContentData[] Contents);
+
+/// <summary>The content files of pages, as they lie on the device.</summary>
+internal static class ContentFiles
+{
+    /// <summary>The files that a page needs offline, each once. Streamed ones are not among them.</summary>
+    public static IEnumerable<PageContentData> Of(PageData page) => page.pageObjects
+        .Concat(page.pageObjectLists.SelectMany(list => list.pageObjectGroups).SelectMany(group => group.pageObjects))
+        .SelectMany(pageObject => pageObject.pageContents)
+        .Where(content => content.templateContent is { isBinary: true, isStreaming: false })
+        .Where(content => !string.IsNullOrEmpty(content.value))
+        .Distinct();
+
+    public static PageContentData[] Distinct(IEnumerable<PageContents> pages) =>
+        [.. pages.SelectMany(page => page.Contents).Distinct()];
+
+    public static double SizeOf(IEnumerable<PageContentData> contents) => contents.Sum(content => (double)content.size);
+
+    /// <summary>The place of a file, or null when its hash would lead out of the content folder.</summary>
+    public static string? PathOf(string hash, string? contentType) =>
+        AppController.GetFileServerPersistentDataPath(hash, contentType) is { Length: > 0 } path
+        && Disk.IsInside(AppController.FileServerPersistentDataPath, path)
+            ? path
+            : null;
+
+    public static bool Exists(PageContentData content) => File.Exists(PathOf(content.value, content.contentType));
+
+    /// <summary>Makes the folder of a file, marked so that the device's media library leaves it alone.</summary>
+    public static void PrepareFolder(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        if (!Directory.Exists(folder))
+        {
+            IOUtils.CreateDirectory(folder);
+            Disk.WriteText(Path.Combine(folder, ".nomedia"), "");
+        }
+    }
+
+    /// <summary>Deletes a file and what was made from it: caches and unpacked folders begin with its name.</summary>
+    public static void Delete(PageContentData content)
+    {
+        if (PathOf(content.value, content.contentType) is not { } path)
+        {
+            return;
+        }
+
+        var name = Path.GetFileNameWithoutExtension(path);
+        foreach (var entry in new DirectoryInfo(Path.GetDirectoryName(path)!).GetFileSystemInfos())
+        {
+            if (!entry.Name.StartsWith(name, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            if (entry is DirectoryInfo)
+            {
+                IOUtils.DeleteDirectory(entry.FullName, recursive: true);
+            }
+            else
+            {
+                IOUtils.DeleteFile(entry.FullName);
+            }
+        }
+    }
+}
