@@ -71,6 +71,8 @@ public sealed class Engine : IDisposable
     {
         Time.Advance(seconds);
         DeliverPosted();
+        PerRun<ScreenStage>.Value.RunPendingLoads();
+        PerRun<InputRouter>.Value.Dispatch();
         Scene.RunStarts();
         while (Time.TakeFixedStep())
         {

@@ -21,6 +21,9 @@ public static class Display
     /// <summary>Something visible has changed since the last drawing.</summary>
     public static bool NeedsPaint { get => State.NeedsPaint; internal set => State.NeedsPaint = value; }
 
+    /// <summary>Changes whenever something visible does.</summary>
+    internal static int Revision => State.Revision;
+
     private static Metrics State => PerRun<Metrics>.Value;
 
     /// <summary>For the host: tells the engine about its window.</summary>
@@ -33,7 +36,11 @@ public static class Display
     }
 
     /// <summary>Asks for a new drawing without a new layout.</summary>
-    public static void Repaint() => NeedsPaint = true;
+    public static void Repaint()
+    {
+        NeedsPaint = true;
+        State.Revision++;
+    }
 
     /// <summary>Asks for a new drawing if the object is shown.</summary>
     public static void Repaint(SceneObject changed)
@@ -53,6 +60,8 @@ public static class Display
         public float Dpi { get; set; }
 
         public bool NeedsPaint { get; set; } = true;
+
+        public int Revision { get; set; }
 
         public SceneEvent Resized { get; } = new();
     }

@@ -1,0 +1,45 @@
+using SkiaSharp;
+
+namespace VantrelEngine.Drawing;
+
+/// <summary>A reduced copy of the texture that a graphic shows. Without it a much shrunk picture would be grainy.</summary>
+public sealed class TextureCache
+{
+    private SKImage? copy;
+    private (Texture? Texture, int Revision, int Halvings) key;
+
+    /// <summary>Frees the copy; the next drawing makes it again.</summary>
+    public void Clear()
+    {
+        copy?.Dispose();
+        copy = null;
+        key = default;
+    }
+
+    /// <summary>The copy to draw at <paramref name="reduction"/> texture pixels per window pixel, or null for the texture itself.</summary>
+    internal SKImage? Reduced(Texture texture, float reduction)
+    {
+        var wanted = (texture, texture.Revision, Halvings: reduction < 2 ? 0 : Math.Min(12, (int)MathF.Log2(reduction)));
+        if (copy is not null && key == wanted)
+        {
+            return copy;
+        }
+
+        // A texture that changes between two drawings is being animated, and a copy would be stale at once.
+        var isAnimated = key.Texture == texture && key.Revision != texture.Revision;
+        Clear();
+        key = wanted;
+        if (wanted.Halvings == 0 || isAnimated)
+        {
+            return null;
+        }
+
+        using var source = texture.AsImage();
+        using var bitmap = new SKBitmap(
+            Math.Max(1, texture.Width >> wanted.Halvings), Math.Max(1, texture.Height >> wanted.Halvings));
+        using var pixels = bitmap.PeekPixels();
+        source.ScalePixels(pixels, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Nearest));
+        bitmap.SetImmutable();
+        return copy = SKImage.FromBitmap(bitmap);
+    }
+}

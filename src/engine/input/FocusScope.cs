@@ -1,0 +1,50 @@
+namespace VantrelEngine.UI;
+
+/// <summary>
+/// Keeps the keyboard inside its object while that is shown, as a dialog or an open menu needs. The focus goes back
+/// to where it was when the scope closes.
+/// </summary>
+public sealed class FocusScope : Component, IKeyHandler
+{
+    private SceneObject? focusedBefore;
+
+    /// <summary>Escape goes on to the app as its back key, instead of raising <see cref="OnEscape"/>.</summary>
+    public bool PassesBackKey { get; set; }
+
+    public SceneEvent OnEscape { get; } = new();
+
+    /// <summary>Enter, when no focused control had a use for it.</summary>
+    public SceneEvent OnEnter { get; } = new();
+
+    private static KeyboardRouter Keyboard => PerRun<InputRouter>.Value.Keyboard;
+
+    public bool OnKey(KeyEvent e)
+    {
+        var raised = e.Key == Key.Enter ? OnEnter : e.Key == Key.Escape && !PassesBackKey ? OnEscape : null;
+        if (!e.IsRepeat)
+        {
+            raised?.Invoke();
+        }
+
+        return raised is not null;
+    }
+
+    protected override void OnEnable()
+    {
+        Keyboard.Scopes.Add(this);
+        focusedBefore = Input.Focused?.IsInside(Object) == false ? Input.Focused : null;
+        if (focusedBefore is not null)
+        {
+            Input.Focus(null);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        Keyboard.Scopes.Remove(this);
+        if (focusedBefore is { IsActiveInHierarchy: true } && Input.Focused?.IsInside(Object) != false)
+        {
+            Keyboard.Focus(focusedBefore, Input.IsFocusVisible);
+        }
+    }
+}

@@ -1,0 +1,126 @@
+namespace VantrelEngine.UI;
+
+/// <summary>The direction in which a filled image grows.</summary>
+public enum FillDirection
+{
+    Right,
+    Left,
+    Up,
+    Down,
+    Clockwise,
+    CounterClockwise,
+}
+
+/// <summary>A sprite or, without one, a plain or rounded shape in the base colour.</summary>
+public class Image : PictureGraphic
+{
+    public Sprite? Sprite
+    {
+        get;
+        set
+        {
+            if (Remeasure(ref field, value))
+            {
+                PictureChanged();
+            }
+        }
+    }
+
+    /// <summary>The edges of the sprite, in its pixels, that keep their size while the middle stretches.</summary>
+    public Insets Slices { get; set => Restyle(ref field, value); }
+
+    public float BorderWidth { get; set => Restyle(ref field, value); }
+
+    public Color BorderColor { get; set => Restyle(ref field, value); }
+
+    /// <summary>The part of the image that shows, from 0 to 1.</summary>
+    public float FillAmount { get; set => Restyle(ref field, Maths.Clamp01(value)); } = 1;
+
+    /// <summary>The round directions start at the top.</summary>
+    public FillDirection FillDirection { get; set => Restyle(ref field, value); }
+
+    /// <summary>The least alpha at which a pixel of the sprite takes a hit.</summary>
+    public float AlphaHitThreshold { get; set; }
+
+    private protected override (Texture, Rect)? Source => Sprite is null ? null : (Sprite.Texture, Sprite.Area);
+
+    public override bool HitTest(Vector2 worldPoint)
+    {
+        if (AlphaHitThreshold <= 0 || Sprite is null)
+        {
+            return true;
+        }
+
+        var (area, target) = Place(Sprite.Area, Transform.Rect);
+        var point = Transform.ToLocal(worldPoint);
+        var pixel = area.Min + ((point - target.Min) / target.Size * area.Size);
+        return target.Contains(point) && Sprite.Texture.GetPixel((int)pixel.X, (int)pixel.Y).A >= AlphaHitThreshold;
+    }
+
+    protected internal override void Paint(Painter painter, Rect rect, Color tint)
+    {
+        if (FillAmount <= 0)
+        {
+            return;
+        }
+
+        if (FillAmount < 1)
+        {
+            ClipToFill(painter, rect);
+        }
+
+        var color = Color * tint;
+        if (Sprite is null && color.A > 0)
+        {
+            painter.FillRect(rect, color, Radius);
+        }
+        else if (Sprite is not null && Slices != default)
+        {
+            PaintSliced(painter, Sprite, rect, color);
+        }
+        else
+        {
+            PaintPicture(painter, rect, color);
+        }
+
+        if (BorderWidth > 0)
+        {
+            painter.StrokeRect(rect, BorderColor * tint, BorderWidth, Radius);
+        }
+    }
+
+    private void ClipToFill(Painter painter, Rect rect)
+    {
+        if (FillDirection >= FillDirection.Clockwise)
+        {
+            painter.ClipToSector(rect, 90, FillAmount * (FillDirection == FillDirection.Clockwise ? -360 : 360));
+            return;
+        }
+
+        var (width, height) = (rect.Width * FillAmount, rect.Height * FillAmount);
+        var filled = FillDirection switch
+        {
+            FillDirection.Left => rect with { X = rect.Right - width, Width = width },
+            FillDirection.Up => rect with { Height = height },
+            FillDirection.Down => rect with { Y = rect.Top - height, Height = height },
+            _ => rect with { Width = width },
+        };
+        painter.ClipTo(filled, Sprite is null ? Radius : 0);
+    }
+
+    private void PaintSliced(Painter painter, Sprite sprite, Rect rect, Color color)
+    {
+        for (var cell = 0; cell < 9; cell++)
+        {
+            painter.DrawTexture(sprite.Texture, Cell(sprite.Area, cell), Cell(rect, cell), color);
+        }
+
+        Rect Cell(Rect whole, int index)
+        {
+            ReadOnlySpan<float> xs = [whole.X, whole.X + Slices.Left, whole.Right - Slices.Right, whole.Right];
+            ReadOnlySpan<float> ys = [whole.Y, whole.Y + Slices.Bottom, whole.Top - Slices.Top, whole.Top];
+            var (row, column) = Math.DivRem(index, 3);
+            return new Rect(xs[column], ys[row], xs[column + 1] - xs[column], ys[row + 1] - ys[row]);
+        }
+    }
+}
