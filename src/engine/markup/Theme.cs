@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using System.Xml.Linq;
 using VantrelEngine.Markup;
 
 namespace VantrelEngine;
