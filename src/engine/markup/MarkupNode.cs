@@ -5,12 +5,15 @@ namespace VantrelEngine.Markup;
 
 /// <summary>An attribute with its widget parameters filled in.</summary>
 /// <param name="Origin">Where the value was written, for error messages.</param>
-internal sealed record MarkupValue(string Name, string Text, XObject Origin);
+/// <param name="Depth">How many widgets deep it was written.</param>
+internal sealed record MarkupValue(string Name, string Text, XObject Origin, int Depth);
 
 /// <summary>An element as seen from inside one use of a widget, or from the screen itself.</summary>
 internal sealed partial record MarkupNode(XElement Element, WidgetUse? Use)
 {
     public string Name => Element.Name.LocalName;
+
+    public int Depth => Use?.Depth ?? 0;
 
     /// <summary>The attributes that carry values.</summary>
     public IEnumerable<MarkupValue> Values => Element.Attributes()
@@ -23,7 +26,8 @@ internal sealed partial record MarkupNode(XElement Element, WidgetUse? Use)
         .Select(child => new MarkupNode(child, Use))
         .Where(child => child.Holds("if") != false && child.Holds("unless") != true);
 
-    public string Slot => Element.Attribute("slot")?.Value ?? "";
+    /// <summary>The slot of the enclosing widget that the element goes to; empty for the default one.</summary>
+    public string Slot { get; init; } = Element.Attribute("slot")?.Value ?? "";
 
     private bool? Holds(string condition) =>
         Element.Attribute(condition) is { } attribute ? Resolve(attribute) is { Text: not ("" or "false") } : null;
@@ -32,7 +36,7 @@ internal sealed partial record MarkupNode(XElement Element, WidgetUse? Use)
     {
         if (Use is null || !Parameter().IsMatch(attribute.Value))
         {
-            return new MarkupValue(attribute.Name.LocalName, attribute.Value, attribute);
+            return new MarkupValue(attribute.Name.LocalName, attribute.Value, attribute, Depth);
         }
 
         XObject origin = attribute;
@@ -43,7 +47,7 @@ internal sealed partial record MarkupNode(XElement Element, WidgetUse? Use)
             origin = argument.Origin;
             return argument.Text;
         });
-        return text.Length == 0 ? null : new MarkupValue(attribute.Name.LocalName, text, origin);
+        return text.Length == 0 ? null : new MarkupValue(attribute.Name.LocalName, text, origin, Depth);
     }
 
     [GeneratedRegex(@"\{[a-zA-Z]\w*\}")]
@@ -51,4 +55,4 @@ internal sealed partial record MarkupNode(XElement Element, WidgetUse? Use)
 }
 
 /// <summary>One use of a widget: the values of its parameters, and the children that wait for its slots.</summary>
-internal sealed record WidgetUse(Dictionary<string, MarkupValue> Arguments, List<MarkupNode> Content);
+internal sealed record WidgetUse(Dictionary<string, MarkupValue> Arguments, List<MarkupNode> Content, int Depth);

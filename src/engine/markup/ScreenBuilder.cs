@@ -12,6 +12,7 @@ internal sealed class ScreenBuilder
     private readonly ValueReader reader = new();
     private readonly OrderedDictionary<SceneObject, Dictionary<string, MarkupValue>> objectValues = [];
     private readonly OrderedDictionary<(Component Target, string Name), MarkupValue> settings = [];
+    private readonly List<(SceneObject Item, Component? Target, MarkupValue Value)> written = [];
     private readonly List<(Component Target, MarkupNode Node)> nestedSettings = [];
     private readonly List<(Component Target, Setting Event, MarkupValue Value)> reactions = [];
 
@@ -36,52 +37,53 @@ internal sealed class ScreenBuilder
 
     private bool IsObject(MarkupNode node) => node.Name is "Object" or "Slot" || vocabulary.Widget(node.Name) is not null;
 
-    private void Build(SceneObject item, MarkupNode node)
+    /// <param name="passedOn">The attributes of a widget that is built on this node, which override the node's own.</param>
+    private void Build(SceneObject item, MarkupNode node, List<MarkupValue>? passedOn = null)
     {
-        var values = node.Values.ToList();
+        List<MarkupValue> values = [.. node.Values, .. passedOn ?? []];
         if (vocabulary.Widget(node.Name) is { } widget)
         {
             BuildFromWidget(item, node, widget, values);
+            return;
         }
-        else if (node.Name == "Object")
-        {
-            Fill(item, node.Children);
-        }
-        else
+
+        if (node.Name != "Object")
         {
             throw MarkupFile.Error(node.Element, $"There is no widget \"{node.Name}\".");
         }
 
-        foreach (var value in values)
-        {
-            if (ObjectAttributes.Has(value.Name) || vocabulary.Extensions.Exists(e => e.OwnsAttribute(value.Name)))
-            {
-                objectValues.TryAdd(item, []);
-                objectValues[item][value.Name] = value;
-                continue;
-            }
-
-            // Widgets list a control's graphic and layout first and the control last, and its settings should win.
-            var owner = item.Components.LastOrDefault(c => Setting.Find(c.GetType(), value.Name.Split('.')[0]) is not null);
-            Note(owner ?? throw MarkupFile.Error(value.Origin, $"{node.Name} has no attribute \"{value.Name}\"."), value);
-        }
+        Fill(item, node.Children);
+        written.AddRange(values.Select(value => (item, (Component?)null, value)));
     }
 
     private void BuildFromWidget(SceneObject item, MarkupNode node, XElement widget, List<MarkupValue> values)
     {
         var arguments = new MarkupNode(widget, null).Values.Where(v => v.Name != "name").ToDictionary(v => v.Name);
         values.FindAll(value => arguments.ContainsKey(value.Name)).ForEach(value => arguments[value.Name] = value);
-        values.RemoveAll(value => arguments.ContainsKey(value.Name));
 
         var children = Unslot(node.Children).ToList();
-        var use = new WidgetUse(arguments, children.FindAll(IsObject));
-        Build(item, new MarkupNode(widget.Elements().Single(), use));
-        if (use.Content.Find(child => child.Slot.Length > 0 && child.Use == node.Use) is { } stray)
+        var use = new WidgetUse(arguments, children.FindAll(IsObject), node.Depth + 1);
+        Build(item, new MarkupNode(widget.Elements().Single(), use), values.FindAll(v => !arguments.ContainsKey(v.Name)));
+        if (use.Content.Find(child => child.Slot.Length > 0) is { } stray)
         {
             throw MarkupFile.Error(stray.Element, $"{node.Name} has no slot \"{stray.Slot}\".");
         }
 
         Fill(item, [.. use.Content, .. children.Where(child => !IsObject(child))]);
+    }
+
+    /// <summary>Gives an attribute to its component; one of an object goes to the object, or to the component that has such a setting.</summary>
+    private void Place(SceneObject item, Component? owner, MarkupValue value)
+    {
+        if (owner is null && (ObjectAttributes.Has(value.Name) || vocabulary.Extensions.Exists(e => e.OwnsAttribute(value.Name))))
+        {
+            objectValues.TryAdd(item, []);
+            objectValues[item][value.Name] = value;
+            return;
+        }
+
+        owner ??= item.Components.FirstOrDefault(c => Setting.Find(c.GetType(), value.Name.Split('.')[0]) is not null);
+        Note(owner ?? throw MarkupFile.Error(value.Origin, $"{item.Name} has no attribute \"{value.Name}\"."), value);
     }
 
     /// <summary>Replaces each slot by the children that the widget's user gave for it.</summary>
@@ -95,7 +97,7 @@ internal sealed class ScreenBuilder
         var name = node.Element.Attribute("name")?.Value ?? "";
         var given = content.FindAll(child => child.Slot == name);
         content.RemoveAll(given.Contains);
-        return given.Count > 0 ? given : Unslot(node.Children);
+        return (given.Count > 0 ? given : Unslot(node.Children)).Select(child => child with { Slot = node.Slot });
     });
 
     private void Fill(SceneObject item, IEnumerable<MarkupNode> children)
@@ -125,11 +127,7 @@ internal sealed class ScreenBuilder
             item.Attach(component = (Component)Activator.CreateInstance(type)!);
         }
 
-        foreach (var value in node.Values)
-        {
-            Note(component, value);
-        }
-
+        written.AddRange(node.Values.Select(value => (item, (Component?)component, value)));
         nestedSettings.AddRange(node.Children.Select(child => (component, child)));
     }
 
@@ -147,6 +145,12 @@ internal sealed class ScreenBuilder
 
     private void Configure()
     {
+        // A widget's user has the last word: what the innermost widget wrote is noted first.
+        foreach (var (item, target, value) in written.OrderByDescending(entry => entry.Value.Depth))
+        {
+            Place(item, target, value);
+        }
+
         var finishers = new List<(MarkupValue Value, Action? Finish)>();
         foreach (var (item, values) in objectValues)
         {
