@@ -43,7 +43,7 @@ public static partial class Disk
         var folder = FolderOf(target);
         CreateFolder(folder);
         FileSystem.Rename(source, target);
-        FileSystem.SyncFolder(folder);
+        FileSystem.Sync(folder);
     }
 
     /// <summary>A missing file is no error.</summary>
@@ -63,7 +63,7 @@ public static partial class Disk
         {
             CreateFolder(parent);
             FileSystem.CreateFolder(path);
-            FileSystem.SyncFolder(parent);
+            FileSystem.Sync(parent);
         }
     }
 
@@ -76,9 +76,24 @@ public static partial class Disk
         }
     }
 
-    /// <summary>Puts a folder in the place of another, which stays as it was when the move fails.</summary>
+    /// <summary>
+    /// Makes a file in a folder that <see cref="ReplaceFolder"/> will put in place. Nothing is flushed until then,
+    /// which makes many small files far quicker to write.
+    /// </summary>
+    public static Stream CreateStaged(string path)
+    {
+        FileSystem.CreateFolder(FolderOf(path));
+        return FileSystem.Create(path, ownerOnly: false);
+    }
+
+    /// <summary>Flushes a folder and puts it in the place of another, which stays as it was when that fails.</summary>
     public static void ReplaceFolder(string source, string target)
     {
+        foreach (var entry in Directory.EnumerateFileSystemEntries(source, "*", SearchOption.AllDirectories).Append(source))
+        {
+            FileSystem.Sync(entry);
+        }
+
         var previous = Path.TrimEndingDirectorySeparator(target) + ".replaced";
         DeleteFolder(previous);
         var hadTarget = Directory.Exists(target);
@@ -97,7 +112,7 @@ public static partial class Disk
             throw;
         }
 
-        FileSystem.SyncFolder(FolderOf(previous));
+        FileSystem.Sync(FolderOf(previous));
         DeleteFolder(previous);
     }
 

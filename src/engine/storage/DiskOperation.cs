@@ -9,7 +9,7 @@ public enum DiskOperation
     Rename,
     Delete,
     CreateFolder,
-    SyncFolder,
+    Sync,
 }
 
 /// <summary>Lets a test watch this run's disk operations, or fail one by throwing.</summary>

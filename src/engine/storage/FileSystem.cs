@@ -65,14 +65,14 @@ internal static partial class FileSystem
         Directory.CreateDirectory(path);
     }
 
-    /// <summary>Makes a folder's list of names survive a power cut, where the file system offers that.</summary>
-    public static void SyncFolder(string path)
+    /// <summary>Makes a closed file, or a folder's list of names, survive a power cut where the system offers that.</summary>
+    public static void Sync(string path)
     {
-        Announce(DiskOperation.SyncFolder, path);
-        if (!OperatingSystem.IsWindows() && Open(path, ReadOnly) is >= 0 and var folder)
+        Announce(DiskOperation.Sync, path);
+        if (!OperatingSystem.IsWindows() && Open(path, ReadOnly) is >= 0 and var descriptor)
         {
-            _ = Sync(folder);
-            _ = Close(folder);
+            _ = SyncDescriptor(descriptor);
+            _ = Close(descriptor);
         }
     }
 
@@ -90,7 +90,7 @@ internal static partial class FileSystem
     private static partial int Open(string path, int flags);
 
     [LibraryImport("libc", EntryPoint = "fsync")]
-    private static partial int Sync(int descriptor);
+    private static partial int SyncDescriptor(int descriptor);
 
     [LibraryImport("libc", EntryPoint = "close")]
     private static partial int Close(int descriptor);

@@ -60,7 +60,7 @@ public sealed class PendingFile : Stream
         file.Dispose();
         FileSystem.Rename(temporaryPath, path);
         isSettled = true;
-        FileSystem.SyncFolder(Disk.FolderOf(path));
+        FileSystem.Sync(Disk.FolderOf(path));
     }
 
     public override void Write(ReadOnlySpan<byte> buffer) => FileSystem.Write(file, buffer);

@@ -4,10 +4,10 @@ namespace VantrelEngine;
 public static class Numbers
 {
     /// <summary>At most 7 significant digits, in the invariant culture unless another is given.</summary>
-    public static string General(float value, IFormatProvider? culture = null) =>
+    public static string General(float value, CultureInfo? culture = null) =>
         (value == 0 ? 0 : value).ToString("G7", culture ?? CultureInfo.InvariantCulture);
 
     /// <summary>At most 15 significant digits, in the invariant culture unless another is given.</summary>
-    public static string General(double value, IFormatProvider? culture = null) =>
+    public static string General(double value, CultureInfo? culture = null) =>
         (value == 0 ? 0 : value).ToString("G15", culture ?? CultureInfo.InvariantCulture);
 }

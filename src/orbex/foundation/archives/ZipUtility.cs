@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.IO.Compression;
+
+namespace Brontelix.Libs;
+
+/// <summary>Unpacks the zip archives that arrive as page content.</summary>
+public static class ZipUtility
+{
+    /// <summary>Unpacks into a folder named after the archive.</summary>
+    public static TaskHandle Unzip(
+        Component parent, string zipFilePath, string destinationFolderPath, bool deleteZipAfterExtraction,
+        Action<float>? ProgressCallback, Action? DoneCallback, Action<string>? ErrorCallback) =>
+        Unzip(
+            parent, zipFilePath, destinationFolderPath, Path.GetFileNameWithoutExtension(zipFilePath),
+            deleteZipAfterExtraction, ProgressCallback, DoneCallback, ErrorCallback);
+
+    /// <inheritdoc cref="UnzipCoroutine"/>
+    public static TaskHandle Unzip(
+        Component parent, string zipFilePath, string destinationFolderPath, string unzipFolderName,
+        bool deleteZipAfterExtraction, Action<float>? ProgressCallback, Action? DoneCallback, Action<string>? ErrorCallback) =>
+        parent.StartTask(UnzipCoroutine(
+            zipFilePath, destinationFolderPath, unzipFolderName, deleteZipAfterExtraction,
+            ProgressCallback, DoneCallback, ErrorCallback));
+
+    /// <summary>
+    /// Replaces the folder <paramref name="unzipFolderName"/> of the destination with the files of the archive, or
+    /// leaves it as it was when the archive is damaged or hostile. All is done, callbacks included, in the task's
+    /// first step, and a callback that throws counts as a failure.
+    /// </summary>
+    public static IEnumerator<Wait> UnzipCoroutine(
+        string zipFilePath, string destinationFolderPath, string unzipFolderName, bool deleteZipAfterExtraction,
+        Action<float>? ProgressCallback, Action? DoneCallback, Action<string>? ErrorCallback)
+    {
+        if (IsMissing(zipFilePath))
+        {
+            ErrorCallback?.Invoke($"Could not find file at path {zipFilePath}");
+            yield break;
+        }
+
+        try
+        {
+            var watch = Stopwatch.StartNew();
+            Extract(zipFilePath, destinationFolderPath, unzipFolderName, ProgressCallback);
+            if (deleteZipAfterExtraction)
+            {
+                Disk.DeleteFile(zipFilePath);
+            }
+
+            ProgressCallback?.Invoke(1);
+            Log.Debug($"Zip decompressed on {SecondsOf(watch)} seconds.");
+            DoneCallback?.Invoke();
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error);
+            ErrorCallback?.Invoke(error.Message);
+        }
+    }
+
+    /// <summary>
+    /// The content of the first entry with this file name, whatever its folder, extension, case and diacritics. A
+    /// missing archive or entry is logged and gives null.
+    /// </summary>
+    public static byte[]? UnzipEntry(string zipFilePath, string entryName)
+    {
+        var watch = Stopwatch.StartNew();
+        if (IsMissing(zipFilePath))
+        {
+            return null;
+        }
+
+        using var file = File.OpenRead(zipFilePath);
+        using var extractor = new ZipExtractor(file);
+        if (FindEntry(extractor.Archive, entryName, ignoreCase: true, ignoreExtension: true) is not { } entry)
+        {
+            Log.Error($"ZipUtility: Could not find entry with name \"{entryName}\".");
+            return null;
+        }
+
+        Log.Info($"Entry \"{entryName}\" has {entry.Length} bytes.");
+        var content = extractor.Read(entry);
+        Log.Debug($"Entry \"{entryName}\" decompressed on {SecondsOf(watch)} seconds.");
+        return content;
+    }
+
+    /// <summary>The first entry with this file name, in whichever folder. Diacritics never count.</summary>
+    public static ZipArchiveEntry? FindEntry(ZipArchive zipFile, string name, bool ignoreCase, bool ignoreExtension)
+    {
+        var options = CompareOptions.IgnoreNonSpace | (ignoreCase ? CompareOptions.IgnoreCase : CompareOptions.None);
+        var comparer = StringComparer.Create(CultureInfo.InvariantCulture, options);
+        return zipFile.Entries.FirstOrDefault(entry =>
+            comparer.Equals(ignoreExtension ? Path.GetFileNameWithoutExtension(entry.Name) : entry.Name, name));
+    }
+
+    /// <summary>Searches a copy of the archive in memory, so that the entry can be opened and no file stays open.</summary>
+    public static ZipArchiveEntry? FindEntry(string zipFilePath, string name, bool ignoreCase, bool ignoreExtension) =>
+        IsMissing(zipFilePath)
+            ? null
+            : FindEntry(new ZipExtractor(new MemoryStream(File.ReadAllBytes(zipFilePath))).Archive, name, ignoreCase, ignoreExtension);
+
+    private static void Extract(string zipFilePath, string destination, string folderName, Action<float>? progress)
+    {
+        var final = Disk.PathInside(destination, folderName);
+        var temporary = Disk.PathInside(destination, $"temp_{folderName}");
+        Disk.DeleteFolder(temporary);
+        using (var file = File.OpenRead(zipFilePath))
+        using (var extractor = new ZipExtractor(file, progress))
+        {
+            extractor.ExtractTo(temporary);
+        }
+
+        Disk.ReplaceFolder(temporary, final);
+    }
+
+    private static bool IsMissing(string zipFilePath)
+    {
+        if (File.Exists(zipFilePath))
+        {
+            return false;
+        }
+
+        Log.Error($"ZipUtility: Could not find file at path \"{zipFilePath}\".");
+        return true;
+    }
+
+    private static string SecondsOf(Stopwatch watch) => Numbers.General((float)watch.Elapsed.TotalSeconds);
+}
