@@ -1,0 +1,67 @@
+using System.Runtime.InteropServices;
+
+namespace Orbex.LocalServer;
+
+internal static class Program
+{
+    private const string Usage = "Usage: Orbex.LocalServer [--port N] [--state DIR] | --export DIR";
+
+    private static async Task<int> Main(string[] args)
+    {
+        var options = new ServerOptions();
+        string? exportFolder = null;
+        foreach (var pair in args.Chunk(2))
+        {
+            switch (pair)
+            {
+                case ["--port", var text] when ushort.TryParse(text, CultureInfo.InvariantCulture, out var port):
+                    options = options with { Port = port };
+                    break;
+                case ["--state", var folder]:
+                    options = options with { StateFolder = folder };
+                    break;
+                case ["--export", var folder]:
+                    exportFolder = folder;
+                    break;
+                default:
+                    await Console.Error.WriteLineAsync(Usage);
+                    return 2;
+            }
+        }
+
+        try
+        {
+            if (exportFolder is null)
+            {
+                await Serve(options with { KeepRequests = false });
+            }
+            else
+            {
+                PackagedCopy.Write(Course.Sample, exportFolder);
+            }
+
+            return 0;
+        }
+        catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            await Console.Error.WriteLineAsync(error.Message);
+            return 1;
+        }
+    }
+
+    private static async Task Serve(ServerOptions options)
+    {
+        var stopped = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var server = LoopbackServer.Start(options);
+        Console.WriteLine(server.Origin);
+        await stopped.Task;
+
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            stopped.TrySetResult();
+        }
+    }
+}
