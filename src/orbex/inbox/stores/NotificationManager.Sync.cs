@@ -1,0 +1,138 @@
+namespace Brontelix.OrbexWorks;
+
+public static partial class NotificationManager
+{
+    /// <summary>
+    /// Fetches the notifications after the newest stored one, or all of them, and then posts the changed statuses.
+    /// A call while a fetch runs ends at once.
+    /// </summary>
+    public static TaskHandle UpdateNotifications(Component target, bool fromZero) => target.StartTask(Fetch(fromZero));
+
+    /// <summary>Posts the changed statuses of all languages. What changes while the request is out stays dirty.</summary>
+    public static TaskHandle PostDirtyNotificationItems()
+    {
+        var isStillOurs = Store.Tenancy.Watch();
+        var sent = notificationCollection
+            .SelectMany(record => record.Value.content
+                .Where(item => item.dirty)
+                .Select(item => (Language: record.Key, item.id, item.status)))
+            .ToList();
+        var body = new NotificationStatusCollection
+        {
+            collection = [.. sent.Select(item => new NotificationStatusFK { id = item.id, status = item.status })],
+        };
+
+        return RuntimeServerManager.PostNotificationStatus(
+            AppController.Current, StoreTenancy.AppId, StoreTenancy.Username, body, error =>
+            {
+                if (!string.IsNullOrEmpty(error))
+                {
+                    Log.Error(error);
+                }
+                else if (isStillOurs())
+                {
+                    MarkPosted([.. sent]);
+                }
+            });
+    }
+
+    private static void MarkPosted(HashSet<(string Language, uint Id, uint Status)> sent)
+    {
+        foreach (var (language, record) in notificationCollection)
+        {
+            record.content.ForEach(item => item.dirty &= !sent.Contains((language, item.id, item.status)));
+        }
+
+        Serialize();
+    }
+
+    private static IEnumerator<Wait> Fetch(bool fromZero)
+    {
+        if (isGettingData)
+        {
+            yield break;
+        }
+
+        isGettingData = true;
+        try
+        {
+            if (!Store.Tenancy.IsCurrentPlayers)
+            {
+                Deserialize();
+            }
+
+            var language = Language;
+            var isStillOurs = Store.Tenancy.Watch();
+            notificationCollection.TryAdd(language, new NotificationData());
+            var lastId = fromZero ? 0 : CurrentNotifications.Select(item => item.id).DefaultIfEmpty().Max();
+
+            yield return RuntimeServerManager.GetNotifications(
+                AppController.Current, StoreTenancy.AppId, language, StoreTenancy.Username, lastId, error =>
+                {
+                    if (!string.IsNullOrEmpty(error))
+                    {
+                        Log.Error(error);
+                    }
+                    else if (isStillOurs() && language == Language)
+                    {
+                        Merge(RuntimeServerManager.getNotificationsResponse!, fromZero, lastId);
+                    }
+                });
+
+            if (isStillOurs() && IsDirty())
+            {
+                yield return PostDirtyNotificationItems();
+            }
+        }
+        finally
+        {
+            // Also reached when the task is stopped: a flag left set would block every later fetch.
+            isGettingData = false;
+        }
+    }
+
+    private static void Merge(NotificationData reply, bool fromZero, uint lastId)
+    {
+        var record = notificationCollection[Language];
+        var unposted = record.content.FindAll(item => item.dirty);
+        if (fromZero)
+        {
+            notificationCollection[Language] = record = new NotificationData();
+        }
+
+        foreach (var arrival in reply.content)
+        {
+            var known = unposted.Find(item => item.id == arrival.id)?.status ?? 0;
+            var status = Math.Max(known, (uint)NotificationStatus.DELIVERED);
+            if (arrival.status < status)
+            {
+                arrival.status = status;
+                arrival.dirty = true;
+            }
+
+            record.content.Add(arrival);
+        }
+
+        // The server sends its complete list of deletions, which only ever grows.
+        var hasDeletions = record.deleted.Length != reply.deleted.Length;
+        if (hasDeletions)
+        {
+            record.deleted = reply.deleted;
+            foreach (var deletion in reply.deleted)
+            {
+                if (record.content.Find(item => item.id == deletion.id) is { } withdrawn)
+                {
+                    record.content.Remove(withdrawn);
+                }
+            }
+        }
+
+        var isFirstFetch = lastId == 0 && !File.Exists(GetNotificationsFilePath(Language));
+        if (fromZero || reply.content.Count > 0 || hasDeletions || isFirstFetch)
+        {
+            Commit();
+            Log.Debug($"UpdateNotifications new: [{string.Join(',', reply.content.Select(item => item.id))}] "
+                + $"deleted: [{string.Join(',', reply.deleted.Select(item => item.id))}]");
+        }
+    }
+}

@@ -1,0 +1,176 @@
+namespace Brontelix.OrbexWorks;
+
+/// <summary>
+/// The signed-in player's notifications: one record and one file per language, kept in step with the content server
+/// and with the count that the system shows on the app.
+/// </summary>
+public static partial class NotificationManager
+{
+    public enum NotificationStatus : uint
+    {
+        NONSENT = 0,
+        SENT = 1,
+        DELIVERED = 2,
+        READ = 3,
+    }
+
+    /// <summary>The records by language code.</summary>
+    public static Dictionary<string, NotificationData> notificationCollection => Store.Records;
+
+    /// <summary>Raised after a fetch that changed the store and after a status change.</summary>
+    public static SceneEvent OnNotificationsUpdate => Store.Updated;
+
+    /// <summary>The notifications of the current language, in the order of their arrival.</summary>
+    public static IReadOnlyList<NotificationContent> CurrentNotifications =>
+        notificationCollection.GetValueOrDefault(Language)?.content ?? [];
+
+    internal static bool isGettingData { get => Store.IsGettingData; private set => Store.IsGettingData = value; }
+
+    private static State Store => PerRun<State>.Value;
+
+    private static string Language => AppController.instance?.currentLanguageCode ?? "";
+
+    private static IEnumerable<string> AppLanguages =>
+        AppController.instance?.appData?.langs.Select(language => language.code) ?? [];
+
+    private static IEnumerable<NotificationContent> AllNotifications =>
+        notificationCollection.Values.SelectMany(record => record.content);
+
+    public static string GetNotificationsFilePath(string languageCode) =>
+        AppController.GetLanguageFilePath(StoreTenancy.PlayerFolder, languageCode, AppController.FileNamePlayerNotifications);
+
+    /// <summary>Writes the file of every app language that has a record; false when nothing is kept on disk.</summary>
+    public static bool Serialize()
+    {
+        if (!StoreTenancy.UsesDisk)
+        {
+            return false;
+        }
+
+        foreach (var language in AppLanguages.Where(notificationCollection.ContainsKey))
+        {
+            Disk.WriteRecord(GetNotificationsFilePath(language), notificationCollection[language]);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Reads the file of every app language, a missing or damaged one as an empty record; false when nothing is kept
+    /// on disk. What another player left in memory goes in either case.
+    /// </summary>
+    public static bool Deserialize()
+    {
+        if (!Store.Tenancy.IsCurrentPlayers)
+        {
+            Empty();
+            Store.Tenancy.Claim();
+        }
+
+        if (StoreTenancy.UsesDisk)
+        {
+            foreach (var language in AppLanguages)
+            {
+                notificationCollection[language] = Read(GetNotificationsFilePath(language));
+            }
+        }
+
+        UpdateAppBadgeNumber();
+        return StoreTenancy.UsesDisk;
+    }
+
+    /// <summary>Empties the memory and keeps the files. Replies that are still on their way are dropped.</summary>
+    public static void Unload()
+    {
+        Empty();
+        UpdateAppBadgeNumber();
+    }
+
+    public static void DeleteAll(bool triggerUpdate)
+    {
+        Unload();
+        Store.Tenancy.Claim();
+        foreach (var language in AppLanguages)
+        {
+            if (StoreTenancy.UsesDisk)
+            {
+                IOUtils.DeleteFile(GetNotificationsFilePath(language));
+            }
+
+            notificationCollection[language] = new NotificationData();
+        }
+
+        if (triggerUpdate && AppController.instance is { appId.Length: > 0 } controller)
+        {
+            UpdateNotifications(controller, fromZero: false);
+        }
+    }
+
+    public static bool IsDirty() => AllNotifications.Any(notification => notification.dirty);
+
+    /// <summary>Records a status. It reaches the server with the post that follows the next fetch.</summary>
+    public static void SetNotificationStatus(uint id, NotificationStatus status)
+    {
+        // Ids are unique only within a language, and the player sees the current one.
+        var notification = CurrentNotifications.Concat(AllNotifications).FirstOrDefault(item => item.id == id);
+        if (notification is null || notification.status == (uint)status)
+        {
+            return;
+        }
+
+        notification.status = (uint)status;
+        notification.dirty = true;
+        Commit();
+    }
+
+    /// <summary>The unread notifications of the current language.</summary>
+    public static int GetUnreadNotificationCount() => CurrentNotifications.Count(IsUnread);
+
+    public static bool IsUnread(NotificationContent notification) =>
+        !notification.silent && notification.status < (uint)NotificationStatus.READ;
+
+    /// <summary>True once after a file could not be read, for the screen that tells the player.</summary>
+    internal static bool TakeDamageNotice()
+    {
+        var wasDamaged = Store.FoundDamagedFile;
+        Store.FoundDamagedFile = false;
+        return wasDamaged;
+    }
+
+    private static NotificationData Read(string path)
+    {
+        var exists = File.Exists(path);
+        var record = Disk.ReadRecord<NotificationData>(path, setAside: true);
+        Store.FoundDamagedFile |= exists && record is null;
+        return record ?? new NotificationData();
+    }
+
+    private static void Empty()
+    {
+        Store.Tenancy.Release();
+        Store.FoundDamagedFile = false;
+        notificationCollection.Clear();
+    }
+
+    private static void Commit()
+    {
+        Serialize();
+        UpdateAppBadgeNumber();
+        OnNotificationsUpdate.Invoke();
+    }
+
+    private static void UpdateAppBadgeNumber() => Log.Guard(() => Device.Badge.SetCount(GetUnreadNotificationCount()));
+
+    private sealed class State
+    {
+        public Dictionary<string, NotificationData> Records { get; } = [];
+
+        public SceneEvent Updated { get; } = new();
+
+        public StoreTenancy Tenancy { get; } = new();
+
+        public bool IsGettingData { get; set; }
+
+        public bool FoundDamagedFile { get; set; }
+    }
+}
