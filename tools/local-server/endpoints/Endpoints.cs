@@ -16,6 +16,10 @@ internal static class Endpoints
         new TeamEndpoints(backend).Map(router);
         new NotificationEndpoints(backend).Map(router);
         new MessengerEndpoints(backend).Map(router);
+        new ChatEndpoints(backend).Map(router);
+        new FileTransferEndpoints(backend).Map(router);
+        new PushEndpoints(backend).Map(router);
+        SiblingAppEndpoints.Map(router);
         return router;
     }
 }
