@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace VantrelEngine;
 
@@ -28,11 +29,16 @@ internal static class Codecs
             _ when generic == typeof(Nullable<>) => Make(typeof(NullableCodec<>), arguments),
             _ when generic == typeof(Dictionary<,>) && arguments[0] == typeof(string) =>
                 Make(typeof(DictionaryCodec<>), arguments[1]),
-            _ when type.IsAbstract || type.IsAssignableTo(typeof(IEnumerable)) || type.Assembly == typeof(object).Assembly =>
-                throw new NotSupportedException($"{type} has no JSON form as a record or a field of one."),
-            _ => Make(typeof(RecordCodec<>), type),
+            _ when IsRecord(type) => Make(typeof(RecordCodec<>), type),
+            _ => throw new NotSupportedException($"{type} has no JSON form as a record or a field of one."),
         };
     }
+
+    /// <summary>A type that keeps its value in private fields, as a Guid does, would silently be written as "{}".</summary>
+    private static bool IsRecord(Type type) => !type.IsAbstract
+        && !type.IsAssignableTo(typeof(IEnumerable))
+        && type != typeof(object)
+        && (!type.IsValueType || type.GetFields(BindingFlags.Instance | BindingFlags.Public).Length > 0);
 
     private static Codec Make(Type definition, params Type[] arguments) =>
         (Codec)Activator.CreateInstance(definition.MakeGenericType(arguments))!;

@@ -46,7 +46,8 @@ internal sealed class ArrayCodec<T> : SequenceCodec<T[], T>
 {
     public override T[] Empty() => [];
 
-    public override void Read(ref Utf8JsonReader reader, ref T[]? value) => value = ReadItems(ref reader)?.ToArray() ?? [];
+    public override void Read(ref Utf8JsonReader reader, ref T[]? value) =>
+        value = ReadItems(ref reader)?.ToArray() ?? [];
 
     public override void Write(Utf8JsonWriter writer, T[]? value) => WriteItems(writer, value);
 }
@@ -57,7 +58,8 @@ internal sealed class ListCodec<T> : SequenceCodec<List<T>, T>
 
     public override void Read(ref Utf8JsonReader reader, ref List<T>? value) => value = ReadItems(ref reader) ?? [];
 
-    public override void Write(Utf8JsonWriter writer, List<T>? value) => WriteItems(writer, CollectionsMarshal.AsSpan(value));
+    public override void Write(Utf8JsonWriter writer, List<T>? value) =>
+        WriteItems(writer, CollectionsMarshal.AsSpan(value));
 }
 
 internal sealed class DictionaryCodec<T> : Codec<Dictionary<string, T>?>

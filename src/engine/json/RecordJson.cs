@@ -21,7 +21,8 @@ public static class RecordJson
 {
     private const int MaxDepth = 128;
 
-    public static string Write(object record, bool indented = false) => Encoding.UTF8.GetString(WriteUtf8(record, indented));
+    public static string Write(object record, bool indented = false) =>
+        Encoding.UTF8.GetString(WriteUtf8(record, indented));
 
     public static ReadOnlySpan<byte> WriteUtf8(object record, bool indented = false)
     {

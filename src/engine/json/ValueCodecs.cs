@@ -49,9 +49,9 @@ internal sealed class NumberCodec<T> : Codec<T>
             return;
         }
 
-        // The second form is the slower one, and takes a whole number written as "3.0" or "1e3".
+        // Plain digits are by far the commonest form and the quickest to read. The other also takes "3.0" and "1e3".
         var digits = reader.ValueSpan;
-        if (!T.TryParse(digits, NumberFormatInfo.InvariantInfo, out var number)
+        if (!T.TryParse(digits, NumberStyles.Integer, NumberFormatInfo.InvariantInfo, out var number)
             && !T.TryParse(digits, NumberStyles.Float, NumberFormatInfo.InvariantInfo, out number))
         {
             throw Mismatch(ref reader, $"a number that fits {typeof(T).Name}");
@@ -94,7 +94,8 @@ internal sealed class EnumCodec<TEnum, TNumber> : Codec<TEnum>
         }
     }
 
-    public override void Write(Utf8JsonWriter writer, TEnum value) => numbers.Write(writer, Unsafe.BitCast<TEnum, TNumber>(value));
+    public override void Write(Utf8JsonWriter writer, TEnum value) =>
+        numbers.Write(writer, Unsafe.BitCast<TEnum, TNumber>(value));
 }
 
 /// <summary>ISO 8601. A UTC value ends in "Z"; any other is the time on the wall, and no zone ever shifts it.</summary>

@@ -65,7 +65,9 @@ internal static partial class FileSystem
         Directory.CreateDirectory(path);
     }
 
-    /// <summary>Makes a closed file, or a folder's list of names, survive a power cut where the system offers that.</summary>
+    /// <summary>
+    /// Makes a closed file, or a folder's list of names, survive a power cut where the system offers that.
+    /// </summary>
     public static void Sync(string path)
     {
         Announce(DiskOperation.Sync, path);

@@ -85,7 +85,8 @@ internal sealed class PreferenceStore : IDisposable
         }
     }
 
-    private Dictionary<string, T> All<T>() => Keys.Where(key => values[key] is T).ToDictionary(key => key, key => (T)values[key]);
+    private Dictionary<string, T> All<T>() =>
+        Keys.Where(key => values[key] is T).ToDictionary(key => key, key => (T)values[key]);
 
     private sealed class Stored
     {

@@ -30,7 +30,9 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     private (WebResult Result, string Error)? interruption;
     private WebReply? reply;
 
-    /// <summary>Raised on the main thread, at most once a frame, with the bytes received and <see cref="BytesExpected"/>.</summary>
+    /// <summary>
+    /// Raised on the main thread, at most once a frame, with the bytes received and <see cref="BytesExpected"/>.
+    /// </summary>
     public event Action<long, long>? Downloaded;
 
     /// <summary>Raised on the main thread, at most once a frame, with the bytes sent and the length of the body.</summary>
@@ -51,7 +53,9 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     /// <summary>How long opening a connection may take.</summary>
     public TimeSpan? ConnectLimit { get; set; }
 
-    /// <summary>How long nothing may move in either direction. Unset, it is a minute, unless there is a <see cref="TimeLimit"/>.</summary>
+    /// <summary>
+    /// How long nothing may move in either direction. Unset, it is a minute, unless there is a <see cref="TimeLimit"/>.
+    /// </summary>
     public TimeSpan? SilenceLimit { get; set; }
 
     /// <summary>How long the whole request may take. It may be changed while the request is out.</summary>
@@ -104,7 +108,8 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     }
 
     /// <summary>The value of a header of the request.</summary>
-    public string? GetHeader(string name) => headers.Find(header => header.Key.Equals(name, StringComparison.OrdinalIgnoreCase)).Value;
+    public string? GetHeader(string name) =>
+        headers.Find(header => header.Key.Equals(name, StringComparison.OrdinalIgnoreCase)).Value;
 
     public string? GetReplyHeader(string name) => reply?.Headers.GetValueOrDefault(name);
 
@@ -135,7 +140,9 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     /// <summary>Aborts the request when it is still out. The result of a finished one stays readable.</summary>
     public void Dispose() => Abort();
 
-    /// <summary>Reports progress and enforces the limits, in the frame loop's time so that a manual clock drives them.</summary>
+    /// <summary>
+    /// Reports progress and enforces the limits, in the frame loop's time so that a manual clock drives them.
+    /// </summary>
     private IEnumerator<Wait> Watch()
     {
         var began = Time.UnscaledNow;

@@ -114,7 +114,8 @@ internal sealed class WebTransfer(
         protected override Task SerializeToStreamAsync(Stream stream, TransportContext? context) =>
             SerializeToStreamAsync(stream, context, CancellationToken.None);
 
-        protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context, CancellationToken cancellationToken)
+        protected override async Task SerializeToStreamAsync(
+            Stream stream, TransportContext? context, CancellationToken cancellationToken)
         {
             progress.Begin(bytes.Length);
             for (var offset = 0; offset < bytes.Length; offset += PieceSize)

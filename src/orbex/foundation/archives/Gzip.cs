@@ -50,5 +50,6 @@ public static class Gzip
         return content.EndsWith(EndMark) ? content[..^EndMark.Length].ToArray() : throw Damaged(null);
     }
 
-    private static InvalidDataException Damaged(Exception? cause) => new("The gzip stream is damaged or cut short.", cause);
+    private static InvalidDataException Damaged(Exception? cause) =>
+        new("The gzip stream is damaged or cut short.", cause);
 }

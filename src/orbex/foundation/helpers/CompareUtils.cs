@@ -12,16 +12,19 @@ public static class CompareUtils
 
     public static bool Equals(string? string1, string? string2) => Compare(string1, string2) == 0;
 
-    public static int IndexOf(string? source, string? value) => compareInfo.IndexOf(source ?? "", value ?? "", compareOptions);
+    public static int IndexOf(string? source, string? value) =>
+        compareInfo.IndexOf(source ?? "", value ?? "", compareOptions);
 
     public static int LastIndexOf(string? source, string? value) =>
         compareInfo.LastIndexOf(source ?? "", value ?? "", compareOptions);
 
     public static bool Contains(string? source, string? value) => IndexOf(source, value) >= 0;
 
-    public static bool IsPrefix(string? source, string? prefix) => compareInfo.IsPrefix(source ?? "", prefix ?? "", compareOptions);
+    public static bool IsPrefix(string? source, string? prefix) =>
+        compareInfo.IsPrefix(source ?? "", prefix ?? "", compareOptions);
 
-    public static bool IsSuffix(string? source, string? suffix) => compareInfo.IsSuffix(source ?? "", suffix ?? "", compareOptions);
+    public static bool IsSuffix(string? source, string? suffix) =>
+        compareInfo.IsSuffix(source ?? "", suffix ?? "", compareOptions);
 
     public static bool StartsWith(string? source, string? prefix) => IsPrefix(source, prefix);
 

@@ -11,7 +11,8 @@ public static class DelayUtils
         FireDelayedActionInternal(target, yieldInstruction, forceIfInactive, Callback);
 
     /// <summary>Runs the routine to its end first.</summary>
-    public static void FireDelayedAction(Component target, IEnumerator<Wait> enumerator, bool forceIfInactive, Action Callback) =>
+    public static void FireDelayedAction(
+        Component target, IEnumerator<Wait> enumerator, bool forceIfInactive, Action Callback) =>
         FireDelayedActionInternal(target, Wait.For(enumerator), forceIfInactive, Callback);
 
     public static void WaitForSeconds(Component target, float seconds, bool forceIfInactive, Action Callback) =>

@@ -11,7 +11,9 @@ public static class EncryptionUtils
     private const int KeyLength = 32;
     private const int VectorLength = 16;
 
-    /// <summary>The install's AES-256 key, made on first use. It is kept in the device's key store and nowhere else.</summary>
+    /// <summary>
+    /// The install's AES-256 key, made on first use. It is kept in the device's key store and nowhere else.
+    /// </summary>
     public static byte[] GetAESPrivateKey()
     {
         if (Device.KeyStore.Read(KeyAlias) is not { Length: KeyLength } key)

@@ -18,10 +18,12 @@ public static partial class ExtensionUtils
     }
 
     /// <param name="percent">How far towards white, from 0 to 1.</param>
-    public static Color Brighter(this Color color, float percent) => Color.Lerp(color, Color.White with { A = color.A }, percent);
+    public static Color Brighter(this Color color, float percent) =>
+        Color.Lerp(color, Color.White with { A = color.A }, percent);
 
     /// <param name="percent">How far towards black, from 0 to 1.</param>
-    public static Color Darker(this Color color, float percent) => Color.Lerp(color, Color.Black with { A = color.A }, percent);
+    public static Color Darker(this Color color, float percent) =>
+        Color.Lerp(color, Color.Black with { A = color.A }, percent);
 
     /// <summary>"RRGGBBAA" or "RRGGBB" in upper case.</summary>
     public static string ToHexString(this Color32 color, bool ignoreAlpha = false, bool appendHexSymbol = false) =>
@@ -31,11 +33,13 @@ public static partial class ExtensionUtils
     public static string ToHexString(this Color color, bool ignoreAlpha = false, bool appendHexSymbol = false) =>
         ((Color32)color).ToHexString(ignoreAlpha, appendHexSymbol);
 
-    public static string ToColorHexString(this Vector4 colorVector, bool ignoreAlpha = false, bool appendHexSymbol = false) =>
+    public static string ToColorHexString(
+        this Vector4 colorVector, bool ignoreAlpha = false, bool appendHexSymbol = false) =>
         AsColor(colorVector).ToHexString(ignoreAlpha, appendHexSymbol);
 
     /// <exception cref="FormatException">The text is neither "#" with hexadecimal digits nor a colour's name.</exception>
-    public static Color FromHtmlString(this Color color, string htmlString) => Color.TryParse(htmlString, out var parsed)
+    public static Color FromHtmlString(this Color color, string htmlString) =>
+        Color.TryParse(htmlString, out var parsed)
         ? parsed
         : throw new FormatException($"Unable to convert the HTML string \"{htmlString}\".");
 
@@ -86,7 +90,8 @@ public static partial class ExtensionUtils
     });
 
     /// <summary>The colour of a red, yellow, blue and alpha. The first argument is not used.</summary>
-    public static Color FromRYBColorSpace(this Color rgbColor, Vector4 rybColor) => AsColor(Remix(rybColor, static (red, yellow, blue) =>
+    public static Color FromRYBColorSpace(
+        this Color rgbColor, Vector4 rybColor) => AsColor(Remix(rybColor, static (red, yellow, blue) =>
     {
         var green = MathF.Min(yellow, blue);
         (yellow, blue) = (yellow - green, blue - green);
@@ -99,10 +104,14 @@ public static partial class ExtensionUtils
     }));
 
     /// <summary>Reads the colour's own channels as red, yellow and blue.</summary>
-    public static Color ToRYBRepresentedInRGBColorSpace(this Color rgbColor) => rgbColor.FromRYBColorSpace(AsVector(rgbColor));
+    public static Color ToRYBRepresentedInRGBColorSpace(this Color rgbColor) =>
+        rgbColor.FromRYBColorSpace(AsVector(rgbColor));
 
-    /// <summary>The way back from <see cref="ToRYBRepresentedInRGBColorSpace(Color)"/>. The first argument is not used.</summary>
-    public static Color FromRYBRepresentedInRGBColorSpace(this Color rgbColor, Color rybColor) => AsColor(rybColor.ToRYBColorSpace());
+    /// <summary>
+    /// The way back from <see cref="ToRYBRepresentedInRGBColorSpace(Color)"/>. The first argument is not used.
+    /// </summary>
+    public static Color FromRYBRepresentedInRGBColorSpace(this Color rgbColor, Color rybColor) =>
+        AsColor(rybColor.ToRYBColorSpace());
 
     public static Color ComplimentaryRYB(this Color rgbColor, float percent = 0.5f) =>
         rgbColor.ComplimentaryRGB(percent).ToRYBRepresentedInRGBColorSpace();
@@ -114,22 +123,27 @@ public static partial class ExtensionUtils
 
     public static Color32 Darker(this Color32 color, float percent) => (Color32)Darker((Color)color, percent);
 
-    public static Color32 FromHtmlString(this Color32 color, string htmlString) => (Color32)FromHtmlString((Color)color, htmlString);
+    public static Color32 FromHtmlString(this Color32 color, string htmlString) =>
+        (Color32)FromHtmlString((Color)color, htmlString);
 
     public static Vector4 ToHSV(this Color32 color) => ToHSV((Color)color);
 
-    public static Color32 ComplimentaryRGB(this Color32 color, float percent = 0.5f) => (Color32)ComplimentaryRGB((Color)color, percent);
+    public static Color32 ComplimentaryRGB(this Color32 color, float percent = 0.5f) =>
+        (Color32)ComplimentaryRGB((Color)color, percent);
 
     public static Vector4 ToRYBColorSpace(this Color32 rgbColor) => ToRYBColorSpace((Color)rgbColor);
 
-    public static Color32 FromRYBColorSpace(this Color32 rgbColor, Vector4 rybColor) => (Color32)FromRYBColorSpace((Color)rgbColor, rybColor);
+    public static Color32 FromRYBColorSpace(this Color32 rgbColor, Vector4 rybColor) =>
+        (Color32)FromRYBColorSpace((Color)rgbColor, rybColor);
 
-    public static Color32 ToRYBRepresentedInRGBColorSpace(this Color32 rgbColor) => (Color32)ToRYBRepresentedInRGBColorSpace((Color)rgbColor);
+    public static Color32 ToRYBRepresentedInRGBColorSpace(this Color32 rgbColor) =>
+        (Color32)ToRYBRepresentedInRGBColorSpace((Color)rgbColor);
 
     public static Color32 FromRYBRepresentedInRGBColorSpace(this Color32 rgbColor, Color32 rybColor) =>
         (Color32)FromRYBRepresentedInRGBColorSpace((Color)rgbColor, rybColor);
 
-    public static Color32 ComplimentaryRYB(this Color32 rgbColor, float percent = 0.5f) => (Color32)ComplimentaryRYB((Color)rgbColor, percent);
+    public static Color32 ComplimentaryRYB(this Color32 rgbColor, float percent = 0.5f) =>
+        (Color32)ComplimentaryRYB((Color)rgbColor, percent);
 
     /// <summary>Mixes a colour from other primaries, and keeps its share of white, its strength and its alpha.</summary>
     private static Vector4 Remix(Vector4 color, Func<float, float, float, Vector3> mix)

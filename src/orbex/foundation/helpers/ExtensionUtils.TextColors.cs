@@ -16,6 +16,7 @@ public static partial class ExtensionUtils
     public static void SetTextColor(this TextStateColors style, Color color, Color activeColorMultiplier) =>
         style.SetTextColor(color, color * activeColorMultiplier, color, color);
 
-    public static void SetTextColor(this TextStateColors style, Color normalColor, Color activeColor, Color focusedColor, Color hoverColor) =>
+    public static void SetTextColor(
+        this TextStateColors style, Color normalColor, Color activeColor, Color focusedColor, Color hoverColor) =>
         (style.normal, style.active, style.focused, style.hover) = (normalColor, activeColor, focusedColor, hoverColor);
 }

@@ -21,7 +21,9 @@ public static partial class ExtensionUtils
     /// <inheritdoc cref="Crop(Texture, int, int)"/>
     public static Texture Crop(this Texture texture2D, Vector2Int size) => texture2D.Crop(size.X, size.Y);
 
-    /// <summary>Keeps the middle. An odd difference costs the extra column on the right and the extra row at the bottom.</summary>
+    /// <summary>
+    /// Keeps the middle. An odd difference costs the extra column on the right and the extra row at the bottom.
+    /// </summary>
     public static Texture Crop(this Texture texture2D, int width, int height)
     {
         var (left, right) = Margins(texture2D.Width, width);
@@ -59,7 +61,8 @@ public static partial class ExtensionUtils
     public static Texture Extent(this Texture texture2D, Vector2Int size) => texture2D.Crop(size).Expand(size);
 
     /// <inheritdoc cref="Extent(Texture, Vector2Int)"/>
-    public static Texture Extent(this Texture texture2D, int width, int height) => texture2D.Extent(new Vector2Int(width, height));
+    public static Texture Extent(this Texture texture2D, int width, int height) =>
+        texture2D.Extent(new Vector2Int(width, height));
 
     /// <summary>Resizes by taking the nearest pixel.</summary>
     public static Texture ScalePoint(this Texture texture2D, Vector2Int size)
@@ -74,7 +77,8 @@ public static partial class ExtensionUtils
     public static Texture ScalePoint(this Texture texture2D, int width, int height) =>
         texture2D.ScalePoint(new Vector2Int(width, height));
 
-    public static Texture ScalePoint(this Texture texture2D, float factor) => texture2D.ScalePoint(SizeTimes(texture2D, factor));
+    public static Texture ScalePoint(this Texture texture2D, float factor) =>
+        texture2D.ScalePoint(SizeTimes(texture2D, factor));
 
     /// <summary>Resizes by mixing the four nearest pixels.</summary>
     public static Texture ScaleBilinear(this Texture texture2D, Vector2Int size)
@@ -90,9 +94,12 @@ public static partial class ExtensionUtils
     public static Texture ScaleBilinear(this Texture texture2D, int width, int height) =>
         texture2D.ScaleBilinear(new Vector2Int(width, height));
 
-    public static Texture ScaleBilinear(this Texture texture2D, float factor) => texture2D.ScaleBilinear(SizeTimes(texture2D, factor));
+    public static Texture ScaleBilinear(this Texture texture2D, float factor) =>
+        texture2D.ScaleBilinear(SizeTimes(texture2D, factor));
 
-    /// <summary>What is left over on the two sides of a centred length; the first side gets the half rounded down.</summary>
+    /// <summary>
+    /// What is left over on the two sides of a centred length; the first side gets the half rounded down.
+    /// </summary>
     private static (int First, int Second) Margins(int whole, int centred)
     {
         var spare = whole - Math.Max(centred, 0);

@@ -43,7 +43,8 @@ public static partial class ExtensionUtils
     public static Texture Fill(this Texture texture2D, Color color, bool preserveAlpha = false) =>
         texture2D.Recolor(pixel => preserveAlpha ? color with { A = pixel.A } : color);
 
-    public static Texture InvertAlpha(this Texture texture2D) => texture2D.Recolor(pixel => pixel with { A = 1 - pixel.A });
+    public static Texture InvertAlpha(this Texture texture2D) =>
+        texture2D.Recolor(pixel => pixel with { A = 1 - pixel.A });
 
     /// <summary>Lays another texture over this one. Nothing changes unless it is readable and of the same size.</summary>
     public static Texture AlphaBlend(this Texture texture2D, Texture other) =>
@@ -72,7 +73,9 @@ public static partial class ExtensionUtils
     private static Texture Recolor(this Texture texture, Func<Color, Color> change) =>
         texture.Redraw(texture.GetSize(), (x, y) => (Color32)change(texture.Row(y)[x]));
 
-    /// <summary>Gives a texture a size and new pixels, all of which are computed while it still holds the old ones.</summary>
+    /// <summary>
+    /// Gives a texture a size and new pixels, all of which are computed while it still holds the old ones.
+    /// </summary>
     private static Texture Redraw(this Texture texture, Vector2Int size, Func<int, int, Color32> pixelAt)
     {
         if (!texture.IsReadable)

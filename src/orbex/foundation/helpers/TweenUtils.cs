@@ -24,34 +24,46 @@ public static class TweenUtils
     public static TaskHandle TweenValues(
         Vector2 startValue, Vector2 endValue, float duration, float delay, Curve? curve, Component target,
         Action<Vector2> UpdateCallback, Action? FinishedCallback = null) =>
-        TweenValues(0f, 1f, duration, delay, curve, target, v => UpdateCallback(Vector2.Lerp(startValue, endValue, v)), FinishedCallback);
+        TweenValues(
+            0f, 1f, duration, delay, curve, target,
+            v => UpdateCallback(Vector2.Lerp(startValue, endValue, v)), FinishedCallback);
 
     public static TaskHandle TweenValues(
         Vector3 startValue, Vector3 endValue, float duration, float delay, Curve? curve, Component target,
         Action<Vector3> UpdateCallback, Action? FinishedCallback = null) =>
-        TweenValues(0f, 1f, duration, delay, curve, target, v => UpdateCallback(Vector3.Lerp(startValue, endValue, v)), FinishedCallback);
+        TweenValues(
+            0f, 1f, duration, delay, curve, target,
+            v => UpdateCallback(Vector3.Lerp(startValue, endValue, v)), FinishedCallback);
 
     public static TaskHandle TweenValues(
         Vector4 startValue, Vector4 endValue, float duration, float delay, Curve? curve, Component target,
         Action<Vector4> UpdateCallback, Action? FinishedCallback = null) =>
-        TweenValues(0f, 1f, duration, delay, curve, target, v => UpdateCallback(Vector4.Lerp(startValue, endValue, v)), FinishedCallback);
+        TweenValues(
+            0f, 1f, duration, delay, curve, target,
+            v => UpdateCallback(Vector4.Lerp(startValue, endValue, v)), FinishedCallback);
 
     /// <summary>Normalised linear interpolation, the short way round.</summary>
     public static TaskHandle TweenValues(
         Quaternion startValue, Quaternion endValue, float duration, float delay, Curve? curve, Component target,
         Action<Quaternion> UpdateCallback, Action? FinishedCallback = null) =>
-        TweenValues(0f, 1f, duration, delay, curve, target, v => UpdateCallback(Quaternion.Lerp(startValue, endValue, v)), FinishedCallback);
+        TweenValues(
+            0f, 1f, duration, delay, curve, target,
+            v => UpdateCallback(Quaternion.Lerp(startValue, endValue, v)), FinishedCallback);
 
     public static TaskHandle TweenValues(
         Color startValue, Color endValue, float duration, float delay, Curve? curve, Component target,
         Action<Color> UpdateCallback, Action? FinishedCallback = null) =>
-        TweenValues(0f, 1f, duration, delay, curve, target, v => UpdateCallback(Color.Lerp(startValue, endValue, v)), FinishedCallback);
+        TweenValues(
+            0f, 1f, duration, delay, curve, target,
+            v => UpdateCallback(Color.Lerp(startValue, endValue, v)), FinishedCallback);
 
     /// <summary>Each channel is cut to a whole number.</summary>
     public static TaskHandle TweenValues(
         Color32 startValue, Color32 endValue, float duration, float delay, Curve? curve, Component target,
         Action<Color32> UpdateCallback, Action? FinishedCallback = null) =>
-        TweenValues(0f, 1f, duration, delay, curve, target, v => UpdateCallback(Lerp(startValue, endValue, v)), FinishedCallback);
+        TweenValues(
+            0f, 1f, duration, delay, curve, target,
+            v => UpdateCallback(Lerp(startValue, endValue, v)), FinishedCallback);
 
     private static Color32 Lerp(Color32 from, Color32 to, float v) => new(
         (byte)Maths.Lerp(from.R, to.R, v),

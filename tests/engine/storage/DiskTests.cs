@@ -1,0 +1,122 @@
+namespace VantrelEngine.Tests;
+
+public sealed class DiskTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Failing_any_operation_of_a_replacement_leaves_the_old_content_or_the_new()
+    {
+        var path = host.Folder["store/answers.json"];
+        var outcomes = new List<string>();
+        for (var nth = 1; ; nth++)
+        {
+            Disk.WriteText(path, "old");
+            if (!FailsFrom(nth, () => WriteInTwoPieces(path)))
+            {
+                break;
+            }
+
+            outcomes.Add(File.ReadAllText(path));
+        }
+
+        // Create, two writes, flush and rename come before the change, and only the sync of the folder after it.
+        Assert.Equal(["old", "old", "old", "old", "old", "new content"], outcomes);
+        Assert.Equal([path], Directory.GetFiles(host.Folder["store"]));
+    }
+
+    [Fact]
+    public void Failing_any_one_operation_of_a_folder_replacement_leaves_the_old_folder_or_the_new()
+    {
+        var (staged, target) = (host.Folder["staged"], host.Folder["target"]);
+        var hasFailed = true;
+        for (var nth = 1; hasFailed; nth++)
+        {
+            Disk.DeleteFolder(target);
+            Disk.WriteText($"{target}/old.txt", "");
+            Disk.WriteText($"{staged}/new.txt", "");
+
+            hasFailed = FailsFrom(nth, () => Disk.ReplaceFolder(staged, target), onlyOnce: true);
+
+            Assert.Matches(hasFailed ? "old.txt|new.txt" : "new.txt", Assert.Single(Directory.GetFiles(target)));
+        }
+    }
+
+    [Fact]
+    public void A_pending_file_has_no_name_until_it_is_whole_and_two_writers_do_not_mix()
+    {
+        var path = host.Folder["files/video.mp4"];
+        using (var first = Disk.Begin(path))
+        using (var abandoned = Disk.Begin(path))
+        {
+            first.Write("whole"u8);
+            abandoned.Write("half of another"u8);
+            Assert.False(File.Exists(path));
+            first.Commit();
+        }
+
+        Assert.Equal("whole", File.ReadAllText(Assert.Single(Directory.GetFiles(host.Folder["files"]))));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[1, 2")]
+    [InlineData("\0\0\0\0")]
+    public void A_damaged_file_counts_as_missing_and_every_copy_that_is_set_aside_survives(string content)
+    {
+        var path = host.Folder["answers.json"];
+        Assert.Null(Disk.ReadRecord<int[]>(path));
+        Assert.Empty(host.Log.Errors);
+
+        Disk.WriteText(path, content);
+        Assert.Null(Disk.ReadRecord<int[]>(path));
+        Assert.Single(host.Log.Errors);
+        Assert.Null(Disk.ReadRecord<int[]>(path, setAside: true));
+        Disk.WriteText(path, "second");
+        Assert.Null(Disk.ReadRecord<int[]>(path, setAside: true));
+
+        Assert.False(File.Exists(path));
+        Assert.Equal(content, File.ReadAllText($"{path}.damaged"));
+        Assert.Equal("second", File.ReadAllText($"{path}.damaged2"));
+    }
+
+    [Theory]
+    [InlineData("a/b.txt", true)]
+    [InlineData("a/../..b", true)]
+    [InlineData("../x", false)]
+    [InlineData("../data-other/x", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("a/..", false)]
+    [InlineData("", false)]
+    [InlineData("a\0b", false)]
+    public void A_name_from_outside_must_stay_inside_its_folder(string name, bool isAllowed) =>
+        Assert.Equal(isAllowed, Record.Exception(() => Disk.PathInside("/srv/data", name)) is not IOException);
+
+    private static void WriteInTwoPieces(string path)
+    {
+        using var file = Disk.Begin(path);
+        file.Write("new "u8);
+        file.Write("content"u8);
+        file.Commit();
+    }
+
+    /// <summary>Unless it fails only once, the disk stays dead from there on, as after a power cut.</summary>
+    private static bool FailsFrom(int nth, Action work, bool onlyOnce = false)
+    {
+        var count = 0;
+        DiskProbe.Current.Before = (_, _) =>
+        {
+            if (++count == nth || (count > nth && !onlyOnce))
+            {
+                throw new IOException("The disk failed.");
+            }
+        };
+        var error = Record.Exception(work);
+        DiskProbe.Current.Before = null;
+        Assert.Equal(count >= nth, error is IOException);
+        return error is not null;
+    }
+}
