@@ -42,7 +42,8 @@ public sealed class RecordJsonTests
     [Fact]
     public void Null_leaves_no_list_or_record_null()
     {
-        var page = RecordJson.Read<Page>("""{"id":null,"class":null,"note":null,"tags":[null,[null]],"node":{"children":[null]}}""");
+        var page = RecordJson.Read<Page>(
+            """{"id":null,"class":null,"note":null,"tags":[null,[null]],"node":{"children":[null]}}""");
         var bare = RecordJson.Read<Page>("""{"tags":null,"node":null}""");
 
         Assert.Equal(("page", null), (page.@class, page.note));
@@ -55,7 +56,8 @@ public sealed class RecordJsonTests
     [Fact]
     public void Takes_loosely_spelled_values_and_half_an_emoji()
     {
-        var page = RecordJson.Read<Page>("""{"id":"12","class":34,"secret":3.0,"grade":"","done":1,"kind":"Quiz","title":"a\n\ud83d"}""");
+        var page = RecordJson.Read<Page>(
+            """{"id":"12","class":34,"secret":3.0,"grade":"","done":1,"kind":"Quiz","title":"a\n\ud83d"}""");
 
         Assert.Equal((12ul, "34", 3, true, Kind.Quiz), (page.id, page.@class, page.Derived, page.done, page.kind));
         Assert.StartsWith("a\n", RecordJson.Copy(page).title, StringComparison.Ordinal);
@@ -73,7 +75,8 @@ public sealed class RecordJsonTests
     [InlineData("""{"node":[]}""")]
     [InlineData("[]")]
     [InlineData("null")]
-    public void Refuses_text_of_another_shape(string json) => Assert.ThrowsAny<JsonException>(() => RecordJson.Read<Page>(json));
+    public void Refuses_text_of_another_shape(string json) =>
+        Assert.ThrowsAny<JsonException>(() => RecordJson.Read<Page>(json));
 
     [Fact]
     public void Odd_values_survive_a_round_trip_in_a_bare_array()

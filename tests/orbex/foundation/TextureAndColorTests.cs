@@ -57,7 +57,8 @@ public sealed class TextureAndColorTests : IDisposable
     public void Tints_can_preserve_alpha()
     {
         var texture = new Texture(1, 1).Fill(new Color(0.4f, 0.8f, 1, 0.4f));
-        texture.TintMultiply(new Color(0.5f, 1, 0, 0), preserveAlpha: true).TintAdditive(new Color(0, 1, 0.2f), preserveAlpha: true);
+        texture.TintMultiply(new Color(0.5f, 1, 0, 0), preserveAlpha: true)
+            .TintAdditive(new Color(0, 1, 0.2f), preserveAlpha: true);
 
         Assert.Equal("33FF3399", texture.InvertAlpha().GetPixel(0, 0).ToHexString());
     }
@@ -91,7 +92,8 @@ public sealed class TextureAndColorTests : IDisposable
     {
         var rows = picture.Split('/');
         var texture = new Texture(rows[0].Length, rows.Length);
-        texture.SetPixels([.. Enumerable.Reverse(rows).SelectMany(row => row).Select(shade => (Color)new Color32((byte)shade, 0, 0))]);
+        texture.SetPixels([.. Enumerable.Reverse(rows).SelectMany(row => row)
+            .Select(shade => (Color)new Color32((byte)shade, 0, 0))]);
         return texture;
     }
 

@@ -67,7 +67,9 @@ public sealed class ZipUtilityTests : IDisposable
 
         Assert.NotEqual("done", Unzip(fault == "no folder name" ? "" : "pkg"));
         Assert.Single(host.Log.Exceptions);
-        Assert.Equal(["pkg.zip", "site/pkg/previous.txt"], Files().Where(file => !file.StartsWith("site/temp_pkg/", StringComparison.Ordinal)));
+        Assert.Equal(
+            ["pkg.zip", "site/pkg/previous.txt"],
+            Files().Where(file => !file.StartsWith("site/temp_pkg/", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -122,7 +124,8 @@ public sealed class ZipUtilityTests : IDisposable
     {
         var outcome = "";
         using var task = ZipUtility.UnzipCoroutine(
-            Archive, host.Folder["site"], folderName, true, progress.Add, done ?? (() => outcome += "done"), error => outcome += error);
+            Archive, host.Folder["site"], folderName, true, progress.Add,
+            done ?? (() => outcome += "done"), error => outcome += error);
         Assert.False(task.MoveNext());
         Assert.NotEmpty(outcome);
         return outcome;

@@ -36,7 +36,8 @@ public static class DelayUtils
         }
 
         Log.Warning(
-            $"Target \"{target.Name}\" is inactive. Will force-call action \"{callback.Method.Name}\" without yielding as request.");
+            $"Target \"{target.Name}\" is inactive. "
+            + $"Will force-call action \"{callback.Method.Name}\" without yielding as request.");
         callback();
     }
 

@@ -90,18 +90,18 @@ public static partial class ExtensionUtils
     });
 
     /// <summary>The colour of a red, yellow, blue and alpha. The first argument is not used.</summary>
-    public static Color FromRYBColorSpace(
-        this Color rgbColor, Vector4 rybColor) => AsColor(Remix(rybColor, static (red, yellow, blue) =>
-    {
-        var green = MathF.Min(yellow, blue);
-        (yellow, blue) = (yellow - green, blue - green);
-        if (!IsZero(blue) && !IsZero(green))
+    public static Color FromRYBColorSpace(this Color rgbColor, Vector4 rybColor) =>
+        AsColor(Remix(rybColor, static (red, yellow, blue) =>
         {
-            (blue, green) = (blue * 2, green * 2);
-        }
+            var green = MathF.Min(yellow, blue);
+            (yellow, blue) = (yellow - green, blue - green);
+            if (!IsZero(blue) && !IsZero(green))
+            {
+                (blue, green) = (blue * 2, green * 2);
+            }
 
-        return new Vector3(red + yellow, green + yellow, blue);
-    }));
+            return new Vector3(red + yellow, green + yellow, blue);
+        }));
 
     /// <summary>Reads the colour's own channels as red, yellow and blue.</summary>
     public static Color ToRYBRepresentedInRGBColorSpace(this Color rgbColor) =>

@@ -8,7 +8,8 @@ public static partial class ExtensionUtils
     {
         var left = Math.Clamp(rect.X, 0, texture2D.Width);
         var bottom = Math.Clamp(rect.Y, 0, texture2D.Height);
-        var size = new Vector2Int(Math.Min(rect.Width, texture2D.Width - left), Math.Min(rect.Height, texture2D.Height - bottom));
+        var size = new Vector2Int(
+            Math.Min(rect.Width, texture2D.Width - left), Math.Min(rect.Height, texture2D.Height - bottom));
         return texture2D.Redraw(size, (x, y) => texture2D.Row(bottom + y)[left + x]);
     }
 

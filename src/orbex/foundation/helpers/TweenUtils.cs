@@ -11,7 +11,8 @@ public static class TweenUtils
         float startValue, float endValue, float duration, float delay, Curve? curve, Component target,
         Action<float> UpdateCallback, Action? FinishedCallback = null) =>
         target.StartTask(Tween(
-            duration, delay, curve ?? Curve.Linear, v => UpdateCallback(Maths.Lerp(startValue, endValue, v)), FinishedCallback));
+            duration, delay, curve ?? Curve.Linear,
+            v => UpdateCallback(Maths.Lerp(startValue, endValue, v)), FinishedCallback));
 
     /// <summary>Halves are rounded to the even number.</summary>
     public static TaskHandle TweenValues(
