@@ -40,6 +40,8 @@ public sealed class RecordingDevice
 
     public bool IsNetworkReachable { get; set; } = true;
 
+    public bool IsOnMobileData { get; set; }
+
     public PointerCursor Cursor { get; private set; }
 
     public Rect? TextInputArea { get; private set; }

@@ -76,6 +76,9 @@ public interface ISystemInfo
     string Platform => System.OperatingSystem.IsWindows() ? "Windows" : System.OperatingSystem.IsMacOS() ? "macOS" : "Linux";
 
     bool IsNetworkReachable { get; }
+
+    /// <summary>The device is online through a carrier's data network, as far as it can tell.</summary>
+    bool IsOnMobileData => false;
 }
 
 public enum PointerCursor

@@ -14,8 +14,9 @@ public sealed partial class AppController : Component
     public bool skipWelcome;
     public bool removeDeviceBackLocation;
     public bool promptBeforeGettingPagesJson;
+    public LoadingOverlayBehaviour? loadingCanvasOverlay;
 
-    private const string KeyPrefix = "Brontelix.OrbexWorks.AppController";
+    internal const string KeyPrefix = "Brontelix.OrbexWorks.AppController";
     private const string LanguageKey = $"{KeyPrefix}.currentLanguageCode";
 
     public enum Environment
@@ -68,6 +69,22 @@ public sealed partial class AppController : Component
         _ => "",
     };
 
+    /// <summary>Loads a screen as the only one. False, and nothing happens, while another screen is loading.</summary>
+    public bool LoadScene(string sceneName)
+    {
+        if (isLoadingScene)
+        {
+            Log.Warning("Ignoring request to change location because Vantrel is currently loading a scene.");
+            return false;
+        }
+
+        LoadSceneAsync(sceneName);
+        return true;
+    }
+
+    /// <summary>Loads a screen as the only one, also while another is loading.</summary>
+    public TaskHandle LoadSceneAsync(string sceneName) => StartTask(LoadScreen(sceneName));
+
     /// <summary>Chooses and remembers the language. Its texts and pages come with the next data load.</summary>
     public void SetCurrentLanguage(string languageCode)
     {
@@ -115,7 +132,31 @@ public sealed partial class AppController : Component
         Application.LinkActivated.AddListener(OnLinkActivated);
     }
 
+    protected override void OnEnable() => Screens.Loaded.AddListener(OnSceneLoaded);
+
+    protected override void OnDisable() => Screens.Loaded.RemoveListener(OnSceneLoaded);
+
     protected override void OnDestroy() => Application.LinkActivated.RemoveListener(OnLinkActivated);
+
+    private static void OnSceneLoaded(string sceneName) => Log.Debug($"OnSceneLoaded: {sceneName}");
+
+    private IEnumerator<Wait> LoadScreen(string sceneName)
+    {
+        isLoadingScene = true;
+        var began = Time.Now;
+        try
+        {
+            yield return Wait.EndOfFrame;
+            yield return Screens.Load(sceneName);
+        }
+        finally
+        {
+            isLoadingScene = false;
+        }
+
+        Log.Debug(FormattableString.Invariant(
+            $"Loading scene \"{sceneName}\" took {(float)(Time.Now - began):G7} seconds to complete."));
+    }
 
     private sealed class Holder
     {
