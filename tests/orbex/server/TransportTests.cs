@@ -1,0 +1,162 @@
+using System.Net;
+using System.Net.Sockets;
+using Brontelix.OrbexWorks;
+using static Brontelix.OrbexWorks.RuntimeServerManager;
+
+namespace Orbex.Tests;
+
+public sealed class TransportTests
+{
+    private static readonly byte[] Packed = Gzip.Pack("""{"id":"demo","name":"A name long enough to be cut"}"""u8);
+
+    [Theory]
+    [InlineData("refused", 0)]
+    [InlineData("dropped", 0)]
+    [InlineData("cut", 0)]
+    [InlineData("empty 500", 500)]
+    [InlineData("html", 200)]
+    [InlineData("wrong shape", 200)]
+    [InlineData("damaged gzip", 200)]
+    [InlineData("truncated gzip", 200)]
+    [InlineData("gzip without its trailer", 200)]
+    public void A_bad_reply_is_one_failure_and_never_an_empty_record(string fault, long code)
+    {
+        using var host = new ClientHost();
+        var app = host.Controller;
+        host.SignIn("learner");
+        host.Finish(GetAppFromServer(app, "demo", host.Done));
+        host.Finish(UploadFile(app, "demo", "learner", [1], "a", "a/b", host.Done));
+        Assert.NotNull(appResponse);
+        Assert.NotNull(postFileUploadResponse);
+
+        using var closedPort = Break(host, fault);
+        ClientHost.Outcome[] outcomes =
+        [
+            host.Finish(GetAppFromServer(app, "demo", host.Done)),
+            host.Finish(UploadFile(app, "demo", "learner", [1], "a", "a/b", host.Done)),
+            host.Finish(GetMessengerThreads(app, "demo", "learner", 0, host.Done)),
+        ];
+
+        Assert.All(outcomes, outcome => Assert.NotEmpty(outcome.Error));
+        Assert.Equal((code, null), (outcomes[^1].Code, outcomes[^1].Value));
+        Assert.Null(appResponse);
+        Assert.Null(postFileUploadResponse);
+    }
+
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("dropped")]
+    [InlineData("cut")]
+    [InlineData("empty 500")]
+    public void A_failed_download_is_one_failure_and_leaves_no_file(string fault)
+    {
+        using var host = new ClientHost();
+        host.SignIn("learner");
+        host.Finish(UploadFile(host.Controller, "demo", "learner", new byte[300_000], "a", "a/b", host.Done));
+        var hash = postFileUploadResponse!.hash;
+
+        using var closedPort = Break(host, fault);
+
+        Assert.NotEmpty(
+            host.Finish(DownloadFileFromServerInBackground(host.Controller, hash, "f/a", null, host.Done)).Error);
+        Assert.NotEmpty(host.Finish(DownloadFileFromServer(host.Controller, hash, null, host.Loaded)).Error);
+        Assert.Empty(host.StoredFiles);
+    }
+
+    [Fact]
+    public void No_password_or_token_reaches_the_log()
+    {
+        using var host = new ClientHost();
+        var app = host.Controller;
+        var accessToken = host.Server.TokenOf("learner");
+        host.Finish(Login(app, "demo", "learner", "learner", host.Done));
+        host.Server.Fail("/orbex/");
+
+        host.Finish(PostPushToken(app, "secret-push", host.Done));
+        host.Finish(TarvoRegisterPlayer(app, "jo", "secret-sibling", host.Done));
+        host.Finish(RegisterPlayer(app, "demo", "jo", """a\",secret""", "", "Jo", "", host.Done));
+        host.Finish(UploadFile(app, "demo", "jo", "secret file"u8.ToArray(), "a", "a/b", host.Done));
+        host.Finish(Login(app, "demo", "secret-crew", "secret-crew", host.Done));
+
+        Assert.DoesNotContain(host.Log.Lines, line => line.Contains("secret") || line.Contains(accessToken));
+        Assert.Contains("""RegisterPlayer json: {"username":"jo","token":"********"}""", host.Log.Errors);
+        Assert.Collection(
+            host.Log.Errors.TakeLast(3),
+            line => Assert.Equal($"Login url: {host.Server.Origin}/orbex/player/v3/login", line),
+            line => Assert.StartsWith("""Login json: {"appId":"demo",""", line),
+            line => Assert.Equal("Login response: 500", line));
+    }
+
+    [Fact]
+    public void Overlapping_requests_each_see_their_own_reply_in_their_callback()
+    {
+        using var host = new ClientHost();
+        host.Server.Replace("demo/slow", """{"collection":[1]}""");
+        host.Server.Replace("demo/quick", """{"collection":[2]}""");
+        var seen = new Dictionary<string, ulong>();
+
+        foreach (var user in new[] { "slow", "quick" })
+        {
+            GetNodesNotAllowed(
+                host.Controller, "demo", user, null, _ => seen[user] = nodesNotAllowedResponse!.collection[0]);
+        }
+
+        host.Until(() => seen.Count == 2);
+        Assert.Equal((1ul, 2ul), (seen["slow"], seen["quick"]));
+    }
+
+    [Fact]
+    public void An_operation_ends_silently_with_its_target()
+    {
+        using var host = new ClientHost();
+        host.SignIn("learner");
+        var login = loginResponse;
+        var screen = new SceneObject("Screen").Add<Target>();
+
+        Login(screen, "demo", "nobody", "nobody", host.Done);
+        screen.Object.Destroy();
+        host.Step(3);
+
+        Assert.Empty(host.Outcomes);
+        Assert.Same(login, loginResponse);
+    }
+
+    [Fact]
+    public void The_environment_chooses_the_origin_unless_one_is_set()
+    {
+        using var host = new ClientHost();
+        AppSettings.Current = new() { HostDevelopmentURL = "d", HostHomologURL = "h", HostProductionURL = "p" };
+
+        Assert.Equal(["d", "h", "p", "d"], Enumerable.Range(0, 4).Select(number =>
+        {
+            BaseServerConnectionManager.environment = (AppController.Environment)number;
+            return BaseServerConnectionManager.GetHostURL();
+        }));
+
+        AppSettings.Current.Server = "http://127.0.0.1:9/";
+        Assert.Equal("http://127.0.0.1:9/orbex/player/stream/a%3Fb", new PDFFile("a?b").GetPlayerGetStreamURL());
+    }
+
+    /// <summary>Makes every request fail in one way. The socket keeps a port on which nobody listens.</summary>
+    private static Socket Break(ClientHost host, string fault)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        _ = fault switch
+        {
+            "refused" => (object)(BaseServerConnectionManager.customServerHost = $"http://{socket.LocalEndPoint}"),
+            "dropped" => host.Server.Drop("/"),
+            "cut" => host.Server.Cut("/"),
+            "empty 500" => host.Server.Fail("/"),
+            "html" => host.Server.Replace("/", "<html>Sign in to the hotel's network</html>", 200, "text/html"),
+            "wrong shape" => host.Server.Replace("/", "[1]"),
+            "damaged gzip" => host.Server.Replace("/", [.. Packed[..14], (byte)~Packed[14], .. Packed[15..]]),
+            "truncated gzip" => host.Server.Replace("/", Packed[..11]),
+            "gzip without its trailer" => host.Server.Replace("/", Packed[..^8]),
+            _ => throw new ArgumentException(fault),
+        };
+        return socket;
+    }
+
+    private sealed class Target : Component;
+}
