@@ -43,6 +43,10 @@ public sealed class TeamData
         }
     }
 
+    public TeamEventData[] teamEvents => PlayerTeamManager.GetAllEventsInTeam(id);
+
+    public TeamEventData[] availableTeamEvents => PlayerTeamManager.GetAvailableEventsInTeam(id);
+
     /// <summary>The team has a tag of every group. A node without groups belongs to no team.</summary>
     public bool MatchesTagGroups(IReadOnlyCollection<IEnumerable<string>?>? groups) =>
         groups is { Count: > 0 } && groups.All(group => group?.Any(tags.Contains) == true);

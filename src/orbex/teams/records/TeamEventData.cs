@@ -1,7 +1,7 @@
 namespace Brontelix.OrbexWorks;
 
 /// <summary>One planned event of a team: a meeting, a link, a reminder or an activity.</summary>
-public sealed class TeamEventData
+public sealed partial class TeamEventData
 {
     public string id = "";
 
@@ -43,8 +43,48 @@ public sealed class TeamEventData
         || (TeamDates.Instant(dateBegin) < Clock.UtcNow
             && (string.IsNullOrEmpty(dateEnd) || TeamDates.Instant(dateEnd) > Clock.UtcNow));
 
+    /// <summary>The event's logs, the earliest first.</summary>
+    public EventLogData[] logs => PlayerTeamManager.GetLogsInEvent(id);
+
+    internal PlayerTeamManager.TargetType Kind => (PlayerTeamManager.TargetType)eventTarget.targetType;
+
     /// <summary>The event is under way, give or take the tolerances. An event without an end never is.</summary>
     public bool AvailableInInterval(float minutesBefore, float minutesAfter) => !restrictByPeriod
         || (TeamDates.Instant(dateBegin).PlusMinutes(-minutesBefore) < Clock.UtcNow
             && TeamDates.Instant(dateEnd).PlusMinutes(minutesAfter) > Clock.UtcNow);
+
+    /// <summary>Opens the meeting, page or outside address that the event stands for.</summary>
+    public void OpenEvent()
+    {
+        switch (Kind)
+        {
+            case PlayerTeamManager.TargetType.MEETING:
+                OpenMeetingUrl();
+                break;
+            case PlayerTeamManager.TargetType.LINK or PlayerTeamManager.TargetType.ACTIVITY:
+                OpenUrlTarget();
+                break;
+            case PlayerTeamManager.TargetType.REMINDER:
+                Log.Warning("There is no link to be opened in the current event.");
+                break;
+        }
+    }
+
+    public void OpenPageNodeTarget() => OpenNode(pageNodeTargetId);
+
+    public void OpenMeetingUrl() => Device.OpenUrl(meetingUrl);
+
+    partial void OpenNode(ulong nodeId);
+
+    private void OpenUrlTarget()
+    {
+        if (eventTarget.urlTargetAsPageNodeId is not 0 and var nodeId)
+        {
+            OpenNode(nodeId);
+        }
+        else if (eventTarget.urlTarget is { Length: > 0 } url && !url.StartsWith("internal://", StringComparison.Ordinal))
+        {
+            Device.OpenUrl(url);
+        }
+    }
 }
