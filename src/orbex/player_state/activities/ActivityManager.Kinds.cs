@@ -1,7 +1,7 @@
 namespace Brontelix.OrbexWorks;
 
 // The numbers travel in page nodes, attempts and the app record.
-public static partial class ActivityManager
+public sealed partial class ActivityManager
 {
     public enum ActivityStatus
     {

@@ -1,0 +1,173 @@
+namespace Brontelix.OrbexWorks;
+
+/// <summary>
+/// One user's list of items, kept in a file and mirrored to the content server. A change marks its item dirty and is
+/// on disk when the call returns. The item stays dirty until the server's echo replaces it, and until then neither a
+/// download nor an older echo takes it away.
+/// </summary>
+public partial class SyncedStore<TRecord, TItem> : IStoreEngine
+    where TRecord : class, new()
+    where TItem : class
+{
+    private readonly StoreKind<TRecord, TItem> kind;
+
+    /// <summary>Counts how often the store was emptied. A reply to a request from before that is stale.</summary>
+    private int generation;
+
+    private bool isFileBehind;
+
+    internal SyncedStore(StoreKind<TRecord, TItem> kind, string filePath, string? username, string? tutorUsername)
+    {
+        this.kind = kind;
+        this.filePath = filePath;
+        this.username = username ?? "";
+        this.tutorUsername = tutorUsername ?? "";
+    }
+
+    public string filePath { get; }
+
+    public string username { get; }
+
+    /// <summary>Empty unless this is the store of a tutee.</summary>
+    public string tutorUsername { get; }
+
+    public TRecord data { get; private set; } = new();
+
+    private protected List<TItem> Items => kind.Items(data);
+
+    private protected bool IsTutor => tutorUsername.Length > 0;
+
+    public bool IsDirty() => Items.Any(kind.IsDirty);
+
+    /// <summary>Installs a downloaded record. Items that are still dirty take the place of their twins in it.</summary>
+    public void Initialize(TRecord? record, bool serialize)
+    {
+        if (record is null)
+        {
+            return;
+        }
+
+        var unsent = DirtyItems();
+        data = record;
+        Items.RemoveAll(item => unsent.Exists(local => kind.IsSameItem(local, item)));
+        Items.AddRange(unsent);
+        ItemsReplaced();
+        if (serialize)
+        {
+            Serialize();
+        }
+    }
+
+    public bool Serialize()
+    {
+        try
+        {
+            isFileBehind = false;
+            return CacheFile.Write(filePath, data);
+        }
+        catch (Exception error) when (Disk.IsFailure(error))
+        {
+            // The change lives on in memory, from where it can still be posted.
+            Log.Error($"\"{filePath}\" could not be written: {error.Message}");
+            isFileBehind = true;
+            return false;
+        }
+    }
+
+    public bool Deserialize()
+    {
+        if (isFileBehind)
+        {
+            return Serialize();
+        }
+
+        if (!StoreOwner.KeepsFiles || Disk.ReadRecord<TRecord>(filePath, setAside: true) is not { } stored)
+        {
+            return false;
+        }
+
+        // A running post works on the records in memory, which the file only repeats.
+        if (!isPosting)
+        {
+            data = stored;
+            ItemsReplaced();
+        }
+
+        return true;
+    }
+
+    public void DeleteAll(bool triggerUpdate)
+    {
+        CacheFile.Delete(filePath);
+        Empty();
+        if (triggerUpdate && StoreOwner.AppId.Length > 0)
+        {
+            kind.WriteStamp(IsTutor, "");
+            Download();
+        }
+    }
+
+    public void Unload()
+    {
+        if (isFileBehind)
+        {
+            Serialize();
+        }
+
+        Empty();
+    }
+
+    /// <summary>Appends a dirty item, writes the file and arms the delayed post.</summary>
+    internal void Append(TItem item)
+    {
+        Items.Add(item);
+        SaveChange();
+        PostDelayed();
+    }
+
+    /// <summary>Writes the file after a change made on this device.</summary>
+    private protected void SaveChange()
+    {
+        // A file that begins with a local change lacks the server's history, so no stamp may vouch for it.
+        if (StoreOwner.KeepsFiles && !File.Exists(filePath) && kind.ReadStamp(IsTutor).Length > 0)
+        {
+            kind.WriteStamp(IsTutor, "");
+            Preferences.Save();
+        }
+
+        Serialize();
+    }
+
+    /// <summary>Items have been replaced by records read from JSON.</summary>
+    private protected virtual void ItemsReplaced()
+    {
+    }
+
+    /// <summary>The stored item with the identity of one that may have been replaced since.</summary>
+    private protected TItem? FindTwin(TItem? item) => item is null ? null : Items.Find(local => kind.IsSameItem(local, item));
+
+    private List<TItem> DirtyItems() => [.. Items.Where(kind.IsDirty)];
+
+    private void Empty()
+    {
+        generation++;
+        isFileBehind = false;
+        data = new TRecord();
+    }
+
+    private void Download()
+    {
+        var askedIn = generation;
+        kind.Download(username, tutorUsername, error =>
+        {
+            if (!string.IsNullOrWhiteSpace(error))
+            {
+                Log.Error(error);
+            }
+            else if (askedIn == generation)
+            {
+                Initialize(kind.Downloaded(IsTutor), serialize: true);
+            }
+        });
+    }
+}
