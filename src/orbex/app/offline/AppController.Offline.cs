@@ -62,7 +62,7 @@ public sealed partial class AppController
     {
         foreach (var node in pages.Select(item => item.Page.pageNode))
         {
-            Log.Guard(() => announcement.Invoke(new TemplatePrefsValues(node, new Dictionary<string, object?>())));
+            Log.Guard(() => announcement.Invoke(new TemplatePrefsValues(node, OrbexTemplatePrefs.GetValues(node.id))));
         }
     }
 
