@@ -35,6 +35,10 @@ public static class Screens
         return made;
     }
 
+    /// <summary>Every component of a kind, hidden ones and those kept across screens included.</summary>
+    public static List<T> FindAll<T>()
+        where T : class => [.. Engine.Current.Scene.Roots.SelectMany(root => root.GetAllInChildren<T>())];
+
     /// <summary>Like <see cref="Load"/>, for a screen that is given as text.</summary>
     internal static Operation LoadText(string name, string xml) => Stage.Request(name, () => MarkupFile.Parse(name, xml));
 }

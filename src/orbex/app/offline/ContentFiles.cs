@@ -6,10 +6,13 @@ public readonly record struct PageContents(PageData Page, PageContentData[] Cont
 /// <summary>The content files of pages, as they lie on the device.</summary>
 internal static class ContentFiles
 {
-    /// <summary>The files that a page needs offline, each once. Streamed ones are not among them.</summary>
-    public static IEnumerable<PageContentData> Of(PageData page) => page.pageObjects
+    /// <summary>The contents of a page's own objects, then those of its lists.</summary>
+    public static IEnumerable<PageContentData> AllContents(PageData page) => page.pageObjects
         .Concat(page.pageObjectLists.SelectMany(list => list.pageObjectGroups).SelectMany(group => group.pageObjects))
-        .SelectMany(pageObject => pageObject.pageContents)
+        .SelectMany(pageObject => pageObject.pageContents);
+
+    /// <summary>The files that a page needs offline, each once. Streamed ones are not among them.</summary>
+    public static IEnumerable<PageContentData> Of(PageData page) => AllContents(page)
         .Where(content => content.templateContent is { isBinary: true, isStreaming: false })
         .Where(content => !string.IsNullOrEmpty(content.value))
         .Distinct();
