@@ -70,7 +70,7 @@ public class TemplateDownloadLinkBehaviour : TemplateValueBehaviour
     {
         app.OnDownloadProgressUpdated.AddListener(RelayProgress);
         app.loadingCanvasOverlay?.Enter(instant: false);
-        yield return app.DownloadPageNode(nodeId, prompt);
+        yield return app.DownloadPageNode(nodeId, prompt, StopAllTasks);
         yield return Wait.EndOfFrame;
         app.loadingCanvasOverlay?.Exit();
         app.OnDownloadProgressUpdated.RemoveListener(RelayProgress);

@@ -3,10 +3,8 @@ namespace Brontelix.OrbexWorks;
 public sealed partial class AppController
 {
     /// <summary>A node on the not-allowed list opens only through an available team that matches its tags.</summary>
-    public bool IsNodeAllowed(ulong nodeId) => !nodesNotAllowedCollection.collection.Contains(nodeId)
-        || (Array.Find(nodeTagsCollection.collection, entry => entry.pageNode.id == nodeId) is { tags.Length: > 0 } node
-            && PlayerTeamManager.playerTeamData.collection.Any(team =>
-                team.isTeamAvailable && node.tags.All(group => group.Intersect(team.tags).Any())));
+    public bool IsNodeAllowed(ulong nodeId) =>
+        !nodesNotAllowedCollection.collection.Contains(nodeId) || PlayerTeamManager.GetPlayerTeamsInNode(nodeId).Length > 0;
 
     public bool IsPageAllowed(ulong pageId) => IsNodeAllowed(FindPage(pageId)?.pageNode.id ?? 0);
 
