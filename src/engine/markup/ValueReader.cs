@@ -60,7 +60,7 @@ internal sealed class ValueReader
             // Items that hold commas themselves, such as vectors, are separated by semicolons.
             var separator = text.Contains(';', StringComparison.Ordinal) ? ';' : ',';
             var items = text.Split(separator, StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
-            return Collect(type, items.Select(item => Read(item, itemType, context)));
+            return Collect(type, items.SelectMany(item => ReadItems(item, itemType, context)));
         }
 
         return type.IsValueType ? ReadValue(text, type) : ReadReference(text, type, context);
@@ -100,6 +100,12 @@ internal sealed class ValueReader
             _ => throw new FormatException($"\"{text}\" is not a {type.Name}."),
         };
     }
+
+    /// <summary>One item of a list, or for a reference such as "Rows/*" one for every child of that object.</summary>
+    private IEnumerable<object?> ReadItems(string text, Type type, SceneObject context) =>
+        type != typeof(string) && text.EndsWith("/*", StringComparison.Ordinal)
+            ? Resolve(text[..^2], context).Children.Select(child => ReadReference(".", type, child))
+            : [Read(text, type, context)];
 
     private object? ReadReference(string text, Type type, SceneObject context)
     {
