@@ -1,7 +1,7 @@
 namespace Brontelix.OrbexWorks;
 
 /// <summary>One planned event of a team: a meeting, a link, a reminder or an activity.</summary>
-public sealed partial class TeamEventData
+public sealed class TeamEventData
 {
     public string id = "";
 
@@ -70,17 +70,15 @@ public sealed partial class TeamEventData
         }
     }
 
-    public void OpenPageNodeTarget() => OpenNode(pageNodeTargetId);
+    public void OpenPageNodeTarget() => AppController.Current.OpenLink(pageNodeTargetId, null);
 
     public void OpenMeetingUrl() => Device.OpenUrl(meetingUrl);
-
-    partial void OpenNode(ulong nodeId);
 
     private void OpenUrlTarget()
     {
         if (eventTarget.urlTargetAsPageNodeId is not 0 and var nodeId)
         {
-            OpenNode(nodeId);
+            AppController.Current.OpenLink(nodeId, null);
         }
         else if (eventTarget.urlTarget is { Length: > 0 } url && !url.StartsWith("internal://", StringComparison.Ordinal))
         {
