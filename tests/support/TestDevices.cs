@@ -48,9 +48,12 @@ public sealed class RecordingDevice
 
     public bool IsMaximized { get; private set; }
 
+    public bool IsFullscreen { get; private set; }
+
     public void AddTo(DeviceSet devices) => devices
         .Add<IRandomSource>(this).Add<IClipboard>(this).Add<IBadge>(this).Add<IKeyStore>(this).Add<IUrlOpener>(this)
-        .Add<IGallery>(this).Add<IShareSheet>(this).Add<ISystemInfo>(this).Add<IWindow>(this);
+        .Add<IGallery>(this).Add<IShareSheet>(this).Add<ISystemInfo>(this).Add<IWindow>(this)
+        .Add<IRotation>(new WindowRotation());
 
     public double NextDouble() => Random.NextDouble();
 
@@ -83,4 +86,6 @@ public sealed class RecordingDevice
     public void SetTextInputArea(Rect? area) => TextInputArea = area;
 
     public void Maximize() => IsMaximized = true;
+
+    public void SetFullscreen(bool isFullscreen) => IsFullscreen = isFullscreen;
 }

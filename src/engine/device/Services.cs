@@ -96,4 +96,7 @@ public interface IWindow
     void SetTextInputArea(Rect? area);
 
     void Maximize();
+
+    /// <summary>Covers the whole display, or goes back to the size that the window had.</summary>
+    void SetFullscreen(bool isFullscreen);
 }

@@ -1,20 +1,16 @@
 using System.Diagnostics.CodeAnalysis;
-using SkiaSharp;
 
 namespace VantrelEngine.UI;
 
 /// <summary>A symbol of the icon font, centred in its rectangle. The names are listed in "fonts/Icons.txt".</summary>
 public class Icon() : Graphic(isHitTarget: false), IMeasurable
 {
-    // The font's symbols are squares that reach this far below the baseline.
-    private const float Descent = 0.125f;
-
     // Searched as text: a table of its seven thousand names would cost every start more than the few look-ups do.
     private static readonly Lazy<string> Names = new(() => "\n" + Assets.ReadText("fonts/Icons.txt"));
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> Characters = new();
 
     private string character = "";
-    private SKTextBlob? blob;
+    private IconShape? shape;
 
     /// <summary>The symbol's name; empty shows nothing, and an unknown name is an error.</summary>
     [AllowNull]
@@ -45,15 +41,9 @@ public class Icon() : Graphic(isHitTarget: false), IMeasurable
 
     protected internal override void Paint(Painter painter, Rect rect, Color tint)
     {
-        if (blob is null && character.Length > 0)
+        if (character.Length > 0)
         {
-            using var font = FontFace.Icons.AtSize(Size);
-            blob = SKTextBlob.Create(character, font);
-        }
-
-        if (blob is not null)
-        {
-            painter.DrawGlyphs(blob, rect.Center - (new Vector2(0.5f, 0.5f - Descent) * Size), Color * tint);
+            (shape ??= new IconShape(character, Size)).Draw(painter, rect.Center, Color * tint);
         }
     }
 
@@ -70,7 +60,7 @@ public class Icon() : Graphic(isHitTarget: false), IMeasurable
 
     private void Release()
     {
-        blob?.Dispose();
-        blob = null;
+        shape?.Dispose();
+        shape = null;
     }
 }

@@ -1,0 +1,90 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Orbex.Testing;
+
+/// <summary>The real executable, with a test's folder for its home.</summary>
+public sealed class PlayerProcess : IDisposable
+{
+    private readonly ConcurrentQueue<string> lines = new();
+    private readonly ManualResetEventSlim isUpOrGone = new();
+
+    /// <param name="display">Null starts it without any.</param>
+    public PlayerProcess(TestFolder home, VirtualDisplay? display, params string[] arguments)
+        : this(Executable, home, display, arguments)
+    {
+    }
+
+    public PlayerProcess(string executable, TestFolder home, VirtualDisplay? display, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(executable, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var name in start.Environment.Keys.Where(IsOfSession).ToList())
+        {
+            start.Environment.Remove(name);
+        }
+
+        start.Environment["HOME"] = start.Environment["XDG_RUNTIME_DIR"] = home.Root;
+        start.Environment["DISPLAY"] = display?.Name;
+        start.Environment["LC_ALL"] = "C.UTF-8";
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        Process = Process.Start(start)!;
+        Process.OutputDataReceived += Collect;
+        Process.ErrorDataReceived += Collect;
+        Process.BeginOutputReadLine();
+        Process.BeginErrorReadLine();
+
+        static bool IsOfSession(string name) => name.Split('_')[0] is "XDG" or "DBUS" or "WAYLAND" or "SDL";
+    }
+
+    /// <summary>The published app under ./test and ./bench, and otherwise the one built with the tests.</summary>
+    public static string Executable =>
+        Environment.GetEnvironmentVariable("ORBEX_PLAYER") ?? Path.Combine(AppContext.BaseDirectory, "orbex-player");
+
+    public Process Process { get; }
+
+    /// <summary>All that it has printed so far.</summary>
+    public string Output => string.Join('\n', lines);
+
+    /// <summary>Waits until the first frame is on the display.</summary>
+    public PlayerProcess AwaitUp() => isUpOrGone.Wait(Shell.Patience) && lines.Any(IsUpLine)
+        ? this
+        : throw new InvalidOperationException($"The app did not come up:\n{Output}");
+
+    public int AwaitExit()
+    {
+        Shell.Await(() => Process.HasExited);
+
+        // This second wait is for the last of its output.
+        Process.WaitForExit();
+        return Process.ExitCode;
+    }
+
+    /// <summary>Sends SIGTERM and gives the exit code.</summary>
+    public int Terminate()
+    {
+        Shell.Run("sh", "-c", $"kill {Process.Id}");
+        return AwaitExit();
+    }
+
+    public void Dispose()
+    {
+        Process.Kill();
+        Process.WaitForExit();
+        Process.Dispose();
+    }
+
+    private static bool IsUpLine(string line) => line.Contains(" is up", StringComparison.Ordinal);
+
+    private void Collect(object sender, DataReceivedEventArgs line)
+    {
+        if (line.Data is not null)
+        {
+            lines.Enqueue(line.Data);
+        }
+
+        if (line.Data is null || IsUpLine(line.Data))
+        {
+            isUpOrGone.Set();
+        }
+    }
+}
