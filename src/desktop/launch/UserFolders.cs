@@ -1,0 +1,20 @@
+namespace Orbex.Desktop;
+
+/// <summary>Where the system wants the app's files of this user. None of them need exist yet.</summary>
+internal static class UserFolders
+{
+    private const string AppFolder = "orbex-player";
+
+    public static string Data => Path.Combine(Of(Environment.SpecialFolder.LocalApplicationData), AppFolder, "data");
+
+    public static string Config => Path.Combine(Of(Environment.SpecialFolder.ApplicationData), AppFolder);
+
+    public static string Pictures => Of(Environment.SpecialFolder.MyPictures);
+
+    public static string Videos => Of(Environment.SpecialFolder.MyVideos);
+
+    public static string Documents => Of(Environment.SpecialFolder.MyDocuments);
+
+    private static string Of(Environment.SpecialFolder folder) =>
+        Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify);
+}

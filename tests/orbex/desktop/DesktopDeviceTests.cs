@@ -1,0 +1,71 @@
+using System.Collections.Concurrent;
+using System.Runtime.Versioning;
+using Orbex.Desktop;
+
+namespace Orbex.Tests;
+
+[SupportedOSPlatform("linux")]
+public sealed class DesktopDeviceTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_data_folder_has_one_app_and_later_starts_hand_it_their_links()
+    {
+        var links = new ConcurrentQueue<string>();
+        using (var first = SingleInstance.Claim(host.App.DataPath)!)
+        {
+            first.Listen(links.Enqueue);
+
+            Assert.Null(SingleInstance.Claim(host.App.DataPath));
+            SingleInstance.HandOver(host.App.DataPath, "app://link?name=João");
+            SingleInstance.HandOver(host.App.DataPath + "/", "");
+
+            Shell.Await(() => links.Count == 2);
+            Assert.Equal(["app://link?name=João", ""], links);
+        }
+
+        // A program that another test is starting shares our open files until it has been loaded.
+        Shell.Await(() =>
+        {
+            using var next = SingleInstance.Claim(host.App.DataPath);
+            return next is not null;
+        });
+    }
+
+    [Theory]
+    [InlineData("""case $1 in store) cat >"$0.kept" ;; lookup) cat "$0.kept" ;; esac""", false)]
+    [InlineData("exit 1", true)]
+    public void A_secret_goes_to_the_keyring_or_else_to_a_private_file(string keyringClient, bool isInFile)
+    {
+        var client = host.Folder["keyring"];
+        File.WriteAllText($"{client}.sh", $"#!/bin/sh\n{keyringClient}\n");
+        Shell.Run("install", $"{client}.sh", client);
+        var keys = Directory.CreateDirectory(host.Folder["keys"]);
+        var store = new KeyStore(keys.FullName, new Keyring(client));
+
+        Assert.Null(store.Read("../alias"));
+        store.Write("../alias", [0, 10, 255]);
+
+        Assert.Equal([0, 10, 255], store.Read("../alias"));
+        Assert.Equal(isInFile ? [UnixFileMode.UserRead | UnixFileMode.UserWrite] : [], keys.GetFiles().Select(f => f.UnixFileMode));
+    }
+
+    [Fact]
+    public void A_child_survives_the_thread_that_started_it_but_not_its_owner()
+    {
+        ChildProcess? child = null;
+        var starter = new Thread(() => child = ChildProcess.Start("cat", []));
+        starter.Start();
+        starter.Join();
+
+        child!.Input.Write("x"u8);
+        Assert.Equal('x', child.Output.ReadByte());
+
+        child.Dispose();
+        Assert.NotNull(child.WaitForExit(Shell.Patience));
+        Assert.Throws<FileNotFoundException>(() => ChildProcess.Start("no-such-helper", []));
+    }
+}
