@@ -28,7 +28,7 @@ internal sealed class PageWriter(Course course, CourseNode node, Language langua
             ["version"] = node.Version,
             ["pageObjects"] = Objects($"{node.Id}", Source, Title()),
             ["pageObjectLists"] = node.IsMenu && lists.All(list => list.Number("id") != 1)
-                ? [List(1, 0, Rows(node)), .. records]
+                ? [List(1, 0, Rows(Shown(node))), .. records]
                 : records,
             ["mask"] = Mask(),
         };
@@ -125,7 +125,10 @@ internal sealed class PageWriter(Course course, CourseNode node, Language langua
 
     private object List(XElement list)
     {
-        var rows = list.Attribute("children") is null ? [] : Rows(NodeNamed(list, "children"));
+        var named = list.Parent!.Elements("List").SelectMany(NamedIn).ToList();
+        var children = list.Attribute("children") is null ? [] : Shown(NodeNamed(list, "children")).Except(named);
+        var below = list.Attribute("activities") is null ? [] : NodeNamed(list, "activities").Leaves;
+        var rows = Rows([.. NamedIn(list), .. children, .. below.Where(leaf => leaf.IsActivity)]);
         var groups = list.Elements("Group").Select((group, index) =>
             new Group($"{index}", place => Objects(place, group, [])));
         return List(list.Number("id"), list.Choice("role", Roles), rows.Concat(groups));
@@ -143,8 +146,16 @@ internal sealed class PageWriter(Course course, CourseNode node, Language langua
         }),
     };
 
-    private IEnumerable<Group> Rows(CourseNode parent) => parent.Children
-        .Where(child => !child.Source.Flag("hidden"))
+    private static IEnumerable<CourseNode> Shown(CourseNode parent) =>
+        parent.Children.Where(child => !child.Source.Flag("hidden"));
+
+    /// <summary>A node that a test has removed drops out of the lists that name it.</summary>
+    private IEnumerable<CourseNode> NamedIn(XElement list) => list.Text("nodes")
+        .Split(',', StringSplitOptions.RemoveEmptyEntries)
+        .Select(id => course.FindNode(ulong.Parse(id, System.Globalization.CultureInfo.InvariantCulture)))
+        .OfType<CourseNode>();
+
+    private IEnumerable<Group> Rows(IEnumerable<CourseNode> nodes) => nodes
         .Select(child => new Group($"node {child.Id}", place => Objects(place, Row(child), [])));
 
     private List<Value> Row(CourseNode child)
@@ -156,6 +167,9 @@ internal sealed class PageWriter(Course course, CourseNode node, Language langua
             new(2, 4, "", course.FileOf(child.Source.Attribute("picture"))),
             new(2, 7, child.Source.Text("icon")),
             new(2, 8, child.Source.Element("Subtitle").In(language)),
+            new(2, 9, child.Source.Flag("download") ? $"{child.Id}" : ""),
+            new(2, 10, child.Source.Flag("progress") ? string.Join(',', child.Leaves.Select(leaf => leaf.Id)) : ""),
+            new(2, 15, child.IsActivity ? $"{child.Id}" : ""),
         ];
         return [.. values.Where(value => value.Text != "" || value.File is not null)];
     }

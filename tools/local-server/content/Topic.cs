@@ -10,7 +10,7 @@ internal sealed record Topic(string Name, string Folder, DateTime? Added = null)
     private const string Files = "file file-pt file-es file-ru";
 
     private const string NodeAttributes =
-        "id parent template kind order icon picture hidden download restricted allow tags version mask weight " +
+        "id parent template kind order icon picture hidden progress download restricted allow tags version mask weight " +
         "activityNodes activityBehaviour activityStartBehaviour activityReviewBehaviour activityFinishBehaviour " +
         "shuffleActivity shuffleItemAnswers displayGrade duration dateLimit overrideLimit onlyTutor showAllToStudent";
 
@@ -31,7 +31,7 @@ internal sealed record Topic(string Name, string Folder, DateTime? Added = null)
         ["Pref"] = "key type value",
         ["Object"] = "id",
         ["Content"] = $"id params streaming leaves {Texts} {Files}",
-        ["List"] = "id role children",
+        ["List"] = "id role nodes children activities",
         ["Group"] = "correct",
         ["Team"] = "id name members tags begin end myBegin myEnd restrictByPeriod",
         ["Event"] = "id type label name description obs begin end reminder1 reminder2 hosts url meetingUrl node " +
