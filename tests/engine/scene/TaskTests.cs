@@ -2,7 +2,9 @@ namespace VantrelEngine.Tests;
 
 public sealed class TaskTests : EngineTest
 {
-    private readonly Probe runner = new SceneObject("T").Add<Probe>();
+    private readonly Probe runner;
+
+    public TaskTests() => runner = new SceneObject("T").Add<Probe>();
 
     [Fact]
     public void Each_wait_costs_the_frames_that_it_promises()
