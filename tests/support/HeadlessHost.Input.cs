@@ -83,6 +83,20 @@ public partial class HeadlessHost
     /// <summary>Types into whatever has the focus.</summary>
     public HeadlessHost Type(string text) => Feed(() => InputFeed.TextTyped(text));
 
+    /// <summary>Clicks the input field with that name or placeholder and types over its text.</summary>
+    public HeadlessHost Fill(string field, string text)
+    {
+        Click(field).Press(Key.A, KeyModifiers.Control);
+        return text.Length > 0 ? Type(text) : Press(Key.Backspace);
+    }
+
+    /// <summary>Waits for a dialog and gives it its first answer, or with <paramref name="confirm"/> off its last.</summary>
+    public HeadlessHost AnswerDialog(bool confirm = true)
+    {
+        Until(() => Dialogs.IsOpen);
+        return Press(confirm ? Key.Enter : Key.Escape);
+    }
+
     public HeadlessHost Resize(int width, int height) => Feed(() => Display.Resize(width, height));
 
     /// <summary>Saves what the window would show as a PNG file.</summary>

@@ -24,7 +24,7 @@ public partial class HeadlessHost : IDisposable
             Directory.CreateDirectory(Folder["cache"]).FullName,
             Path.Combine(TestFolder.Repository, "assets"),
             Folder["packaged"]);
-        Devices.Add<IClock>(Clock);
+        Devices.Add<IClock>(Clock).Add<IDialogs>(Dialogs);
         Device.AddTo(Devices);
         Media.AddTo(Devices);
         Engine = NewEngine();
@@ -39,6 +39,8 @@ public partial class HeadlessHost : IDisposable
     public RecordingDevice Device { get; } = new();
 
     public RecordingMedia Media { get; } = new();
+
+    public RecordingDialogs Dialogs { get; } = new();
 
     public DeviceSet Devices { get; } = new();
 

@@ -18,6 +18,8 @@ public sealed class FocusScope : Component, IKeyHandler
 
     private static KeyboardRouter Keyboard => PerRun<InputRouter>.Value.Keyboard;
 
+    private int Layer => Object.GetInParents<Canvas>()?.SortingOrder ?? 0;
+
     public bool OnKey(KeyEvent e)
     {
         var raised = e.Key == Key.Enter ? OnEnter : e.Key == Key.Escape && !PassesBackKey ? OnEscape : null;
@@ -31,7 +33,13 @@ public sealed class FocusScope : Component, IKeyHandler
 
     protected override void OnEnable()
     {
-        Keyboard.Scopes.Add(this);
+        // A panel that opens behind a dialog must not take the keyboard from it.
+        Keyboard.Scopes.Insert(Keyboard.Scopes.FindLastIndex(other => other.Layer <= Layer) + 1, this);
+        if (Keyboard.Scopes[^1] != this)
+        {
+            return;
+        }
+
         focusedBefore = Input.Focused?.IsInside(Object) == false ? Input.Focused : null;
         if (focusedBefore is not null)
         {

@@ -16,6 +16,8 @@ internal sealed class KeyboardRouter
     /// <summary>The enabled scopes, the topmost last.</summary>
     public List<FocusScope> Scopes { get; } = [];
 
+    private SceneObject? FocusedInScope => Scopes.Count == 0 || Focused?.IsInside(Scopes[^1].Object) == true ? Focused : null;
+
     public void BeginFrame()
     {
         KeysOfFrame.Clear();
@@ -44,7 +46,7 @@ internal sealed class KeyboardRouter
         }
     }
 
-    public void TextTyped(string text) => Send<IKeyHandler>(Focused, handler => handler.OnTextInput(text));
+    public void TextTyped(string text) => Send<IKeyHandler>(FocusedInScope, handler => handler.OnTextInput(text));
 
     public void KeyDown(KeyEvent e)
     {
@@ -55,7 +57,7 @@ internal sealed class KeyboardRouter
 
         KeysOfFrame.Add(e.Key);
         var scope = Scopes.LastOrDefault()?.Object;
-        var focused = Focused is not null && (scope is null || Focused.IsInside(scope)) ? Focused : null;
+        var focused = FocusedInScope;
         if (OfferKey(focused is null ? [] : [focused], e) || UseForFocus(e, focused, scope))
         {
             return;

@@ -15,6 +15,8 @@ public abstract class SceneEventBase
 
     internal Reaction[] Reactions { get; set; } = [];
 
+    internal bool IsHeard => Reactions.Length + Listeners.Length > 0;
+
     private protected Delegate[] Listeners { get; private set; } = [];
 
     /// <summary>Removes the listeners added by code. Wired reactions stay.</summary>

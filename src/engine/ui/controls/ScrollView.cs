@@ -19,6 +19,10 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IKeyHandler, I
     /// <summary>The rectangle that the content shows in; the view's own when none is given.</summary>
     public Transform? Viewport { get; set; }
 
+    public Scrollbar? HorizontalScrollbar { get; set; }
+
+    public Scrollbar? VerticalScrollbar { get; set; }
+
     public bool Horizontal { get; set; }
 
     public bool Vertical { get; set; } = true;
@@ -119,6 +123,8 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IKeyHandler, I
         if (now != reported)
         {
             reported = now;
+            HorizontalScrollbar?.Follow(this, now.NormalizedPosition.X, now.ShownShare.X);
+            VerticalScrollbar?.Follow(this, now.NormalizedPosition.Y, now.ShownShare.Y);
             OnValueChanged.Invoke(now.NormalizedPosition);
         }
 
@@ -201,7 +207,7 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IKeyHandler, I
         return (view, Content is null ? view : Content.Rect.BoundsUnder(Content.LocalToParent(view)));
     }
 
-    private void SetAxis(int axis, float value)
+    internal void SetAxis(int axis, float value)
     {
         Layouts.Update();
         StopMovement();
