@@ -119,6 +119,7 @@ public partial class HeadlessHost : IDisposable
     {
         var engine = new Engine(App, Devices, Log);
         engine.WorkPosted += () => workPosted.Release();
+        Brontelix.OrbexWorks.PageMarkup.Register();
         return engine;
     }
 

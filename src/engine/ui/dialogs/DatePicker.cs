@@ -8,8 +8,8 @@ public sealed class DatePicker : Picker<DateOnly>
     // Always the most that a month can touch, so that the buttons stay in place from month to month.
     private const int Weeks = 6;
 
-    /// <summary>Gives the names of the months and days, and the first day of the week.</summary>
-    public CultureInfo Culture { get; set; } = CultureInfo.InvariantCulture;
+    /// <summary>Such as "pt-BR". It gives the names of the months and days, and the first day of the week.</summary>
+    public string Culture { get; set; } = "";
 
     public Label MonthLabel { get; set; } = null!;
 
@@ -54,8 +54,9 @@ public sealed class DatePicker : Picker<DateOnly>
 
     private void ShowMonth()
     {
-        var (names, first) = (Culture.DateTimeFormat, new DateOnly(Value.Year, Value.Month, 1));
-        MonthLabel.Text = $"{Culture.TextInfo.ToTitleCase(names.GetMonthName(first.Month))} {first.Year}";
+        var culture = CultureInfo.GetCultureInfo(Culture);
+        var (names, first) = (culture.DateTimeFormat, new DateOnly(Value.Year, Value.Month, 1));
+        MonthLabel.Text = $"{culture.TextInfo.ToTitleCase(names.GetMonthName(first.Month))} {first.Year}";
         Days.DestroyChildren();
         for (var column = 0; column < Week; column++)
         {
