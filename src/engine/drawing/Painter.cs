@@ -5,9 +5,11 @@ namespace VantrelEngine.Drawing;
 /// <summary>Draws for a <see cref="Graphic"/>, in the local coordinates of its object.</summary>
 public sealed class Painter : IDisposable
 {
+    private const float DarkTextBoost = 0.22f;
+
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
-    private readonly SKPaint paint = new() { IsAntialias = true };
+    private readonly SKPaint paint = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
     private SKCanvas canvas = null!;
     private Matrix3x2 toPixels;
 
@@ -116,7 +118,10 @@ public sealed class Painter : IDisposable
 
     internal void DrawGlyphs(SKTextBlob glyphs, Vector2 origin, Color color)
     {
-        Use(color);
+        // Skia thins dark glyphs to make up for gamma, which leaves small text faint on a light page.
+        var isDark = color.R + color.G + color.B < 1.5f;
+        Use(color, isDark ? DarkTextBoost / PixelsPerUnit : 0);
+        paint.Style = isDark ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
         canvas.DrawText(glyphs, origin.X, -origin.Y, paint);
     }
 
@@ -161,11 +166,7 @@ public sealed class Painter : IDisposable
     private void Use(Color color, float strokeWidth = 0)
     {
         paint.Color = ToSkia(color);
-        paint.IsStroke = strokeWidth > 0;
-        if (strokeWidth > 0)
-        {
-            paint.StrokeWidth = strokeWidth;
-            paint.StrokeCap = SKStrokeCap.Round;
-        }
+        paint.Style = strokeWidth > 0 ? SKPaintStyle.Stroke : SKPaintStyle.Fill;
+        paint.StrokeWidth = strokeWidth;
     }
 }
