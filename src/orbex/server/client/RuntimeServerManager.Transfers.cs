@@ -119,7 +119,10 @@ public abstract partial class RuntimeServerManager
         while (!request.IsDone)
         {
             report();
-            yield return Wait.Seconds(interval());
+
+            // The interval paces the reports only: sitting it out would cost a branch a second for every small file.
+            var nextReport = Time.Now + interval();
+            yield return Wait.Until(() => request.IsDone || Time.Now >= nextReport);
         }
 
         report();
