@@ -1,0 +1,96 @@
+using Brontelix.OrbexWorks;
+using static Orbex.Tests.StateHost;
+
+namespace Orbex.Tests;
+
+public sealed class AttemptSyncTests
+{
+    [Theory]
+    [InlineData("offline")]
+    [InlineData("failed")]
+    [InlineData("reply lost")]
+    [InlineData("held")]
+    [InlineData("upload failed")]
+    public void After_a_post_gone_wrong_and_a_restart_the_server_holds_the_attempt_once_with_its_picture(string fault)
+    {
+        using var host = new StateHost();
+        _ = fault switch
+        {
+            "offline" => host.Server.Drop("/"),
+            "failed" => host.Server.Fail(AttemptPost),
+            "reply lost" => host.Server.LoseReply(AttemptPost),
+            "held" => host.Server.HoldRequest(AttemptPost),
+            _ => host.Server.Fail("/upload"),
+        };
+        ActivityManager.StartActivity(Activity, openNext: false);
+        host.Answer(11, 1).files.Add(new() { data = [1, 2, 3], name = "a.jpg", type = "image/jpeg" });
+        ActivityManager.FinishActivity(Activity, openNext: false);
+        host.Advance(2);
+        Assert.True(ActivityManager.IsDirty());
+
+        host.Restart();
+        host.Server.ClearFaults();
+        host.Await(ActivityManager.PostDirtyActivityItemsNow());
+
+        var answer = Assert.Single(Assert.Single(host.Server.Attempts("learner")).Answers);
+        Assert.Matches("^item 11<file type=\"image/jpeg\">[^<]+</file>$", answer);
+        Assert.False(ActivityManager.IsDirty());
+        Assert.Empty(host.Questions);
+    }
+
+    [Fact]
+    public void An_attempt_answered_while_its_post_is_out_keeps_the_answer_and_is_posted_again()
+    {
+        using var host = new StateHost();
+        ActivityManager.StartActivity(Activity, openNext: false);
+        var hold = host.Server.Hold(AttemptPost);
+        var post = ActivityManager.PostDirtyActivityItemsNow();
+        host.Step(3);
+
+        host.Answer(11, 1);
+        Assert.True(ActivityManager.Deserialize());
+        hold.Release();
+        host.Await(post);
+        Assert.True(host.Last is { dirty: true, activityItemAnswers.Count: 1 });
+        host.Advance(2);
+
+        Assert.Single(Assert.Single(host.Server.Attempts("learner")).Answers);
+        Assert.False(host.Last.dirty);
+        Assert.Same(host.Last, ActivityManager.currentActivityAnswer);
+        Assert.IsType<ActivityItemAnswerQuiz>(host.Last.activityItemAnswers[0]);
+    }
+
+    [Fact]
+    public void An_attempt_finished_while_another_is_being_posted_gets_a_post_of_its_own()
+    {
+        using var host = new StateHost();
+        var hold = host.Server.Hold(AttemptPost);
+        host.Take(0);
+        host.Advance(2);
+        host.Take(1);
+        host.Advance(2);
+
+        hold.Release();
+        host.Advance(1);
+
+        Assert.Equal(2, host.Server.Attempts("learner").Count);
+    }
+
+    [Fact]
+    public void A_dated_test_that_cannot_be_sent_is_reported_tried_again_near_its_limit_and_then_urgent()
+    {
+        using var host = new StateHost();
+        host.Node.dateLimit = host.Clock.UtcNow.AddMinutes(12).ToISOString();
+        host.Server.Fail(AttemptPost).Times(2);
+
+        host.Take(1);
+        host.Advance(6 * 60);
+        Assert.Equal("OK", Assert.Single(Assert.Single(host.Questions).Buttons).Caption);
+        host.Advance(2 * 60);
+        Assert.Equal(["app.retry", "app.cancel"], host.Questions[1].Buttons.Select(button => button.Caption));
+
+        host.Questions[1].Buttons[0].Pressed!();
+        host.Advance(2);
+        Assert.Single(host.Server.Attempts("learner"));
+    }
+}

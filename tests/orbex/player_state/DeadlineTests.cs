@@ -1,0 +1,89 @@
+using Brontelix.OrbexWorks;
+using static Brontelix.OrbexWorks.ActivityManager;
+using static Orbex.Tests.StateHost;
+
+namespace Orbex.Tests;
+
+public sealed class DeadlineTests
+{
+    [Theory]
+    [InlineData(30u, 10, false, 10, ActivityFinishedStatus.DATE_LIMIT)]
+    [InlineData(30u, 120, false, 30, ActivityFinishedStatus.DURATION_LIMIT)]
+    [InlineData(0u, 10, false, 10, ActivityFinishedStatus.DATE_LIMIT)]
+    [InlineData(15u, 60, true, 15, ActivityFinishedStatus.DURATION_LIMIT)]
+    public void An_attempt_ends_at_the_earlier_limit_even_when_the_zone_changes(
+        uint duration, int limit, bool isOverridden, int minutes, ActivityFinishedStatus reason)
+    {
+        using var host = new StateHost(node => (node.duration, node.overrideLimit) = (duration, isOverridden));
+        host.Node.dateLimit = host.Clock.UtcNow.AddMinutes(limit).ToISOString();
+        ActivityManager.StartActivity(Activity, openNext: false);
+
+        host.Clock.TimeZone = TimeZoneInfo.FindSystemTimeZoneById("Asia/Tokyo");
+        host.Advance((minutes * 60) - 5);
+        Assert.True(host.Last.IsRunning);
+        Assert.Equal(5, host.Last.timeLeft.TotalSeconds, tolerance: 0.1);
+        host.Advance(9);
+
+        Assert.Equal((int)reason, Assert.Single(host.Server.Attempts("learner")).FinishedStatus);
+    }
+
+    [Fact]
+    public void A_deadline_that_passed_while_the_app_was_closed_fires_once_it_is_armed_again()
+    {
+        using var host = new StateHost(node => node.duration = 5);
+        ActivityManager.StartActivity(Activity, openNext: false);
+        host.Restart();
+        host.Clock.UtcNow += TimeSpan.FromHours(1);
+
+        ActivityManager.InitializeScheduleFinishActivity();
+        host.Advance(1.1f);
+
+        Assert.Equal((uint)ActivityFinishedStatus.DURATION_LIMIT, host.Last.finishedStatus);
+    }
+
+    [Fact]
+    public void Each_attempt_has_its_own_deadline_or_none()
+    {
+        using var host = new StateHost(node => node.duration = 1);
+        ActivityManager.StartActivity(Activity, openNext: false);
+        host.Advance(40);
+        ActivityManager.StartActivity(Activity, openNext: false);
+
+        host.Advance(40);
+        Assert.True(host.Last is { IsRunning: true, isCountdown: true });
+        host.Advance(22);
+        Assert.True(host.Last.IsFinished);
+
+        host.Node.duration = 0;
+        Assert.False(ActivityManager.StartActivity(Activity, openNext: false)!.isCountdown);
+    }
+
+    [Theory]
+    [InlineData(-1, ActivityFinishedStatus.STARTED_OVERTIME)]
+    [InlineData(1, ActivityFinishedStatus.DATE_LIMIT_EXCEEDED)]
+    public void A_finish_after_an_overridden_limit_waits_for_a_tutor(int limit, ActivityFinishedStatus reason)
+    {
+        using var host = new StateHost(node => node.overrideLimit = true);
+        host.Node.dateLimit = host.Clock.UtcNow.AddHours(limit).ToISOString();
+        ActivityManager.StartActivity(Activity, openNext: false);
+        host.Clock.UtcNow += TimeSpan.FromHours(2);
+
+        ActivityManager.FinishActivity(Activity, openNext: false);
+
+        Assert.Equal(((uint)ActivityStatus.PENDING, (uint)reason), (host.Last.status, host.Last.finishedStatus));
+        Assert.True(ActivityManager.CanStartActivity(Activity));
+        host.Node.overrideLimit = false;
+        Assert.False(ActivityManager.CanStartActivity(Activity));
+    }
+
+    [Fact]
+    public void A_dispatched_team_event_sets_the_deadline_of_a_timed_activity()
+    {
+        using var host = new StateHost(node => node.duration = 5);
+        var end = host.Clock.UtcNow.AddHours(1).ToISOString();
+        host.Controller.SetLastTeamEventDispatched(new() { dateEnd = end, eventTarget = new() { targetType = 3 } });
+
+        Assert.Equal(end, ActivityManager.StartActivity(Activity, openNext: false)!.dateLimit);
+        Assert.Null(host.Controller.LastTeamEventDispatched);
+    }
+}
