@@ -55,7 +55,7 @@ internal sealed class RecordCodec<T> : Codec<T?>
         writer.WriteStartObject();
         foreach (var member in Fields)
         {
-            writer.WritePropertyName(member.Name);
+            writer.WritePropertyName(member.EncodedName);
             member.Write(writer, ref record);
         }
 

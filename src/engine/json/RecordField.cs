@@ -11,6 +11,8 @@ internal abstract class RecordField<TRecord>(FieldInfo member)
     /// <summary>The field's name in UTF-8.</summary>
     public byte[] Name { get; } = Encoding.UTF8.GetBytes(member.Name);
 
+    public JsonEncodedText EncodedName { get; } = JsonEncodedText.Encode(member.Name);
+
     public static RecordField<TRecord> For(FieldInfo member) => (RecordField<TRecord>)Activator.CreateInstance(
         typeof(RecordField<,>).MakeGenericType(typeof(TRecord), member.FieldType), member, Codecs.For(member.FieldType))!;
 

@@ -27,16 +27,22 @@ public static class RecordJson
     public static ReadOnlySpan<byte> WriteUtf8(object record, bool indented = false)
     {
         var output = new ArrayBufferWriter<byte>();
+        WriteTo(output, record, indented);
+        return output.WrittenSpan;
+    }
+
+    internal static void WriteTo(IBufferWriter<byte> output, object record, bool indented = false)
+    {
         var options = new JsonWriterOptions
         {
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             Indented = indented,
+            SkipValidation = true,
             MaxDepth = MaxDepth,
         };
         using var writer = new Utf8JsonWriter(output, options);
         Codecs.For(record.GetType()).WriteObject(writer, record);
         writer.Flush();
-        return output.WrittenSpan;
     }
 
     /// <summary>Reads a new record, array or list. Blank text gives one with all its defaults.</summary>

@@ -5,7 +5,12 @@ namespace VantrelEngine;
 public static partial class Disk
 {
     /// <summary>Replaces a file with the JSON of a record, an array or a list.</summary>
-    public static void WriteRecord(string path, object record) => WriteBytes(path, RecordJson.WriteUtf8(record));
+    public static void WriteRecord(string path, object record)
+    {
+        using var json = new PooledBuffer();
+        RecordJson.WriteTo(json, record);
+        WriteBytes(path, json.Written);
+    }
 
     /// <summary>
     /// Reads a record, an array or a list. A file that is empty, does not parse or cannot be read is logged and

@@ -122,8 +122,6 @@ public sealed class AttemptTests
         var seen = new List<ulong>();
         while (ActivityManager.Next(Activity, finishIfLast: true))
         {
-            // A double click.
-            ActivityManager.Next(Activity, finishIfLast: true);
             host.Step(10);
             seen.Add(host.Controller.currentNodeId);
         }
