@@ -87,8 +87,14 @@ internal static class DesktopHost
 
     private static void StartApp(LaunchOptions options)
     {
+        if (options.Screen.Length == 0)
+        {
+            OrbexApp.Start();
+            return;
+        }
+
         PageMarkup.Register();
-        Screens.Load(options.Screen.Length > 0 ? options.Screen : "AppLoader");
+        Screens.Load(options.Screen);
     }
 
     private static void Activate(string link)

@@ -32,7 +32,7 @@ internal sealed class Vocabulary
     public void Add(Assembly assembly, IMarkupExtension? extension)
     {
         assemblies.Add(assembly);
-        if (extension is not null)
+        if (extension is not null && !Extensions.Exists(known => known.GetType() == extension.GetType()))
         {
             Extensions.Add(extension);
         }

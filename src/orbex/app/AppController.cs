@@ -103,8 +103,8 @@ public sealed partial class AppController : Component
         Log.Info($"Host = {BaseServerConnectionManager.GetHostURL()}");
     }
 
-    /// <summary>The text of an "app." key in the current language.</summary>
-    public string Translate(string key) => currentI18n.GetI18n(key);
+    /// <summary>The text of an "app." key. Those that a first start without a network needs are also built in.</summary>
+    public string Translate(string key) => ScreenTexts.Get(key);
 
     internal static void LogErrorIfFails(string? error)
     {
@@ -127,6 +127,7 @@ public sealed partial class AppController : Component
 
         BaseServerConnectionManager.environment = buildType;
         currentLanguageCode = Preferences.GetString(LanguageKey, defaultLanguage);
+        Log.Guard(CreatePushBridge);
 
         // Not left to the start hook: the link that launched the app may arrive before the first frame.
         Application.LinkActivated.AddListener(OnLinkActivated);

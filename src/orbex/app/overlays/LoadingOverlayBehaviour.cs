@@ -17,7 +17,7 @@ public sealed class LoadingOverlayBehaviour : Component
 
     private const int SortingOrder = 32757;
 
-    private Image downloadSlider = null!;
+    private Slider downloadSlider = null!;
     private TaskHandle? entering;
     private TaskHandle? exiting;
 
@@ -59,8 +59,8 @@ public sealed class LoadingOverlayBehaviour : Component
 
     public void OnUpdateProgress(double progress)
     {
-        downloadSlider.FillAmount = (float)progress;
-        var isDownloading = !Maths.Approximately(downloadSlider.FillAmount, 0);
+        downloadSlider.NormalizedValue = (float)progress;
+        var isDownloading = !Maths.Approximately(downloadSlider.NormalizedValue, 0);
         downloadingPanel.SetActive(isDownloading);
         loadingPanel.SetActive(!isDownloading);
     }
@@ -69,7 +69,7 @@ public sealed class LoadingOverlayBehaviour : Component
     {
         Object.KeepAcrossScreens();
         Require<Canvas>().SortingOrder = SortingOrder;
-        downloadSlider = downloadingPanel.Find("Fill")!.Require<Image>();
+        downloadSlider = downloadingPanel.GetInChildren<Slider>()!;
         SetAlpha(0);
         OnUpdateProgress(0);
         AppController.instance?.OnDownloadProgressUpdated.AddListener(OnUpdateProgress);

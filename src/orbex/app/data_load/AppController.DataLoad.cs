@@ -1,0 +1,12 @@
+namespace Brontelix.OrbexWorks;
+
+public sealed partial class AppController
+{
+    /// <summary>The preference that holds the moment at which the user put off an update.</summary>
+    internal string SnoozeKey => $"{KeyPrefix}.LastUpdateSnoozeDate.{currentLanguageCode}";
+
+    /// <summary>Brings the player's data, the app's records and the content of the first pages up to date.</summary>
+    public TaskHandle InitDataLoader() => StartTask(new DataLoad(this).Run());
+
+    public void NotifyDataLoadFinished() => OnDataLoadFinished.Invoke();
+}

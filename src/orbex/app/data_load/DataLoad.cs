@@ -1,0 +1,133 @@
+using static Brontelix.OrbexWorks.AppController;
+
+namespace Brontelix.OrbexWorks;
+
+/// <summary>One run of the data load: first the records, then the content files that the first pages need.</summary>
+internal sealed class DataLoad(AppController app)
+{
+    private readonly UpdateSnooze snooze = new(app);
+
+    public IEnumerator<Wait> Run()
+    {
+        // A task of its own, so that the load comes to an end whatever happens in it.
+        yield return app.StartTask(LoadRecords());
+        if (app.pageCollection is not { rootPageNodeId: var rootNodeId })
+        {
+            WarnNotOnDisk("page data");
+            app.NotifyDataLoadFinished();
+            yield break;
+        }
+
+        var isFinished = true;
+        if (!app.IsLive && !app.IsPackaged)
+        {
+            yield return app.CheckDownloadedContents();
+            yield return app.StartTask(UpdateContents(rootNodeId, handOver: () => isFinished = false));
+        }
+
+        Log.Guard(ActivityManager.InitializeScheduleFinishActivity);
+        if (isFinished)
+        {
+            app.NotifyDataLoadFinished();
+        }
+    }
+
+    private IEnumerator<Wait> LoadRecords()
+    {
+        RuntimeServerManager.ResetAllResponses();
+
+        // Before anything is posted, since the answer to a post moves a stamp.
+        app.ScopeStamps();
+        app.OpenInbox();
+        app.downloadFinishedCollection = new DownloadFinishedCollection();
+        app.downloadFinishedCollection.Deserialize();
+        foreach (var store in PlayerStore.OfPlayer)
+        {
+            store.ReadOrWarn();
+        }
+
+        var sync = new RecordSync(app);
+        yield return Wait.For(app.PostOrReport());
+        yield return Wait.For(sync.FindChanges());
+        if (app.contentDownloadMode == ContentDownloadMode.Default && sync.Pages.IsStored)
+        {
+            snooze.Refresh();
+            if (!app.isUpdateSnoozed && sync.Pages.IsWanted && app.promptBeforeGettingPagesJson)
+            {
+                yield return Wait.For(
+                    snooze.Ask("app.update.available", "app.update.later.missing.contents", "app.update.now"));
+            }
+
+            if (app.isUpdateSnoozed)
+            {
+                sync.CancelAllRequests();
+            }
+        }
+
+        yield return Wait.For(sync.RequestAndApply());
+    }
+
+    /// <param name="handOver">Called when it is no longer this load that leads on to the first page.</param>
+    private IEnumerator<Wait> UpdateContents(ulong rootNodeId, Action handOver)
+    {
+        if (app.contentUpdateMode == ContentUpdateMode.SelectionWindow
+            && !app.isUpdateSnoozed
+            && ListOffers() is var offers
+            && offers.Any(offer => offer.contents.Length > 0))
+        {
+            var root = Array.Find(offers, offer => offer.pageData.pageNode.id == rootNodeId);
+            if (root is { isUpdate: true } && !app.hasAlreadyAskedForUpdate)
+            {
+                yield return Wait.For(offers.Any(offer => offer is { isUpdate: true, contents.Length: > 0 })
+                    ? snooze.Ask("app.update.available", "app.updateLater.missing.contents", "app.update.now")
+                    : snooze.Ask("app.download.available", "app.download.later.in.navigation", "app.download.now"));
+            }
+
+            if (!app.isUpdateSnoozed)
+            {
+                handOver();
+                app.OnWaitingForDownloadList.Invoke(offers);
+                yield break;
+            }
+        }
+
+        // A node that has been removed has no download point, and would stand for the whole app.
+        var visited = app.downloadFinishedCollection.collection.Select(record => record.pageNodeId)
+            .Where(id => app.contentUpdateMode == ContentUpdateMode.AllVisited && app.FindPageByNode(id) is not null);
+        yield return app.DownloadPageNodes([.. visited.Prepend(rootNodeId).Distinct()], promptBeforeDownload: true, () =>
+        {
+            handOver();
+            app.ShowMissingContents();
+        });
+    }
+
+    private DownloadData[] ListOffers()
+    {
+        var downloaded = app.downloadFinishedCollection.collection.Select(record => record.pageNodeId).ToHashSet();
+        var offers = new List<DownloadData>();
+        foreach (var point in app.downloadPointsCollection?.collection ?? [])
+        {
+            var nodeId = point.pageNodeId;
+            if (!app.IsNodeAllowed(nodeId))
+            {
+                continue;
+            }
+
+            if (app.FindPageByNode(nodeId) is not { } page)
+            {
+                Log.Error($"The download point at node {nodeId} is not offered because it has no page.");
+                continue;
+            }
+
+            var contents = ContentFiles.Distinct(app.GetPageNodeDownloadContents(nodeId));
+            offers.Add(new DownloadData(
+                page,
+                page.pageNode.name.Length > 0 ? page.pageNode.name : FormattableString.Invariant($"Node {nodeId:D5}"),
+                isUpdate: point.downloadNodeIds.Any(id => id != nodeId && downloaded.Contains(id)),
+                contents,
+                ContentFiles.SizeOf(contents)));
+        }
+
+        return [.. offers];
+    }
+}

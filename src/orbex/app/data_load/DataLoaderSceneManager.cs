@@ -1,0 +1,48 @@
+using static Brontelix.OrbexWorks.AppController;
+
+namespace Brontelix.OrbexWorks;
+
+/// <summary>The screen that runs the data load, shows its progress and offers the choice of downloads.</summary>
+public sealed partial class DataLoaderSceneManager : FadingScreen
+{
+    public Label loadingText = null!;
+
+    /// <summary>Hidden until the first progress report.</summary>
+    public Slider downloadSlider = null!;
+
+    /// <summary>What <see cref="loadingText"/> says during a download; empty leaves it alone.</summary>
+    public string downloadLabel = "";
+
+    /// <summary>Fades out into the first page.</summary>
+    public void Exit() => AfterShortestStay(() => FadeOut(Current.ProceedAfterDataLoader));
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        instance?.OnDataLoadFinished.AddListener(Exit);
+        instance?.OnDownloadProgressUpdated.AddListener(OnDownloadProgressUpdated);
+    }
+
+    protected override void OnStart()
+    {
+        FadeIn();
+        instance?.InitDataLoader();
+    }
+
+    protected override void OnDestroy()
+    {
+        instance?.OnDataLoadFinished.RemoveListener(Exit);
+        instance?.OnDownloadProgressUpdated.RemoveListener(OnDownloadProgressUpdated);
+    }
+
+    private void OnDownloadProgressUpdated(double progress)
+    {
+        downloadSlider.Object.Show();
+        downloadSlider.NormalizedValue = (float)progress;
+        if (downloadLabel.Length > 0)
+        {
+            loadingText.Text = downloadLabel;
+        }
+    }
+
+}

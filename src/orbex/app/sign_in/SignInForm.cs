@@ -1,0 +1,71 @@
+namespace Brontelix.OrbexWorks;
+
+/// <summary>The look of the sign-in screen as an attempt goes on, and its switch between signing in and signing up.</summary>
+public sealed class SignInForm : Component
+{
+    public CanvasGroup fields = null!;
+    public InputField usernameField = null!;
+    public SceneObject busySign = null!;
+    public SceneObject errorLine = null!;
+
+    /// <summary>Says that the account has been created.</summary>
+    public SceneObject notice = null!;
+    public SceneObject[] signInParts = [];
+    public SceneObject[] signUpParts = [];
+
+    public readonly SceneEvent OnSignIn = new();
+    public readonly SceneEvent OnSignUp = new();
+
+    private bool isSigningUp;
+
+    public void Submit()
+    {
+        if (string.IsNullOrWhiteSpace(usernameField.Text))
+        {
+            ShowError(ScreenTexts.Get("start.username.missing"));
+        }
+        else
+        {
+            (isSigningUp ? OnSignUp : OnSignIn).Invoke();
+        }
+    }
+
+    public void SetSigningUp(bool value)
+    {
+        isSigningUp = value;
+        Array.ForEach(signInParts, part => part.SetActive(!value));
+        Array.ForEach(signUpParts, part => part.SetActive(value));
+        ShowIdle();
+    }
+
+    public void ShowBusy() => Reset(isBusy: true);
+
+    public void ShowIdle() => Reset(isBusy: false);
+
+    public void ShowSignedUp()
+    {
+        SetSigningUp(false);
+        notice.Show();
+    }
+
+    public void ShowError(string message) => ShowError(message, "alert-circle-outline");
+
+    public void ShowNetworkError(string message) => ShowError(message, "wifi-off");
+
+    private void ShowError(string message, string glyph)
+    {
+        ShowIdle();
+        errorLine.GetInChildren<Label>()!.Text = message;
+        errorLine.GetInChildren<Icon>()!.Glyph = glyph;
+        errorLine.Show();
+    }
+
+    private void Reset(bool isBusy)
+    {
+        errorLine.Hide();
+        notice.Hide();
+        busySign.SetActive(isBusy);
+        fields.Interactable = !isBusy;
+        Input.Focus(isBusy ? null : usernameField.Object);
+    }
+}

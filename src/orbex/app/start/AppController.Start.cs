@@ -1,0 +1,209 @@
+namespace Brontelix.OrbexWorks;
+
+// The road from the first screen to the first page: app load, sign-in, language, data load.
+public sealed partial class AppController
+{
+    /// <summary>Loads the app record, a translation table and the template index.</summary>
+    public TaskHandle InitApp() => StartTask(LoadApp());
+
+    /// <summary>Installs the last translation reply for a language, or else that language's stored table.</summary>
+    public void SetCurrentI18n(string languageCode) => InstallI18n(languageCode, RuntimeServerManager.getI18nResponse);
+
+    public void ProceedAfterAppLoader()
+    {
+        if (appData is null)
+        {
+            Log.Error("AppData is null. Aborting.");
+            ShowFallback(Translate("app.missing.page.contents"), "Retry", fadeOut: true, RetryAppLoad);
+        }
+        else if (appData.minVersion.Length > 0 && VersionCompareUtils.Compare(Application.Version, appData.minVersion) < 0)
+        {
+            Log.Error($"Current app version ({Application.Version}) is lesser than minimal ({appData.minVersion}).");
+            var (message, url) = (appData.updateMessage, appData.updateUrl);
+            ShowFallback(
+                message.Length > 0 ? message : Translate("app.update.later.missing.contents"),
+                "Update",
+                fadeOut: false,
+                url.Length > 0 ? () => Device.OpenUrl(url) : null);
+        }
+        else
+        {
+            OnAppLoadFinished.RemoveAllListeners();
+            if (skipWelcome)
+            {
+                currentUsername = "";
+                ProceedAfterWelcome();
+            }
+            else
+            {
+                LoadScene(ScreenNames.Welcome);
+            }
+        }
+    }
+
+    public void ProceedAfterWelcome()
+    {
+        Log.Info($"Current username: {currentUsername}");
+        if (appData?.langs is [var only])
+        {
+            SetCurrentLanguage(only.code);
+        }
+
+        if (string.IsNullOrEmpty(currentLanguageCode))
+        {
+            LoadScene(ScreenNames.SelectLanguage);
+        }
+        else
+        {
+            ProceedAfterSelectLanguage();
+        }
+    }
+
+    public void ProceedAfterSelectLanguage()
+    {
+        currentI18n = Files.I18n(currentLanguageCode).Read() ?? new I18n();
+        Log.Info($"Current Language Code: {currentLanguageCode}");
+        LoadScene(ScreenNames.DataLoader);
+    }
+
+    public void ProceedAfterDataLoader()
+    {
+        if (pageCollection is not { collection.Length: > 0, rootPageNodeId: not 0 and var rootNodeId }
+            || FindPageByNode(rootNodeId) is not { } rootPage)
+        {
+            ShowMissingContents();
+            return;
+        }
+
+        if (!Application.IsDebugBuild)
+        {
+            BuildVersionOverlayBehaviour.Destroy();
+        }
+
+        initialized = true;
+        if (cachedFirstNodeId != 0)
+        {
+            // Makes the root the page that the first one leads back to.
+            currentPageId = rootPage.id;
+        }
+
+        ResumeHistory();
+        LoadPageByNode(cachedFirstNodeId != 0 ? cachedFirstNodeId : rootNodeId, null);
+        PreCacheTeamOnceADay();
+    }
+
+    /// <summary>Lets the user choose another language.</summary>
+    public void CallAppSelectLanguage()
+    {
+        hasAlreadyAskedForUpdate = false;
+        LoadScene(ScreenNames.SelectLanguage);
+    }
+
+    /// <summary>Ends an update snooze and loads the data again.</summary>
+    public void CallAppDataLoaderUpdate()
+    {
+        Preferences.DeleteKey(SnoozeKey);
+        LoadScene(ScreenNames.DataLoader);
+    }
+
+    /// <summary>For an outside host: switches to another app.</summary>
+    public void SetAppFromServer(string id)
+    {
+        if (id != appId)
+        {
+            appId = id;
+            Log.Info($"SetAppFromServer: app = {id}");
+            InitApp();
+        }
+    }
+
+    /// <summary>For an outside host: switches to another language without remembering it.</summary>
+    public void SetLanguageFromServer(string languageCode)
+    {
+        if (languageCode == currentLanguageCode)
+        {
+            return;
+        }
+
+        currentLanguageCode = languageCode;
+        Log.Info($"SetLanguageFromServer: language = {languageCode}");
+        if (!IsLive)
+        {
+            ProceedAfterSelectLanguage();
+        }
+    }
+
+    /// <summary>Says that there is nothing to show, and offers to load the data again.</summary>
+    internal void ShowMissingContents() => ShowFallback(
+        Translate("app.missing.page.contents"), Translate("app.retry"), fadeOut: true, ProceedAfterSelectLanguage);
+
+    internal void InstallI18n(string languageCode, I18n? reply)
+    {
+        if (reply is not null && appData is not null && !IsLive)
+        {
+            reply.lastVersion = appData.lastVersionI18N;
+        }
+
+        var table = Files.I18n(languageCode).KeepOrRead(reply);
+        currentI18n = table ?? new I18n();
+        if (table is null)
+        {
+            WarnNotOnDisk("i18n");
+        }
+    }
+
+    internal static void WarnNotOnDisk(string what) => Log.Warning($"Could not deserialize {what} from disk.");
+
+    private IEnumerator<Wait> LoadApp()
+    {
+        Log.Info($"Using app id: {appId}.");
+        var requests = new AppRequests(this);
+        var record = requests.App();
+        yield return record.Start();
+        appData = Files.App.KeepOrRead(record.Reply);
+        if (appData is null)
+        {
+            WarnNotOnDisk("app data");
+        }
+
+        // Only for the screens before the language choice, so the current language stays as it is.
+        var language = Preferences.GetString(LanguageKey, GetSystemLanguage());
+        language = language.Length > 0 ? language : appData?.defaultLangCode ?? "";
+        var table = requests.I18n(language);
+        if (Files.I18n(language).Read() is null)
+        {
+            yield return table.Start();
+        }
+
+        InstallI18n(language, table.Reply);
+        Log.Guard(ReadTemplateIndex);
+        if (templateIndex.Count == 0)
+        {
+            Log.Error("Could not deserialize template indexes from disk.");
+        }
+
+        OnAppLoadFinished.Invoke();
+    }
+
+    private void ReadTemplateIndex()
+    {
+        if (Assets.Exists(FileNameTemplateCollection))
+        {
+            templateIndex = RecordJson.Read<TemplateSceneCollection>(Assets.ReadText(FileNameTemplateCollection))
+                .collection.ToDictionary(template => template.id, template => template.path);
+        }
+    }
+
+    private void RetryAppLoad()
+    {
+        OnAppLoadFinished.RemoveAllListeners();
+        OnAppLoadFinished.AddListener(ProceedAfterAppLoader);
+        InitApp();
+    }
+
+    private void ShowFallback(string message, string actionName, bool fadeOut, Action? action)
+    {
+        FallbackSceneManager.SetMessage(message, actionName, fadeOut, action);
+        LoadScene(ScreenNames.Fallback);
+    }
+}

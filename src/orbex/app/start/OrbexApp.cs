@@ -1,0 +1,12 @@
+namespace Brontelix.OrbexWorks;
+
+/// <summary>The entry point of the app, for any host that has made an engine.</summary>
+public static class OrbexApp
+{
+    /// <summary>Loads the first screen, which starts the app with <see cref="AppSettings.Current"/>.</summary>
+    public static void Start()
+    {
+        PageMarkup.Register();
+        Screens.Load(ScreenNames.AppLoader);
+    }
+}

@@ -1,0 +1,100 @@
+namespace Brontelix.OrbexWorks;
+
+// Keeps the notifications and the messenger fresh, by polling and on push messages.
+public sealed partial class AppController
+{
+    private const int ShortestPollSeconds = 60;
+
+    public TaskHandle? checkNotificationsCoroutine { get; private set; }
+
+    public TaskHandle? checkMessengerCoroutine { get; private set; }
+
+    public IEnumerator<Wait> CheckNotificationsCoroutine() =>
+        Poll("notifications", () => NotificationManager.UpdateNotifications(this, false));
+
+    public IEnumerator<Wait> CheckMessengerCoroutine() => Poll("messenger", () => MessengerManager.UpdateMessenger(this));
+
+    /// <summary>Hooks up the push bridge and starts the polling, in place of what an earlier data load started.</summary>
+    internal void OpenInbox()
+    {
+        Log.Guard(HookPushMessages);
+        StopPolling();
+        PlayerStore.Notifications.ReadOrWarn();
+        checkNotificationsCoroutine = StartTask(CheckNotificationsCoroutine());
+        PlayerStore.Messenger.ReadOrWarn();
+        checkMessengerCoroutine = StartTask(CheckMessengerCoroutine());
+    }
+
+    private static void CreatePushBridge()
+    {
+        if (!SorventController.instance.IsAlive())
+        {
+            new SceneObject(nameof(SorventController)).Add<SorventController>();
+        }
+    }
+
+    private void StopPolling()
+    {
+        checkNotificationsCoroutine?.Stop();
+        checkMessengerCoroutine?.Stop();
+    }
+
+    private IEnumerator<Wait> Poll(string what, Func<TaskHandle?> refresh)
+    {
+        if (string.IsNullOrEmpty(currentUsername))
+        {
+            Log.Warning($"Stopping checking for {what} because current logged in user is null.");
+            yield break;
+        }
+
+        appData?.notificationCooldown = Period();
+        while (true)
+        {
+            yield return Wait.For(refresh());
+            yield return Wait.Seconds(Period());
+        }
+
+        int Period() => Math.Max(ShortestPollSeconds, appData?.notificationCooldown ?? 0);
+    }
+
+    private void HookPushMessages()
+    {
+        if (SorventController.instance is not { } bridge)
+        {
+            Log.Warning("Will not initialize Sorvent because the instance is null.");
+            return;
+        }
+
+        bridge.onTokenReceived.RemoveListener(OnPushToken);
+        bridge.onTokenReceived.AddListener(OnPushToken);
+        bridge.onMessageReceived.RemoveListener(OnPushMessage);
+        bridge.onMessageReceived.AddListener(OnPushMessage);
+        bridge.InitializeSorvent(currentUsername);
+    }
+
+    private void OnPushToken(string token)
+    {
+        var key = $"{KeyPrefix}.CachedSorventToken.{currentUsername}";
+        if (token == Preferences.GetString(key))
+        {
+            return;
+        }
+
+        RuntimeServerManager.PostPushToken(this, token, error =>
+        {
+            LogErrorIfFails(error);
+            if (string.IsNullOrEmpty(error))
+            {
+                Preferences.SetString(key, token);
+            }
+        });
+    }
+
+    private void OnPushMessage(object message)
+    {
+        if (!string.IsNullOrEmpty(currentUsername))
+        {
+            NotificationManager.UpdateNotifications(this, false);
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Brontelix.OrbexWorks;
+using static Orbex.Tests.AppFixtures;
+
+namespace Orbex.Tests;
+
+public class OfflineContentTests
+{
+    [Theory]
+    [InlineData(50, "0.1 KB")]
+    [InlineData(500, "0.5 KB")]
+    [InlineData(40 << 10, "40 KB")]
+    [InlineData(3 << 20, "3 MB")]
+    [InlineData(3 << 29, "1.5 GB")]
+    public void Sizes_never_read_as_nothing(int bytes, string text) => Assert.Equal(text, SizeText.Of(bytes));
+
+    [Fact]
+    public void A_download_stops_at_nested_points_and_a_delete_takes_them_with_what_was_unpacked()
+    {
+        using var app = TestApp.SignedIn();
+        app.Open(Maintenance);
+        Assert.Equal((true, false), (app.HasFilesOf(PumpArticle), app.HasFilesOf(FilterArticle)));
+
+        var file = ContentFiles.Of(app.Open(FilterArticle).Controller.FindPageByNode(FilterArticle)!).First();
+        var unpacked = Directory.CreateDirectory(ContentFiles.PathOf(file.value, null) + "_unpacked").FullName;
+        app.Open(Home).Controller.DeleteDownloadedBinaryData(Maintenance, promptBeforeDelete: true);
+        Assert.True(app.Settle().Answer(yes: false).HasFilesOf(FilterArticle));
+
+        app.Controller.DeleteDownloadedBinaryData(Maintenance, promptBeforeDelete: true);
+        app.Settle().Answer(yes: true).Restart(online: false);
+        Assert.False(app.HasFilesOf(PumpArticle) || app.HasFilesOf(FilterArticle) || Directory.Exists(unpacked));
+        Assert.Equal((true, false), (app.Controller.NodeHasUpdates(FilterArticle), app.Controller.NodeHasUpdates(Article)));
+    }
+
+    [Fact]
+    public void A_failed_file_leaves_only_its_page_unrecorded_and_a_lost_one_is_noticed_at_the_next_start()
+    {
+        using var app = TestApp.SignedIn();
+        var file = ContentFiles.Of(app.Controller.FindPageByNode(SpreaderArticle)!).First();
+        app.Server.Fail(file.value).Times(1);
+
+        app.Await(app.Controller.DownloadPageNode(Spreader, promptBeforeDownload: false, () => { }));
+        Assert.Equal([Spreader, 22], Recorded());
+
+        app.Await(app.Controller.DownloadPageNode(Spreader, promptBeforeDownload: false, () => { }));
+        Assert.False(app.Controller.NodeHasUpdates(Spreader));
+
+        File.Delete(ContentFiles.PathOf(file.value, file.contentType)!);
+        Assert.True(app.Restart().Controller.NodeHasUpdates(Spreader));
+
+        IEnumerable<ulong> Recorded() => app.Controller.downloadFinishedCollection.collection
+            .Select(record => record.pageNodeId).Where(id => id is >= Spreader and <= 22).Order();
+    }
+
+    [Fact]
+    public void At_most_ten_files_are_fetched_at_once_and_mobile_data_is_named_in_the_question()
+    {
+        using var app = TestApp.SignedIn();
+        app.Device.IsOnMobileData = true;
+        var hold = app.Server.Hold(FileRequest);
+        var download = app.Controller.DownloadBinaryContents(
+            Enumerable.Range(0, 25).Select(i => new PageContentData { value = $"absent{i}", size = 1 }), promptBeforeDownload: true);
+        Assert.Equal(app.Controller.Translate("app.download.mobile.data"), app.Settle().DialogTitle);
+
+        app.Answer(yes: true).Advance(3);
+        Assert.Equal(10, app.Server.HeldRequests);
+
+        hold.Release();
+        app.Await(download);
+        Assert.Equal(25, app.Server.RequestsTo("/absent").Count);
+    }
+
+    [Fact]
+    public void A_hash_that_leads_out_of_the_content_folder_is_neither_fetched_nor_deleted()
+    {
+        using var app = TestApp.SignedIn();
+        var victim = app.Folder["data/VICTIM"];
+        File.WriteAllText(victim, "mine");
+        var content = ContentFiles.Of(app.Controller.FindPageByNode(SpreaderArticle)!).First();
+        foreach (var hash in new[] { "../VICTIM", "..", "xx/../../../VICTIM", victim })
+        {
+            content.value = hash;
+            app.Await(app.Controller.DownloadPageNode(Spreader, promptBeforeDownload: false, () => { }));
+            Assert.True(app.Controller.NodeHasUpdates(Spreader));
+            app.Await(app.Controller.DeleteDownloadedBinaryData(Spreader, promptBeforeDelete: false));
+        }
+
+        Assert.Equal("mine", File.ReadAllText(victim));
+        Assert.Empty(app.Server.RequestsTo("VICTIM"));
+    }
+}

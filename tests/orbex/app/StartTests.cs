@@ -1,0 +1,133 @@
+using Brontelix.OrbexWorks;
+using static Brontelix.OrbexWorks.AppController;
+using static Orbex.Tests.AppFixtures;
+
+namespace Orbex.Tests;
+
+public class StartTests
+{
+    [Fact]
+    public void A_new_user_signs_in_chooses_a_language_and_later_reads_offline()
+    {
+        using var app = new TestApp(language: null) { AcceptsDownloads = false };
+        app.Launch().Type("learner").Press(Key.Enter);
+        app.Settle().Click("Português");
+        Assert.Equal(app.Controller.Translate("app.download"), app.DialogTitle);
+
+        app.Answer(yes: true).AssertOn(Home);
+        Assert.Equal("pt_BR", app.Controller.pageCollection!.collection[0].lang.code);
+        Assert.Empty(app.Log.Errors);
+
+        app.Restart(online: false).Open(Article).AssertOn(Article);
+        Assert.Equal("pt_BR", app.Controller.currentLanguageCode);
+    }
+
+    [Fact]
+    public void The_language_can_be_changed_or_left_as_it_is()
+    {
+        using var app = TestApp.SignedIn();
+        app.Open(Article).Controller.CallAppSelectLanguage();
+        app.Settle().Back().AssertOn(Article);
+        Assert.False(app.Controller.lockBackLocation);
+
+        app.Controller.CallAppSelectLanguage();
+        app.Settle().Click("Русский").AssertOn(Home);
+        Assert.Equal("Повторить", app.Controller.Translate("app.retry"));
+    }
+
+    [Fact]
+    public void A_first_start_offline_can_be_retried_until_it_works()
+    {
+        using var app = new TestApp().SetOnline(false).Launch();
+        Assert.True(app.Shows("Check the connection"));
+
+        app.Click("Retry").Click("Retry");
+        Assert.True(app.Shows("Check the connection"));
+
+        Assert.Equal("Welcome", app.SetOnline(true).Click("Retry").Screen);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("https://store.invalid/orbex")]
+    public void An_app_that_is_too_old_goes_no_further(string url)
+    {
+        using var app = new TestApp();
+        app.Server.ChangeCourse($"""<App minVersion="3.0.1" updateMessage="Too old" updateUrl="{url}" />""");
+        Assert.True(app.Launch().Shows("Too old"));
+
+        Assert.Equal(url != "", app.Texts.Contains("Update"));
+        if (url != "")
+        {
+            Assert.Equal([url], app.Click("Update").Device.OpenedUrls);
+        }
+    }
+
+    [Fact]
+    public void Without_sign_in_and_with_one_language_nothing_is_asked_and_no_player_data_is_requested()
+    {
+        using var app = new TestApp(settings => settings.SkipWelcome = true, language: null, isDebugBuild: false);
+        app.Server.ChangeCourse("""<App languages="en_US" />""");
+
+        app.Launch().AssertOn(Home);
+
+        Assert.DoesNotContain(PrefsRequest, app.RequestedCollections());
+        Assert.Null(BuildVersionOverlayBehaviour.instance);
+    }
+
+    [Fact]
+    public void Another_download_mode_forces_the_default_update_mode()
+    {
+        using var app = new TestApp(settings =>
+        {
+            settings.ContentDownloadMode = ContentDownloadMode.CachedOnline;
+            settings.ContentUpdateMode = ContentUpdateMode.AllVisited;
+            settings.BuildType = AppController.Environment.Homolog;
+        }).Launch();
+
+        Assert.Equal(ContentUpdateMode.Default, app.Controller.contentUpdateMode);
+        Assert.True(app.Shows("v3.0.0-homolog-debug"));
+    }
+
+    [Fact]
+    public void Deep_links_are_announced_in_order_and_their_query_stays_out_of_the_log()
+    {
+        using var app = new TestApp().Launch();
+        var heard = new List<DeepLinkActivation>();
+        app.Controller.OnDeepLinkActivated.AddListener(heard.Add);
+
+        Application.LinkActivated.Invoke("orbex://first");
+        Application.LinkActivated.Invoke("orbex://open?key=s%20ecret%3D&flag#part");
+        app.Step(2);
+
+        Assert.Equal([app.Controller.previousDeepLinkActivation!, app.Controller.currentDeepLinkActivation!], heard);
+        Assert.Equal("key=s%20ecret%3D&flag", heard[1].queryString);
+        Assert.Equal("s ecret=", heard[1].queryDictionary["key"]);
+        Assert.DoesNotContain(app.Log.Lines, line => line.Contains("ecret", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_overlay_shows_only_for_work_that_outlasts_its_delay_and_always_goes_again()
+    {
+        using var app = new TestApp().Launch();
+        var overlay = app.Controller.loadingCanvasOverlay!;
+
+        overlay.Enter(instant: false);
+        app.Advance(0.9f);
+        overlay.Exit();
+        overlay.Enter(instant: false);
+        app.Advance(0.9f);
+        Assert.False(overlay.canvasGroup.Object.IsActive);
+
+        app.Until(() => overlay.state == LoadingOverlayBehaviour.State.ENTER_STARTED);
+        overlay.Exit();
+        overlay.Exit();
+        app.Until(() => overlay.state == LoadingOverlayBehaviour.State.IDLE);
+        Assert.False(overlay.canvasGroup.Object.IsActive);
+
+        overlay.Enter(instant: true);
+        app.Controller.OnDownloadProgressUpdated.Invoke(0.25);
+        app.Advance(3);
+        Assert.True(app.Shows("Downloading…") && !app.Shows("Loading…"));
+    }
+}
