@@ -79,7 +79,8 @@ internal static class DesktopHost
         devices
             .Add<IClock>(system).Add<IRandomSource>(system).Add<ISystemInfo>(system).Add<IUrlOpener>(system)
             .Add<IWindow>(window).Add<IBadge>(window).Add<IClipboard>(window).Add<IRotation>(new WindowRotation())
-            .Add<IGallery>(files).Add<IShareSheet>(files).Add<IDialogs>(new WindowDialogs())
+            .Add<IGallery>(files).Add<IShareSheet>(files)
+            .Add<IPdfReader>(new PdfReader()).Add<IWebBrowser>(new Chromium()).Add<IDialogs>(new WindowDialogs())
             .Add<ISpeaker>(speaker).Add<IMicrophone>(new Microphone())
             .Add<IAudioDecoder>(new AudioDecoder()).Add<IVideoDecoder>(new VideoDecoder(speaker))
             .Add<IKeyStore>(new KeyStore(Path.Combine(UserFolders.Config, "keys"), Keyring.OfSession()));

@@ -27,6 +27,7 @@ public partial class HeadlessHost : IDisposable
         Devices.Add<IClock>(Clock).Add<IDialogs>(Dialogs);
         Device.AddTo(Devices);
         Media.AddTo(Devices);
+        Viewers.AddTo(Devices);
         Engine = NewEngine();
     }
 
@@ -41,6 +42,8 @@ public partial class HeadlessHost : IDisposable
     public RecordingMedia Media { get; } = new();
 
     public RecordingDialogs Dialogs { get; } = new();
+
+    public RecordingViewers Viewers { get; } = new();
 
     public DeviceSet Devices { get; } = new();
 
