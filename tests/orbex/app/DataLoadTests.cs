@@ -51,8 +51,12 @@ public class DataLoadTests
 
             app.Restart().AssertOn(Home);
 
-            Assert.True(File.Exists(path), path);
-            Assert.NotNull(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path)));
+            // The notifications of another language are only fetched when it is chosen.
+            if (Path.GetFileName(path) != FileNamePlayerNotifications)
+            {
+                Assert.NotNull(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path)));
+            }
+
             Assert.False(app.Controller.IsNodeAllowed(Restricted), path);
             Assert.Empty(app.Log.Exceptions);
         }

@@ -87,7 +87,7 @@ public sealed class AttemptSyncTests
         host.Advance(6 * 60);
         Assert.Equal("OK", Assert.Single(Assert.Single(host.Questions).Buttons).Caption);
         host.Advance(2 * 60);
-        Assert.Equal(["app.retry", "app.cancel"], host.Questions[1].Buttons.Select(button => button.Caption));
+        Assert.Equal(["Try again", "Cancel"], host.Questions[1].Buttons.Select(button => button.Caption));
 
         host.Questions[1].Buttons[0].Pressed!();
         host.Advance(2);

@@ -91,14 +91,26 @@ internal sealed class DataLoad(AppController app)
             }
         }
 
-        // A node that has been removed has no download point, and would stand for the whole app.
-        var visited = app.downloadFinishedCollection.collection.Select(record => record.pageNodeId)
-            .Where(id => app.contentUpdateMode == ContentUpdateMode.AllVisited && app.FindPageByNode(id) is not null);
+        var visited = app.contentUpdateMode == ContentUpdateMode.AllVisited ? VisitedNodes() : [];
         yield return app.DownloadPageNodes([.. visited.Prepend(rootNodeId).Distinct()], promptBeforeDownload: true, () =>
         {
             handOver();
             app.ShowMissingContents();
         });
+    }
+
+    /// <summary>The nodes whose finished download shows that their branch has been visited.</summary>
+    private IEnumerable<ulong> VisitedNodes()
+    {
+        // The first page of a nested branch also comes with the branch above it.
+        var entrances = (app.downloadPointsCollection?.collection ?? [])
+            .SelectMany(point => point.downloadNodeIds.Where(id => id != point.pageNodeId))
+            .Where(id => app.GetDownloadPointData(id, excludeChildren: true) is not null)
+            .ToHashSet();
+
+        // A node that has been removed has no download point, and would stand for the whole app.
+        return app.downloadFinishedCollection.collection.Select(record => record.pageNodeId)
+            .Where(id => !entrances.Contains(id) && app.FindPageByNode(id) is not null);
     }
 
     private DownloadData[] ListOffers()
