@@ -57,6 +57,15 @@ public sealed partial class NotificationManager
     /// <summary>The average progress of the running downloads, from 0 to 1.</summary>
     public float GetDownloadProgress() => DownloadProgress.Values.DefaultIfEmpty().Average();
 
+    /// <summary>Shows an attachment in a new copy of a viewer template, which replaces the one in the slot.</summary>
+    public static void OpenPDF(AttachmentData attachment, SceneObject parent, SceneObject template, ref SceneObject? slot)
+    {
+        slot?.Destroy();
+        slot = template.Place(parent);
+        TextManager.Internationalize(slot);
+        slot.GetInChildren<PdfViewer>()!.LoadFromFile(PathOf(attachment.content, attachment.contentType) ?? "");
+    }
+
     /// <summary>Null for a hash that names no file inside the content folder.</summary>
     private static string? PathOf(string hash, string? contentType = null) =>
         hash.Length > 0 && AppController.GetFileServerPersistentDataPath(hash, contentType) is { Length: > 0 } path ? path : null;

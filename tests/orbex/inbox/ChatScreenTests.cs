@@ -1,0 +1,166 @@
+using Tarvo;
+using Tarvo.Messenger;
+
+namespace Orbex.Tests;
+
+public sealed class ChatScreenTests : IDisposable
+{
+    private readonly TestApp app = TestApp.SignedIn();
+
+    private IReadOnlyList<SceneObject> Rows => app.Find("ScrollContainer").Children;
+
+    private int BalloonCount => Rows.Count(row => row.FindRecursive("MessagePanel") is not null);
+
+    public void Dispose()
+    {
+        var exceptions = app.Log.Exceptions.ToList();
+        app.Dispose();
+        Assert.Empty(exceptions);
+    }
+
+    [Fact]
+    public void A_message_goes_from_sent_to_delivered_to_read_and_the_answer_is_reported_as_read()
+    {
+        const string Body = "<b>Pressure</b> drops, 'why'?";
+        OpenChat();
+        Send($"  {Body} ");
+        var seen = new List<(string? Icon, bool IsRead)> { StatusOf(Body) };
+        for (var i = 0; i < 2; i++)
+        {
+            app.Advance(31);
+            seen.Add(StatusOf(Body));
+        }
+
+        Assert.Equal([("sent", false), ("delivered", false), ("delivered", true)], seen);
+        Assert.True(app.Shows("Check the suction filter"));
+        Assert.All(app.Server.ChatMessages("learner"), message => Assert.Equal("3", $"{message["status"]}"));
+    }
+
+    [Fact]
+    public void A_message_written_offline_leaves_later_and_once()
+    {
+        OpenChat();
+        app.SetOnline(false);
+        Send("From the field");
+        Assert.True(app.Shows("cannot be reached") && BalloonOf("From the field").Part("IconImage_loading").IsActiveInHierarchy);
+        app.Click("Close").Advance(40);
+        Assert.True(app.Shows("No connection") && !app.Shows("cannot be reached"));
+
+        app.SetOnline(true).Advance(100);
+
+        Assert.Single(app.Server.RequestsTo("newmessage"));
+        Assert.False(app.Shows("No connection") || BalloonOf("From the field").Part("IconImage_loading").IsActive);
+    }
+
+    [Fact]
+    public void A_message_refused_five_times_offers_a_retry()
+    {
+        OpenChat();
+        app.Server.Replace("newmessage", """{"code":"587"}""").Times(5);
+        Send("Hello");
+        app.Advance(200);
+
+        app.Click("RetryWarningButton").Step(3);
+
+        Assert.Equal(("sent", false), StatusOf("Hello"));
+    }
+
+    [Fact]
+    public async Task A_file_uploaded_in_the_browser_becomes_a_message()
+    {
+        OpenChat();
+        app.Click("AddAttachmentButton").Click("Send the file").Advance(0.5f);
+        Assert.True(app.Find("ResultWrongImage").IsActiveInHierarchy);
+
+        var uploadPage = Assert.Single(app.Device.OpenedUrls);
+        using var browser = new HttpClient();
+        using var form = new MultipartFormDataContent { { new ByteArrayContent([1, 2, 3]), "upload", "leak.bin" } };
+        (await browser.PostAsync(uploadPage, form, TestContext.Current.CancellationToken)).EnsureSuccessStatusCode();
+        app.Click("Send the file").Click("Open the attachment.");
+
+        Assert.Contains("leak.bin", await browser.GetStringAsync(app.Device.OpenedUrls[^1], TestContext.Current.CancellationToken));
+        Assert.Equal(app.Device.OpenedUrls[^1], (string?)app.Server.ChatMessages("learner")[1]["attachmentUrl"]);
+    }
+
+    [Theory]
+    [InlineData("""{"status":"0"}""")]
+    [InlineData("""{"token":"without status"}""")]
+    public void A_refused_token_ends_the_wait_with_a_message(string reply)
+    {
+        OpenChat();
+        app.Server.Replace("getToken", reply);
+
+        app.Click("AddAttachmentButton").Step(3);
+
+        Assert.True(app.Shows("could not be attached"));
+        Assert.False(app.Find("GetTokenOverlay").IsActive);
+    }
+
+    [Fact]
+    public void Odd_messages_hide_no_others_and_only_web_addresses_open()
+    {
+        Write("No date", message => (message["timestamp"], message["status"]) = ("", 9));
+        Write("Run me", message => message["attachmentUrl"] = "steam://run/1");
+        Write("", message => message["deleted"] = true);
+        Write("https://example.com/gone", message => message["deleted"] = true);
+        Write("ftp://example.com/plain");
+        Write("https://example.com/manual");
+        OpenChat();
+
+        Array.ForEach(["No date", "Run me", "This message was deleted.", "ftp://example.com/plain", "https://example.com/manual"],
+            text => app.Click(app.Find(text).Transform.WorldBounds.Center));
+
+        Assert.Equal(5, BalloonCount);
+        Assert.Equal(["https://example.com/manual"], app.Device.OpenedUrls);
+    }
+
+    [Fact]
+    public void The_list_rests_at_the_newest_page_and_loads_older_ones_on_request()
+    {
+        for (var i = 1; i <= 45; i++)
+        {
+            Write($"Message {i}");
+        }
+
+        OpenChat();
+        Assert.Equal((20, 0), (BalloonCount, app.Find<ScrollView>("Conversation").VerticalPosition));
+
+        app.Click("Show older messages").Click("Show older messages");
+        Assert.Equal((45, false), (BalloonCount, app.Shows("Show older messages")));
+
+        app.Click("GoToFirstButton");
+        Assert.Equal((20, false), (BalloonCount, app.Find("GoToFirstButton").IsActive));
+    }
+
+    [Fact]
+    public void A_damaged_database_gives_a_message_and_keeps_what_was_typed()
+    {
+        File.WriteAllText(DatabaseManager.DatabasePath, new string('x', 4096));
+        OpenChat();
+        Assert.True(app.Shows("could not be read or saved"));
+
+        app.Click("Close");
+        Send("Hello");
+
+        Assert.True(app.Shows("could not be read or saved"));
+        Assert.Equal("Hello", app.Find<InputField>("MessageInputField").Text);
+    }
+
+    private void OpenChat() => app.Click("Chat").Advance(3);
+
+    private void Send(string text) => app.Fill("MessageInputField", text).Click("SendMessageButton").Step(3);
+
+    private void Write(string body, Action<System.Text.Json.Nodes.JsonObject>? change = null)
+    {
+        app.Server.ChangeChat("learner", app.Server.WriteChat("learner", body), change ?? (_ => { }));
+        app.Step();
+    }
+
+    private SceneObject BalloonOf(string body) => Rows.Single(row => row.IsAlive() && app.Find(body).IsInside(row));
+
+    private (string? Icon, bool IsRead) StatusOf(string body)
+    {
+        var icon = BalloonOf(body).Part<Image>("IconImage_status");
+        return (Path.GetFileNameWithoutExtension(icon.Sprite?.Name)?.Split('-')[^1], icon.Color == app.Find<MessengerBehaviour>().StatusReadColor);
+    }
+}

@@ -1,0 +1,179 @@
+using Brontelix.OrbexWorks;
+using Tarvo.Notification;
+using NotificationManager = Tarvo.Notification.NotificationManager;
+using Store = Brontelix.OrbexWorks.NotificationManager;
+
+namespace Orbex.Tests;
+
+public sealed class NotificationScreenTests : IDisposable
+{
+    private const string Bulletin = "Service bulletin: suction filter seal";
+
+    private readonly TestApp app = TestApp.SignedIn();
+
+    private IEnumerable<string> Rows => app.Find("ScrollContainer").Children.Select(row => row.Name);
+
+    private IEnumerable<string> RowTexts =>
+        app.Find("ScrollContainer").GetAllInChildren<Label>().Where(label => label.IsActiveAndEnabled).Select(label => label.Text);
+
+    public void Dispose()
+    {
+        var exceptions = app.Log.Exceptions.ToList();
+        app.Dispose();
+        Assert.Empty(exceptions);
+    }
+
+    [Fact]
+    public void A_pushed_notification_raises_both_counts_and_its_reading_reaches_the_server()
+    {
+        Assert.Equal(("3", 3), (app.Find<Label>("UnreadBadge").Text, app.Device.BadgeCount));
+        var soundsBefore = app.Media.Played.Count;
+
+        var id = app.Server.Push("Geada à noite", "Drain the pump.");
+        app.Advance(6);
+        Assert.Equal(("4", 4), (app.Find<Label>("UnreadBadge").Text, app.Device.BadgeCount));
+        Assert.EndsWith("alert", Assert.Single(app.Media.Played.Skip(soundsBefore)));
+
+        app.Click("Bell").Fill("SessionSearchInputField", "NOITE  a");
+        Assert.Equal([$"{id}"], Rows);
+        app.Click("Geada à noite");
+        Assert.True(app.Shows("Drain the pump."));
+        app.Click("HeaderCloseButton").Back().Advance(61);
+
+        Assert.Equal(("3", 3), (app.Find<Label>("UnreadBadge").Text, app.Device.BadgeCount));
+        Assert.Equal(3, app.Server.NotificationStatus("learner", id));
+    }
+
+    [Fact]
+    public void A_pdf_is_downloaded_once_and_back_closes_one_layer_at_a_time()
+    {
+        app.Click("Bell").Click(Bulletin).Click("Open the link");
+        Assert.Equal(["https://example.com/bulletins"], app.Device.OpenedUrls);
+
+        app.Click("Bulletin 24-07").Until(() => Screens.FindAll<PdfViewer>().Any(viewer => viewer.IsLoaded));
+        app.Back().SetOnline(false).Click("Bulletin 24-07").Until(() => Screens.FindAll<PdfViewer>().Any(viewer => viewer.IsLoaded));
+
+        Assert.True(app.Back().Shows("Bulletin 24-07"));
+        Assert.False(app.Back().Shows("Bulletin 24-07"));
+        Assert.Equal("Home", app.Back().Find<Label>("BarTitle").Text);
+    }
+
+    [Theory]
+    [InlineData("../../x")]
+    [InlineData("/etc/hostname")]
+    [InlineData("")]
+    [InlineData("unknown")]
+    [InlineData(null)]
+    public void A_file_that_cannot_be_had_gives_a_message_and_leaves_nothing(string? hash)
+    {
+        var attachment = Store.CurrentNotifications.Single(item => item.id == 303).attachments[0];
+        attachment.content = hash ?? attachment.content;
+        app.Click("Bell").Click(Bulletin).Server.ClearRequests();
+        var files = ContentFiles();
+        DiskProbe.Current.Before = hash is null ? (_, _) => throw new IOException("The disk is full.") : null;
+
+        app.Click("Bulletin 24-07").Advance(2);
+        DiskProbe.Current.Before = null;
+
+        Assert.True(app.Shows("could not be downloaded"));
+        Assert.Equal(hash is null or "unknown", app.Server.RequestsTo("download").Count > 0);
+        Assert.Equal(files, ContentFiles());
+
+        string[] ContentFiles() => Directory.GetFiles(app.Folder.Root, "*", SearchOption.AllDirectories);
+    }
+
+    [Fact]
+    public void A_download_that_ends_without_a_selection_only_hides_its_overlay()
+    {
+        app.Click("Bell");
+        NotificationManager.instance.OpenAttachment(Store.CurrentNotifications.Single(item => item.id == 303).attachments[0]);
+        Assert.True(app.Find("DownloadOverlay").IsActive);
+
+        app.Advance(2);
+
+        Assert.False(app.Find("DownloadOverlay").IsActive);
+    }
+
+    [Theory]
+    [InlineData("America/Sao_Paulo")]
+    [InlineData("Asia/Tokyo")]
+    public void Reports_are_grouped_and_a_refresh_inside_a_group_draws_it_again(string zone)
+    {
+        app.Clock.TimeZone = TimeZoneInfo.FindSystemTimeZoneById(zone);
+        app.Click("Bell").Click("ReportsButton");
+        Assert.Equal(["Inspections", "1", "Service bulletins", "1", "Your training record"], RowTexts);
+
+        app.Click("Service bulletins").Click("RefreshButton").Step(10);
+        Assert.Equal(["303"], Rows);
+
+        app.Click(Bulletin).Back().Back();
+        Assert.Equal(["Inspections", "1", "Service bulletins", "Your training record"], RowTexts);
+    }
+
+    [Fact]
+    public void Tags_are_translated_with_the_screens_own_table_and_pages_grow_on_request()
+    {
+        app.Server.Push("<reports> <unknown>");
+        app.Advance(6);
+        TextManager.LoadLanguage(Tarvo.NotificationLanguage.Russian);
+
+        app.Click("Bell").Find<NotificationFloatBehaviour>().selectLimit = 3;
+        app.Click("RefreshButton").Step(10);
+        Assert.Equal(["1000", "304", "303", "SelectMoreRow"], Rows);
+        Assert.True(app.Shows("Reports <unknown>"));
+
+        app.Click("Show more");
+        Assert.Equal(["1000", "304", "303", "302", "301"], Rows);
+    }
+
+    [Fact]
+    public void Holding_the_refresh_button_fetches_from_zero_and_is_no_click()
+    {
+        app.Click("Bell").Server.ClearRequests();
+        var button = app.Reach("RefreshButton");
+
+        app.PointerDown(button).Advance(1.5f);
+        app.PointerUp(button).Step(10);
+
+        Assert.EndsWith("/0", Assert.Single(app.Server.RequestsTo("GET /orbex/player/notification")).Path);
+        Assert.Equal(4, Rows.Count());
+    }
+
+    [Fact]
+    public void A_damaged_file_is_set_aside_and_announced_once()
+    {
+        var path = Store.GetNotificationsFilePath("en_US");
+        File.WriteAllText(path, """{"content":[{"id":""");
+
+        app.Restart(online: false).Click("Bell").Step(10);
+
+        Assert.True(app.Shows("could not be read or saved") && app.Shows("No notifications"));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "playerNotifications*"));
+        Assert.False(app.Click("Close").Back().Click("Bell").Shows("could not be read"));
+    }
+
+    [Fact]
+    public void The_account_is_linked_with_the_token_of_a_deep_link()
+    {
+        app.Open(320).Click("Link with TarvoLink");
+        Assert.Contains("/?link=https://tarvolink.invalid/register&apn=", Assert.Single(app.Device.OpenedUrls));
+
+        Follow("orbex://link?register=");
+        Assert.False(WelcomeSceneManager.GetCachedLoginData()!.invalid);
+
+        Follow("orbex://link?register=stranger");
+        Assert.True(app.Shows("could not be linked") && WelcomeSceneManager.GetCachedLoginData()!.invalid);
+
+        Follow("orbex://link?register=sibling-learner");
+        app.Click("Link with TarvoLink").Step(5);
+        Assert.Equal("learner", app.Find<Label>("LinkedName").Text);
+        Assert.Equal(2, app.Server.RequestsTo("tarvo/register").Count);
+        Assert.DoesNotContain("sibling", Preferences.GetString(TarvoDeepLinkHandler.CachedTokenPPK));
+
+        void Follow(string link)
+        {
+            Application.LinkActivated.Invoke(link);
+            app.Step(10);
+        }
+    }
+}

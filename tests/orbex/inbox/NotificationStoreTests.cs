@@ -1,0 +1,120 @@
+using Brontelix.OrbexWorks;
+using static Brontelix.OrbexWorks.NotificationManager;
+
+namespace Orbex.Tests;
+
+public sealed class NotificationStoreTests : IDisposable
+{
+    private const string FetchRequest = "GET /orbex/player/notification/";
+    private const string StatusRequest = "POST /orbex/player/notification/status";
+
+    private readonly InboxHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Arrivals_are_counted_reported_as_delivered_and_not_asked_for_again()
+    {
+        Fetch();
+        host.Server.ChangeCourse("""<Notification id="303" deleted="true" />""");
+        Fetch();
+
+        Assert.Equal([301u, 302, 304], CurrentNotifications.Select(item => item.id));
+        Assert.EndsWith("/en_US/learner/304", host.Server.RequestsTo(FetchRequest)[1].Path);
+        Assert.Equal(2, host.Server.NotificationStatus("learner", 304));
+        Assert.Equal(2, host.Device.BadgeCount);
+        Assert.False(IsDirty());
+    }
+
+    [Fact]
+    public void A_reading_made_offline_survives_a_restart_and_a_fetch_from_zero()
+    {
+        Fetch();
+        SetNotificationStatus(301, NotificationStatus.READ);
+        host.Server.GoOffline();
+        Fetch(fromZero: true);
+
+        host.Restart();
+        host.Server.GoOnline();
+        Assert.True(Deserialize());
+        Fetch(fromZero: true);
+
+        Assert.Equal(4, CurrentNotifications.Count);
+        Assert.Equal(3, host.Server.NotificationStatus("learner", 301));
+    }
+
+    [Fact]
+    public void A_reading_made_while_the_delivery_is_posted_stays_dirty()
+    {
+        host.WhileHolding(StatusRequest, StartFetch, () => SetNotificationStatus(301, NotificationStatus.READ));
+
+        Assert.Equal([301u], CurrentNotifications.Where(item => item.dirty).Select(item => item.id));
+    }
+
+    [Fact]
+    public void A_status_goes_to_the_current_language_when_an_earlier_one_has_the_same_id()
+    {
+        Fetch();
+        host.Controller.currentLanguageCode = "pt_BR";
+        Fetch();
+
+        SetNotificationStatus(301, NotificationStatus.READ);
+
+        Assert.Equal(2, GetUnreadNotificationCount());
+        Assert.Equal(2u, notificationCollection["en_US"].content[0].status);
+    }
+
+    [Theory]
+    [InlineData("ana", "en_US")]
+    [InlineData("learner", "pt_BR")]
+    public void A_reply_for_another_user_or_language_is_dropped(string user, string language)
+    {
+        host.WhileHolding(FetchRequest, StartFetch, () =>
+            (host.Controller.currentUsername, host.Controller.currentLanguageCode) = (user, language));
+
+        Assert.Empty(notificationCollection.Values.SelectMany(record => record.content));
+        Assert.False(File.Exists(GetNotificationsFilePath(language)));
+        Fetch();
+        Assert.Equal(4, CurrentNotifications.Count);
+    }
+
+    [Fact]
+    public void Live_mode_writes_no_file_and_keeps_notifications_only_for_their_user()
+    {
+        host.Controller.contentDownloadMode = AppController.ContentDownloadMode.Live;
+        Fetch();
+        Assert.False(Deserialize());
+        Assert.Equal(4, CurrentNotifications.Count);
+        Assert.False(File.Exists(GetNotificationsFilePath("en_US")));
+
+        host.Controller.currentUsername = "ana";
+        Assert.False(Deserialize());
+        Assert.Empty(CurrentNotifications);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("2.2", true)]
+    [InlineData("2.3", false)]
+    [InlineData("2.10", false)]
+    public void Files_of_an_old_version_are_cleared_once(string? lastVersion, bool clears)
+    {
+        if (lastVersion is not null)
+        {
+            Preferences.SetString(ResetNotifications.LastApplicationVersionPPK, lastVersion);
+        }
+
+        new SceneObject("Reset").Add<ResetNotifications>();
+        foreach (var isCleared in new[] { clears, false })
+        {
+            Fetch();
+            host.Controller.OnDataLoadFinished.Invoke();
+            Assert.Equal(isCleared, !File.Exists(GetNotificationsFilePath("en_US")));
+            Assert.Equal(isCleared ? 0 : 3, host.Device.BadgeCount);
+        }
+    }
+
+    private void StartFetch() => UpdateNotifications(host.Controller, fromZero: false);
+
+    private void Fetch(bool fromZero = false) => host.Await(UpdateNotifications(host.Controller, fromZero));
+}
