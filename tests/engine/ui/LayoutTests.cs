@@ -66,7 +66,7 @@ public sealed class LayoutTests : EngineTest
     {
         Host.Show("""
             <Box color="#00F" anchor="bottom-left" width="100" height="100"><Canvas sortingOrder="1" /></Box>
-            <Box color="#000" />
+            <Box color="$black" />
             <Object anchor="top-edge" height="200"><Clip /><CanvasGroup alpha="0.5" /><Box color="#F00" inset="0,0,0,-500" /></Object>
             """);
 

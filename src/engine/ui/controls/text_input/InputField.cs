@@ -18,6 +18,7 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler, IWhee
 {
     private readonly TextEditor editor = new();
     private bool isEditOpen;
+    private bool hasSeenPress;
 
     /// <summary>Never null. Setting another text puts the caret at its end and raises <see cref="OnValueChanged"/>.</summary>
     [AllowNull]
@@ -102,15 +103,19 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler, IWhee
     public override void OnPointerDown(PointerEvent e)
     {
         base.OnPointerDown(e);
+        hasSeenPress = true;
         PlaceCaret(e);
     }
 
     public virtual void OnClick(PointerEvent e)
     {
-        if (!IsFocused)
+        // A derived field may hold the press back until it knows that no drag follows.
+        if (!hasSeenPress)
         {
             PlaceCaret(e);
         }
+
+        hasSeenPress = false;
     }
 
     public virtual void OnBeginDrag(PointerEvent e) => OnDrag(e);

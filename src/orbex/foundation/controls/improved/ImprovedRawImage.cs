@@ -1,0 +1,10 @@
+namespace Brontelix.Libs.UIExtensions;
+
+/// <inheritdoc cref="ImprovedImage"/>
+public class ImprovedRawImage : RawImage
+{
+    /// <inheritdoc cref="ImprovedImage.SetColor"/>
+    public void SetColor(string htmlString) => Color = Color.FromHtmlString(htmlString);
+
+    public override bool HitTest(Vector2 worldPoint) => this.IsInShape(worldPoint);
+}
