@@ -6,9 +6,9 @@ public sealed class AppMenuBehaviour : Component
     public Label nameLabel = null!;
     public Label emailLabel = null!;
 
-    public void SelectLanguage() => AppController.Current.LoadScene("SelectLanguage");
+    public void SelectLanguage() => AppController.Current.CallAppSelectLanguage();
 
-    public void UpdateContent() => AppController.Current.LoadScene("DataLoader");
+    public void UpdateContent() => AppController.Current.CallAppDataLoaderUpdate();
 
     protected override void OnEnable()
     {
