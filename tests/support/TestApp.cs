@@ -56,7 +56,7 @@ public class TestApp : HeadlessHost
         "" or ScreenNames.AppLoader => false,
         ScreenNames.Welcome => Find<WelcomeSceneManager>() is var welcome && welcome.canvasGroup.Alpha == 1
             && (welcome.teamPanel.IsActive || Find<SignInForm>().fields.Interactable),
-        ScreenNames.DataLoader => false,
+        ScreenNames.DataLoader => Find<DataLoaderSceneManager>().downloadPanel.IsActive,
         ScreenNames.Fallback => Find<FallbackSceneManager>().canvasGroup.Interactable,
         _ => true,
     };

@@ -23,6 +23,17 @@ public class StartTests
     }
 
     [Fact]
+    public void A_device_in_an_unknown_language_is_greeted_in_the_apps_default_one()
+    {
+        using var app = new TestApp(language: null);
+        app.Device.Language = "de";
+        app.Server.ChangeCourse("""<App defaultLanguage="pt_BR" />""");
+
+        Assert.True(app.Launch().Shows("Entrar") && app.Shows("Criar conta"));
+        Assert.Equal("SelectLanguage", app.SignIn("learner").Screen);
+    }
+
+    [Fact]
     public void The_language_can_be_changed_or_left_as_it_is()
     {
         using var app = TestApp.SignedIn();

@@ -16,9 +16,13 @@ public static class ScreenTexts
     private static readonly ConcurrentDictionary<string, Table> TablesByFolder = new();
 
     /// <summary>The language that captions are shown in.</summary>
-    public static string Language => AppController.instance?.currentLanguageCode is { Length: > 0 } chosen
-        ? chosen
-        : AppController.GetSystemLanguage();
+    public static string Language => AppController.instance switch
+    {
+        // The table of the start-up screens may be in another language, and one screen must not mix the two.
+        { initialized: false, currentI18n.code: { Length: > 0 } translated } => translated,
+        { currentLanguageCode: { Length: > 0 } chosen } => chosen,
+        _ => AppController.GetSystemLanguage(),
+    };
 
     /// <summary>The culture of <see cref="Language"/>, for the numbers and dates inside a caption.</summary>
     public static CultureInfo Culture => Language is "pt_BR" or "es_ES" or "ru_RU"

@@ -21,6 +21,9 @@ public sealed partial class DataLoaderSceneManager : FadingScreen
         base.OnCreate();
         instance?.OnDataLoadFinished.AddListener(Exit);
         instance?.OnDownloadProgressUpdated.AddListener(OnDownloadProgressUpdated);
+        instance?.OnWaitingForDownloadList.AddListener(OnWaitingForDownloadList);
+        downloadPanel.Hide();
+        RowModel.MoveOutOf(downloadScrollContainer, baseDownloadItem.Object);
     }
 
     protected override void OnStart()
@@ -33,6 +36,7 @@ public sealed partial class DataLoaderSceneManager : FadingScreen
     {
         instance?.OnDataLoadFinished.RemoveListener(Exit);
         instance?.OnDownloadProgressUpdated.RemoveListener(OnDownloadProgressUpdated);
+        instance?.OnWaitingForDownloadList.RemoveListener(OnWaitingForDownloadList);
     }
 
     private void OnDownloadProgressUpdated(double progress)
@@ -45,4 +49,5 @@ public sealed partial class DataLoaderSceneManager : FadingScreen
         }
     }
 
+    private void OnWaitingForDownloadList(DownloadData[] items) => AfterShortestStay(() => ShowDownloadPanel(items));
 }
