@@ -42,7 +42,8 @@ public sealed class ChatScreenTests : IDisposable
         OpenChat();
         app.SetOnline(false);
         Send("From the field");
-        Assert.True(app.Shows("cannot be reached") && BalloonOf("From the field").Part("IconImage_loading").IsActiveInHierarchy);
+        Assert.True(
+            app.Shows("cannot be reached") && BalloonOf("From the field").Part("IconImage_loading").IsActiveInHierarchy);
         app.Click("Close").Advance(40);
         Assert.True(app.Shows("No connection") && !app.Shows("cannot be reached"));
 
@@ -78,7 +79,8 @@ public sealed class ChatScreenTests : IDisposable
         (await browser.PostAsync(uploadPage, form, TestContext.Current.CancellationToken)).EnsureSuccessStatusCode();
         app.Click("Send the file").Click("Open the attachment.");
 
-        Assert.Contains("leak.bin", await browser.GetStringAsync(app.Device.OpenedUrls[^1], TestContext.Current.CancellationToken));
+        Assert.Contains(
+            "leak.bin", await browser.GetStringAsync(app.Device.OpenedUrls[^1], TestContext.Current.CancellationToken));
         Assert.Equal(app.Device.OpenedUrls[^1], (string?)app.Server.ChatMessages("learner")[1]["attachmentUrl"]);
     }
 
@@ -107,7 +109,8 @@ public sealed class ChatScreenTests : IDisposable
         Write("https://example.com/manual");
         OpenChat();
 
-        Array.ForEach(["No date", "Run me", "This message was deleted.", "ftp://example.com/plain", "https://example.com/manual"],
+        Array.ForEach(
+            ["No date", "Run me", "This message was deleted.", "ftp://example.com/plain", "https://example.com/manual"],
             text => app.Click(app.Find(text).Transform.WorldBounds.Center));
 
         Assert.Equal(5, BalloonCount);
@@ -161,6 +164,7 @@ public sealed class ChatScreenTests : IDisposable
     private (string? Icon, bool IsRead) StatusOf(string body)
     {
         var icon = BalloonOf(body).Part<Image>("IconImage_status");
-        return (Path.GetFileNameWithoutExtension(icon.Sprite?.Name)?.Split('-')[^1], icon.Color == app.Find<MessengerBehaviour>().StatusReadColor);
+        var isRead = icon.Color == app.Find<MessengerBehaviour>().StatusReadColor;
+        return (Path.GetFileNameWithoutExtension(icon.Sprite?.Name)?.Split('-')[^1], isRead);
     }
 }

@@ -32,8 +32,8 @@ public sealed class ChatServiceTests : IDisposable
         var guid = host.Server.WriteChat("learner", "first");
         string[] bodies =
         [
-            "use 'A', then B", ", hi", "\"", "'); DROP TABLE MessengerMessage; --", "INSERT OR UPDATE {0} @p", "a\r\n<b>b</b>",
-            "Давление упало, что делать?",
+            "use 'A', then B", ", hi", "\"", "'); DROP TABLE MessengerMessage; --", "INSERT OR UPDATE {0} @p",
+            "a\r\n<b>b</b>", "Давление упало, что делать?",
         ];
         foreach (var body in bodies)
         {

@@ -26,13 +26,15 @@ public sealed class DatabaseTests : IDisposable
     [InlineData("INSERT OR UPDATE INTO Missing (k) VALUES (1)", false)]
     public void An_upsert_updates_the_row_of_its_key_or_says_that_it_failed(string statement, bool succeeds)
     {
-        Database.ExecuteNonQuery("CREATE TABLE T (k INT PRIMARY KEY, a TEXT NOT NULL, b INT); INSERT INTO T VALUES (1, 'old', 1)");
+        Database.ExecuteNonQuery(
+            "CREATE TABLE T (k INT PRIMARY KEY, a TEXT NOT NULL, b INT); INSERT INTO T VALUES (1, 'old', 1)");
 
         Assert.Equal(succeeds, Database.InsertOrUpdate(statement, updatePrimaryKeys: true));
 
         var row = Assert.Single(Database.ExecuteReader("SELECT a, b FROM T"));
         Assert.Equal(succeeds ? [", it's (ok), \"x\") VALUES (", 2] : ["old", 1], row.Values.ToArray<object?>());
-        Assert.Equal(succeeds ? null : "Could not convert INSERT command into UPDATE.", host.Log.Errors.ElementAtOrDefault(^1));
+        Assert.Equal(
+            succeeds ? null : "Could not convert INSERT command into UPDATE.", host.Log.Errors.ElementAtOrDefault(^1));
     }
 
     [Fact]
@@ -42,7 +44,8 @@ public sealed class DatabaseTests : IDisposable
         var progress = new List<float>();
 
         host.Await(host.Controller.StartTask(
-            Database.ExecuteNonQueryScript(new StringReader($"CREATE TABLE T (a); {rows} NONSENSE; {rows}"), progress.Add)));
+            Database.ExecuteNonQueryScript(
+                new StringReader($"CREATE TABLE T (a); {rows} NONSENSE; {rows}"), progress.Add)));
 
         Assert.Equal(50, Database.ExecuteReader("SELECT * FROM T").Length);
         Assert.NotNull(Database.GetNonQueryScriptCoroutineException());
@@ -56,8 +59,10 @@ public sealed class DatabaseTests : IDisposable
         MessengerManager.InitializeOnLoad();
         host.Restart();
 
-        var message = MessengerManager.Message.FromRow(Assert.Single(MessengerManager.instance.GetLocalThreadMessages("it's", 20)));
-        Assert.Equal(("Hello", 0, false, 4), (message.body, message.retry, message.deleted, message.timestampDateTime.Hour));
+        var message =
+            MessengerManager.Message.FromRow(Assert.Single(MessengerManager.instance.GetLocalThreadMessages("it's", 20)));
+        Assert.Equal(
+            ("Hello", 0, false, 4), (message.body, message.retry, message.deleted, message.timestampDateTime.Hour));
         host.Controller.currentUsername = "ana";
         Assert.Equal(0, MessengerManager.instance.GetLocalThreadMessagesCount("it's"));
     }

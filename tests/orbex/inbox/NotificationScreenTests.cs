@@ -14,7 +14,9 @@ public sealed class NotificationScreenTests : IDisposable
     private IEnumerable<string> Rows => app.Find("ScrollContainer").Children.Select(row => row.Name);
 
     private IEnumerable<string> RowTexts =>
-        app.Find("ScrollContainer").GetAllInChildren<Label>().Where(label => label.IsActiveAndEnabled).Select(label => label.Text);
+        app.Find("ScrollContainer").GetAllInChildren<Label>()
+            .Where(label => label.IsActiveAndEnabled)
+            .Select(label => label.Text);
 
     public void Dispose()
     {
@@ -50,12 +52,14 @@ public sealed class NotificationScreenTests : IDisposable
         app.Click("Bell").Click(Bulletin).Click("Open the link");
         Assert.Equal(["https://example.com/bulletins"], app.Device.OpenedUrls);
 
-        app.Click("Bulletin 24-07").Until(() => Screens.FindAll<PdfViewer>().Any(viewer => viewer.IsLoaded));
-        app.Back().SetOnline(false).Click("Bulletin 24-07").Until(() => Screens.FindAll<PdfViewer>().Any(viewer => viewer.IsLoaded));
+        app.Click("Bulletin 24-07").Until(ShowsPdf);
+        app.Back().SetOnline(false).Click("Bulletin 24-07").Until(ShowsPdf);
 
         Assert.True(app.Back().Shows("Bulletin 24-07"));
         Assert.False(app.Back().Shows("Bulletin 24-07"));
         Assert.Equal("Home", app.Back().Find<Label>("BarTitle").Text);
+
+        static bool ShowsPdf() => Screens.FindAll<PdfViewer>().Any(viewer => viewer.IsLoaded);
     }
 
     [Theory]
@@ -86,7 +90,8 @@ public sealed class NotificationScreenTests : IDisposable
     public void A_download_that_ends_without_a_selection_only_hides_its_overlay()
     {
         app.Click("Bell");
-        NotificationManager.instance.OpenAttachment(Store.CurrentNotifications.Single(item => item.id == 303).attachments[0]);
+        NotificationManager.instance.OpenAttachment(
+            Store.CurrentNotifications.Single(item => item.id == 303).attachments[0]);
         Assert.True(app.Find("DownloadOverlay").IsActive);
 
         app.Advance(2);

@@ -59,7 +59,8 @@ public sealed class PlatformMessengerTests : IDisposable
         UpdateMessageStatus("t", "m42", MessageStatus.READ, serialize: true);
         Fetch();
 
-        Assert.Equal(["0", "41", "45"], host.Server.RequestsTo("getmessages").Select(request => request.Path.Split('/')[^1]));
+        Assert.Equal(
+            ["0", "41", "45"], host.Server.RequestsTo("getmessages").Select(request => request.Path.Split('/')[^1]));
     }
 
     [Fact]
@@ -100,7 +101,8 @@ public sealed class PlatformMessengerTests : IDisposable
     {
         Serve((7, 1));
 
-        host.WhileHolding("getmessages", () => UpdateMessenger(host.Controller), () => host.Controller.currentUsername = "ana");
+        host.WhileHolding(
+            "getmessages", () => UpdateMessenger(host.Controller), () => host.Controller.currentUsername = "ana");
 
         Assert.Empty(threadCollection.threads);
         Assert.False(isGettingData || File.Exists(GetMessengerFilePath()));
@@ -116,7 +118,9 @@ public sealed class PlatformMessengerTests : IDisposable
         CreateThread("t", "Pump");
         bool? isAttached = null;
 
-        Action<string, Action?, Action<bool>?> attach = type == "image/jpeg" ? CreateAttachment_Image : CreateAttachment_Video;
+        Action<string, Action?, Action<bool>?> attach = type == "image/jpeg"
+            ? CreateAttachment_Image
+            : CreateAttachment_Video;
         attach("t", null, done => isAttached = done);
         host.Until(() => isAttached is not null);
 
@@ -130,8 +134,13 @@ public sealed class PlatformMessengerTests : IDisposable
     private void Serve(params (uint Id, uint Status)[] messages)
     {
         var thread = new ThreadData { id = 1, guid = "t" };
-        thread.messages.AddRange(messages.Select(item =>
-            new MessageData { id = item.Id, guid = $"m{item.Id}", status = item.Status, sender = new() { user = "desk" } }));
+        thread.messages.AddRange(messages.Select(item => new MessageData
+        {
+            id = item.Id,
+            guid = $"m{item.Id}",
+            status = item.Status,
+            sender = new() { user = "desk" },
+        }));
         host.Server.Replace("getmessages", RecordJson.Write(new MessengerData { threads = [thread] }));
     }
 }

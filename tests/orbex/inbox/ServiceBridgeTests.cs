@@ -32,7 +32,8 @@ public sealed class ServiceBridgeTests : IDisposable
         bridge.onTokenReceived.AddListener(token => heard.Add(token == bridge.messagingToken ? "token" : null));
         bridge.onMessageReceived.AddListener(message => heard.Add(((SorventMessage)message).title));
         bridge.InitializeSorvent("ana");
-        OrbexAnalytics.LogEvent("scored", [new() { name = "grade", type = SorventController.ParameterType.Double }, new() { type = 0 }]);
+        OrbexAnalytics.LogEvent(
+            "scored", [new() { name = "grade", type = SorventController.ParameterType.Double }, new() { type = 0 }]);
         Log.Exception(new InvalidOperationException("Twice"));
         Log.Exception(new InvalidOperationException("Twice"));
         host.Advance(5);
@@ -44,7 +45,8 @@ public sealed class ServiceBridgeTests : IDisposable
 
         Assert.Equal(["token", "Frost tonight"], heard);
         var sent = Assert.Single(host.Server.RequestsTo("/sorvent/events")).Json;
-        Assert.Equal(("learner", "scored", 1), ((string?)sent["userId"], (string?)sent["name"], sent["parameters"]!.AsArray().Count));
+        Assert.Equal(("learner", "scored"), ((string?)sent["userId"], (string?)sent["name"]));
+        Assert.Single(sent["parameters"]!.AsArray());
         Assert.Contains("Twice", Assert.Single(host.Server.RequestsTo("/sorvent/crashes")).Text);
     }
 

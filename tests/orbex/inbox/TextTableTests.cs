@@ -32,7 +32,8 @@ public sealed partial class TextTableTests : IDisposable
             "x.po");
 
         Assert.Equal(KeyValuePair.Create("say \"hi\"", @"a\tb"), Assert.Single(table));
-        Assert.Equal(["msgid Error reading [x.po] on line 2:lost", "Order Error reading [x.po] on line 5"], host.Log.Errors);
+        Assert.Equal(
+            ["msgid Error reading [x.po] on line 2:lost", "Order Error reading [x.po] on line 5"], host.Log.Errors);
     }
 
     [Fact]
@@ -53,12 +54,14 @@ public sealed partial class TextTableTests : IDisposable
     [InlineData(NotificationLanguage.Russian)]
     public void A_table_is_valid_gettext_and_has_every_key_of_the_code_and_the_screens(NotificationLanguage language)
     {
-        using var check = Process.Start("msgfmt", ["--check-format", "-o", "/dev/null", Assets.PathOf($"Languages/Notification/{language}.po")]);
+        var table = Assets.PathOf($"Languages/Notification/{language}.po");
+        using var check = Process.Start("msgfmt", ["--check-format", "-o", host.Folder["table.mo"], table]);
         check.WaitForExit();
         Assert.Equal(0, check.ExitCode);
 
         TextManager.LoadLanguage(language);
-        var keys = Directory.EnumerateFiles(Path.Combine(TestFolder.Repository, "src/orbex/inbox"), "*.cs", SearchOption.AllDirectories)
+        var sources = Path.Combine(TestFolder.Repository, "src/orbex/inbox");
+        var keys = Directory.EnumerateFiles(sources, "*.cs", SearchOption.AllDirectories)
             .Concat(Directory.EnumerateFiles(Assets.PathOf("screens/inbox")))
             .Append(Assets.PathOf("widgets/Inbox.xml"))
             .SelectMany(file => QuotedKey.Matches(File.ReadAllText(file)))

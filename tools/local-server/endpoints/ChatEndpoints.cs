@@ -24,7 +24,8 @@ internal sealed class ChatEndpoints(Backend backend)
     {
         var chat = new ChatStore(backend);
         var (thread, message) = (call.Json.Section("thread"), call.Json.Section("message").Copy());
-        if (new[] { thread.Text("package"), thread.Text("guid"), message.Text("guid"), message.Text("sender") }.Contains(""))
+        string[] required = [thread.Text("package"), thread.Text("guid"), message.Text("guid"), message.Text("sender")];
+        if (required.Contains(""))
         {
             return Result("400", "A message needs a thread, a package, a GUID and a sender.");
         }
@@ -42,7 +43,8 @@ internal sealed class ChatEndpoints(Backend backend)
 
     private Reply SetStatus(Call call)
     {
-        if (new ChatStore(backend).FindMessage(call.Json.Text("threadGuid"), call.Json.Text("messageGuid")) is not { } message)
+        var message = new ChatStore(backend).FindMessage(call.Json.Text("threadGuid"), call.Json.Text("messageGuid"));
+        if (message is null)
         {
             return Result("404", "There is no such message.");
         }

@@ -12,8 +12,10 @@ internal sealed class FileTransferEndpoints(Backend backend)
         router.Map("POST /filetransfer/getToken", Access.Anyone, NewToken);
         router.Map("GET /filetransfer/checkUploaded", Access.Anyone, Check);
         router.Map("GET /filetransfer/upload/{token}", Access.Anyone, call => WithEntry(call, _ => UploadPage()));
-        router.Map("POST /filetransfer/upload/{token}", Access.Anyone, call => WithEntry(call, entry => Keep(call, entry)));
-        router.Map("GET /filetransfer/view/{token}", Access.Anyone, call => WithEntry(call, entry => ViewPage(call, entry)));
+        router.Map(
+            "POST /filetransfer/upload/{token}", Access.Anyone, call => WithEntry(call, entry => Keep(call, entry)));
+        router.Map(
+            "GET /filetransfer/view/{token}", Access.Anyone, call => WithEntry(call, entry => ViewPage(call, entry)));
         router.Map("GET /filetransfer/file/{token}", Access.Anyone, call =>
             WithEntry(call, entry => Reply.File(backend.FindFile(entry.Text("hash")))));
     }

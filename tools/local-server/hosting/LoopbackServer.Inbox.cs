@@ -3,7 +3,8 @@ namespace Orbex.LocalServer;
 public sealed partial class LoopbackServer
 {
     /// <inheritdoc cref="PushEndpoints.Push"/>
-    public ulong Push(string title, string body = "") => backend.Transact(() => new PushEndpoints(backend).Push(title, body));
+    public ulong Push(string title, string body = "") =>
+        backend.Transact(() => new PushEndpoints(backend).Push(title, body));
 
     /// <summary>Copies of a user's chat messages, as they go over the wire.</summary>
     public IReadOnlyList<JsonObject> ChatMessages(string user) => backend.Transact(() =>

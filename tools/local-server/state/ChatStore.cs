@@ -11,7 +11,9 @@ internal sealed class ChatStore(Backend backend)
 
     public IEnumerable<JsonObject> ThreadsOf(string user) => Document.Items(user.ToLowerInvariant());
 
-    /// <summary>The thread with that GUID, or without one the user's first in the package; made when it is missing.</summary>
+    /// <summary>
+    /// The thread with that GUID, or without one the user's first in the package; made when it is missing.
+    /// </summary>
     public JsonObject Thread(string user, string package, string? guid = null)
     {
         var thread = ThreadsOf(user).FirstOrDefault(

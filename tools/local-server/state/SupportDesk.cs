@@ -33,7 +33,8 @@ internal sealed class SupportDesk(Backend backend, ChatStore chat)
     {
         if (!chat.ThreadsOf(user).Any())
         {
-            Write(chat.Thread(user, Package), "Hello! This is the support desk. How can we help?", backend.Now.AddDays(-1));
+            Write(
+                chat.Thread(user, Package), "Hello! This is the support desk. How can we help?", backend.Now.AddDays(-1));
         }
 
         foreach (var thread in chat.ThreadsOf(user))

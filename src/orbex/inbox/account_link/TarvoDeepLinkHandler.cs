@@ -16,7 +16,11 @@ public sealed class TarvoDeepLinkHandler : Component
     /// <summary>Called when the registration starts, and when it is done; a failure has no user name.</summary>
     public delegate void DoneCallback(bool done, string? username);
 
-    public static TarvoDeepLinkHandler? instance { get => PerRun<Holder>.Value.Handler; private set => PerRun<Holder>.Value.Handler = value; }
+    public static TarvoDeepLinkHandler? instance
+    {
+        get => PerRun<Holder>.Value.Handler;
+        private set => PerRun<Holder>.Value.Handler = value;
+    }
 
     public static string TarvoLinkURL_Register => MobileLink(AppSettings.Current.TarvoLinkRegisterAddress);
 
@@ -110,7 +114,8 @@ public sealed class TarvoDeepLinkHandler : Component
 
     protected override void OnStart() => AppController.Current.OnDeepLinkActivated.AddListener(OnDeepLinkActivated);
 
-    protected override void OnDestroy() => AppController.instance?.OnDeepLinkActivated.RemoveListener(OnDeepLinkActivated);
+    protected override void OnDestroy() =>
+        AppController.instance?.OnDeepLinkActivated.RemoveListener(OnDeepLinkActivated);
 
     private static string MobileLink(string address)
     {

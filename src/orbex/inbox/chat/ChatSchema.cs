@@ -29,7 +29,8 @@ internal static class ChatSchema
         AddMessageColumn("deleted", "BOOLEAN DEFAULT 0 NOT NULL");
 
         // With these, showing the newest page and finding what is unsent cost the same however long the history is.
-        Database.ExecuteNonQuery("CREATE INDEX IF NOT EXISTS MessagesByTime ON MessengerMessage (thread_guid, timestamp)");
+        Database.ExecuteNonQuery(
+            "CREATE INDEX IF NOT EXISTS MessagesByTime ON MessengerMessage (thread_guid, timestamp)");
         Database.ExecuteNonQuery(
             "CREATE INDEX IF NOT EXISTS MessagesByStatus ON MessengerMessage (thread_guid, status, timestamp)");
     }

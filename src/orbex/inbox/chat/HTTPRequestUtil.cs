@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Tarvo.Messenger;
 
-/// <summary>The client messenger's HTTP layer. It retries nothing and leaves the judging of replies to its callers.</summary>
+/// <summary>
+/// The client messenger's HTTP layer. It retries nothing and leaves the judging of replies to its callers.
+/// </summary>
 public static class HTTPRequestUtil
 {
     public static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(20);
@@ -14,14 +16,24 @@ public static class HTTPRequestUtil
 
     public delegate void Progress(WebRequest request, long done, long total);
 
-    /// <summary>Called once for every request that was not dropped as a duplicate, also when it could not be built.</summary>
+    /// <summary>
+    /// Called once for every request that was not dropped as a duplicate, also when it could not be built.
+    /// </summary>
     public delegate void Finished(Outcome outcome);
 
     /// <summary>A JSON post with this very text is dropped.</summary>
-    public static string? lastJsonPosted { get => PerRun<Memory>.Value.LastJson; private set => PerRun<Memory>.Value.LastJson = value; }
+    public static string? lastJsonPosted
+    {
+        get => PerRun<Memory>.Value.LastJson;
+        private set => PerRun<Memory>.Value.LastJson = value;
+    }
 
     public static void SendGetRequest(
-        string url, IReadOnlyDictionary<string, string>? headers, Progress? downloaded, Progress? uploaded, Finished? finished)
+        string url,
+        IReadOnlyDictionary<string, string>? headers,
+        Progress? downloaded,
+        Progress? uploaded,
+        Finished? finished)
     {
         Log.Debug($"Sending HTTP get request: {url} - [{Describe(headers)}]");
         Send(Build, GetTimeout, downloaded, uploaded, finished);
@@ -38,8 +50,11 @@ public static class HTTPRequestUtil
         }
     }
 
-    /// <summary>Posts JSON, unless it equals <see cref="lastJsonPosted"/>: then there is no request and no callback.</summary>
-    public static void SendPostRequest(string url, string json, Progress? downloaded, Progress? uploaded, Finished? finished)
+    /// <summary>
+    /// Posts JSON, unless it equals <see cref="lastJsonPosted"/>: then there is no request and no callback.
+    /// </summary>
+    public static void SendPostRequest(
+        string url, string json, Progress? downloaded, Progress? uploaded, Finished? finished)
     {
         if (json == lastJsonPosted)
         {
@@ -97,7 +112,8 @@ public static class HTTPRequestUtil
         lastJsonPosted = "";
     }
 
-    private static bool Send(Func<WebRequest> build, TimeSpan limit, Progress? downloaded, Progress? uploaded, Finished? finished)
+    private static bool Send(
+        Func<WebRequest> build, TimeSpan limit, Progress? downloaded, Progress? uploaded, Finished? finished)
     {
         try
         {
@@ -110,7 +126,9 @@ public static class HTTPRequestUtil
             {
                 using (request)
                 {
-                    var response = request.HasReply ? new Response(request.Status, request.StatusText, request.Text) : null;
+                    var response = request.HasReply
+                        ? new Response(request.Status, request.StatusText, request.Text)
+                        : null;
                     finished?.Invoke(new Outcome(request.Result, request.Exception, response));
                 }
             });

@@ -12,9 +12,11 @@ public sealed partial class MessengerManager
     private Action<bool, string?>? GetTokenResultCallback;
     private Action<bool>? CheckTokenResultCallback;
 
-    public static string FileTransferURL_ProdHost => Settings.OriginOr(Settings.FileTransferProductionOrigin) + "/filetransfer";
+    public static string FileTransferURL_ProdHost =>
+        Settings.OriginOr(Settings.FileTransferProductionOrigin) + "/filetransfer";
 
-    public static string FileTransferURL_HomologHost => Settings.OriginOr(Settings.FileTransferHomologOrigin) + "/filetransfer";
+    public static string FileTransferURL_HomologHost =>
+        Settings.OriginOr(Settings.FileTransferHomologOrigin) + "/filetransfer";
 
     public static string StorageBucket_FileTransferProd => Settings.FileTransferProductionBucket;
 
@@ -30,7 +32,8 @@ public sealed partial class MessengerManager
 
     public string GetFileTransferViewURL(string token) => Url(FileTransferHost, FileTransferURL_ViewEndpoint, token);
 
-    public string GetFileTransferCheckTokenURL(string token) => Url(FileTransferHost, FileTransferURL_CheckTokenEndpoint, token);
+    public string GetFileTransferCheckTokenURL(string token) =>
+        Url(FileTransferHost, FileTransferURL_CheckTokenEndpoint, token);
 
     public string GetAttachmentPath(string attachmentGuid) =>
         Disk.PathInside(AttachmentBasePath, attachmentGuid.Replace("-", "", StringComparison.Ordinal) + ".bytes");
@@ -63,7 +66,8 @@ public sealed partial class MessengerManager
         switch (ReadReply<GetTokenResponse>(outcome, Status.HTTP_ERROR_ATTACHMENT))
         {
             case { status: "0" or Success, token: var token }:
-                Interlocked.Exchange(ref GetTokenResultCallback, null)?.Invoke(!string.IsNullOrEmpty(token), OrNull(token));
+                var caller = Interlocked.Exchange(ref GetTokenResultCallback, null);
+                caller?.Invoke(!string.IsNullOrEmpty(token), OrNull(token));
                 break;
             case { status: var other }:
                 RejectReply($"status {other}", Status.HTTP_ERROR_ATTACHMENT);

@@ -6,9 +6,15 @@ public sealed partial class MessengerManager
     private const float FetchDelaySeconds = 1;
 
     /// <summary>A fetched reply has been merged to its end in this run, for whichever user.</summary>
-    public static bool requestDone { get => PerRun<History>.Value.RequestDone; private set => PerRun<History>.Value.RequestDone = value; }
+    public static bool requestDone
+    {
+        get => PerRun<History>.Value.RequestDone;
+        private set => PerRun<History>.Value.RequestDone = value;
+    }
 
-    /// <summary>Fetches and merges the user's messages. Unless forced, only the first call of a run asks the server.</summary>
+    /// <summary>
+    /// Fetches and merges the user's messages. Unless forced, only the first call of a run asks the server.
+    /// </summary>
     public void GetUserMessages(bool force)
     {
         if (status == Status.WAITING_FOR_SERVER_RESPONSE)
@@ -24,12 +30,13 @@ public sealed partial class MessengerManager
 
         var userKey = UserKey;
         ChangeStatus(Status.WAITING_FOR_SERVER_RESPONSE);
-        Try(
-            () => SendGetRequest(GetGetServerURL(AppName, userKey), null, null, outcome => OnGetMessagesResponse(outcome, userKey)),
-            Status.HTTP_ERROR);
+        HTTPRequestUtil.Finished receive = outcome => OnGetMessagesResponse(outcome, userKey);
+        Try(() => SendGetRequest(GetGetServerURL(AppName, userKey), null, null, receive), Status.HTTP_ERROR);
     }
 
-    /// <summary>Sends what is unsent, and reports the other side's messages as delivered, or as read when on screen.</summary>
+    /// <summary>
+    /// Sends what is unsent, and reports the other side's messages as delivered, or as read when on screen.
+    /// </summary>
     public void SyncLocalMessages() => TryWithDatabase(() =>
     {
         foreach (var row in GetLocalMessagesData_status(MessageStatus.UNSENT))
@@ -59,8 +66,10 @@ public sealed partial class MessengerManager
     });
 
     private static bool IsSameVersion(Message stored, Message fetched) =>
-        (stored.timestamp, stored.status, stored.deleted, stored.edited, OrNull(stored.body), OrNull(stored.attachmentUrl))
-        == (fetched.timestamp, fetched.status, fetched.deleted, fetched.edited, OrNull(fetched.body), OrNull(fetched.attachmentUrl));
+        (stored.timestamp, stored.status) == (fetched.timestamp, fetched.status)
+        && (stored.deleted, stored.edited) == (fetched.deleted, fetched.edited)
+        && OrNull(stored.body) == OrNull(fetched.body)
+        && OrNull(stored.attachmentUrl) == OrNull(fetched.attachmentUrl);
 
     private IEnumerator<Wait> CheckCoroutine()
     {
@@ -109,7 +118,9 @@ public sealed partial class MessengerManager
         }
     }
 
-    /// <summary>Writes what is new or changed, one message a frame, for as long as the user who asked is signed in.</summary>
+    /// <summary>
+    /// Writes what is new or changed, one message a frame, for as long as the user who asked is signed in.
+    /// </summary>
     private IEnumerator<Wait> Merge(Thread[] threads, string userKey)
     {
         Dictionary<(string App, string Package, string Guid), ILookup<(string, string), Message>> known = [];
@@ -128,7 +139,8 @@ public sealed partial class MessengerManager
 
             foreach (var message in thread.messages.TakeWhile(_ => UserKey == userKey))
             {
-                var isKnown = stored?[(message.guid, message.threadGuid)].Any(twin => IsSameVersion(twin, message)) ?? false;
+                var isKnown =
+                    stored?[(message.guid, message.threadGuid)].Any(twin => IsSameVersion(twin, message)) ?? false;
                 if (!isKnown && TryToMerge(() => TakeMessage(thread, message)))
                 {
                     yield return Wait.EndOfFrame;
@@ -146,7 +158,9 @@ public sealed partial class MessengerManager
     private Dictionary<(string, string, string), ILookup<(string, string), Message>> ReadStoredThreads() =>
         GetLocalThreads(PackageName).Select(row => row.Text("guid")).OfType<string>().ToDictionary(
             guid => (AppName, PackageName, guid),
-            guid => GetLocalMessagesByThread(guid).Select(Message.FromRow).ToLookup(item => (item.guid, item.threadGuid)));
+            guid => GetLocalMessagesByThread(guid)
+                .Select(Message.FromRow)
+                .ToLookup(item => (item.guid, item.threadGuid)));
 
     private void TakeMessage(Thread thread, Message message)
     {

@@ -27,7 +27,11 @@ public sealed partial class MessengerManager
 
     /// <summary>Posts a multipart form without a file.</summary>
     public void SendPostRequest(
-        string url, IReadOnlyDictionary<string, string>? fields, Progress? downloaded, Progress? uploaded, Finished? finished) =>
+        string url,
+        IReadOnlyDictionary<string, string>? fields,
+        Progress? downloaded,
+        Progress? uploaded,
+        Finished? finished) =>
         HTTPRequestUtil.SendPostRequest(url, fields, file: null, downloaded, uploaded, finished);
 
     /// <summary>The record in a reply with status 200. Anything else is logged, sets the status and gives null.</summary>

@@ -11,16 +11,20 @@ public sealed partial class MessengerManager
     [GeneratedRegex(@"[\uD83C-\uD83E][\uDC00-\uDFFF]|[\u2600-\u27BF]|[\u2460-\u24FF]")]
     private static partial Regex Pictograph { get; }
 
-    /// <summary>Stores and sends a message in the thread of <see cref="PackageName"/>; false when it was not stored.</summary>
+    /// <summary>
+    /// Stores and sends a message in the thread of <see cref="PackageName"/>; false when it was not stored.
+    /// </summary>
     public bool CreateNewMessage(string? body, string? attachmentUrl)
     {
-        var thread = new Thread { appName = AppName, package = PackageName, guid = Guid.NewGuid().ToString() };
-        if ((OrNull(body) ?? OrNull(attachmentUrl)) is null
-            || !TryWithDatabase(() => thread.guid = GetLocalThreads(PackageName).FirstOrDefault()?.Text("guid") ?? thread.guid))
+        DatabaseRow[] stored = [];
+        var isEmpty = string.IsNullOrEmpty(body) && string.IsNullOrEmpty(attachmentUrl);
+        if (isEmpty || !TryWithDatabase(() => stored = GetLocalThreads(PackageName)))
         {
             return false;
         }
 
+        var threadGuid = stored.FirstOrDefault()?.Text("guid") ?? Guid.NewGuid().ToString();
+        var thread = new Thread { appName = AppName, package = PackageName, guid = threadGuid };
         return AddNewMessage(thread, new Message
         {
             guid = Guid.NewGuid().ToString(),
@@ -64,7 +68,8 @@ public sealed partial class MessengerManager
     });
 
     /// <summary>Reports a status to the chat service, and stores it once the service has confirmed it.</summary>
-    public void UpdateServerMessageStatus(string threadGuid, string threadPackage, string messageGuid, MessageStatus messageStatus)
+    public void UpdateServerMessageStatus(
+        string threadGuid, string threadPackage, string messageGuid, MessageStatus messageStatus)
     {
         var report = new PostStatusData
         {

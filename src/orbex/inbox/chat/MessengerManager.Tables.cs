@@ -23,7 +23,8 @@ public sealed partial class MessengerManager
 
     /// <summary>The message with its thread, whoever it belongs to.</summary>
     public DatabaseRow[] GetLocalMessage(string messageGuid) =>
-        Database.ExecuteReader($"SELECT {JoinedColumns} FROM {JoinedTables} WHERE " + Sql.Format($"MM.guid = {messageGuid}"));
+        Database.ExecuteReader(
+            $"SELECT {JoinedColumns} FROM {JoinedTables} WHERE " + Sql.Format($"MM.guid = {messageGuid}"));
 
     /// <summary>The newest messages of a package, newest first.</summary>
     public DatabaseRow[] GetLocalThreadMessages(string package, int limit) =>
@@ -45,7 +46,8 @@ public sealed partial class MessengerManager
         SelectMessages($"MT.package = {package} AND MM.status = {messageStatus} ORDER BY MM.timestamp ASC");
 
     /// <summary>Stores a status. The message's GUID alone names the row.</summary>
-    public void UpdateLocalMessageStatus(string threadGuid, string threadPackage, string messageGuid, MessageStatus messageStatus) =>
+    public void UpdateLocalMessageStatus(
+        string threadGuid, string threadPackage, string messageGuid, MessageStatus messageStatus) =>
         Update($"UPDATE MessengerMessage SET status = {messageStatus} WHERE guid = {messageGuid}");
 
     public void IncrementLocalMessageRetry(string messageGuid) =>
@@ -87,10 +89,10 @@ public sealed partial class MessengerManager
         $"UPDATE MessengerMessage SET status = {messageStatus} WHERE guid = {messageGuid} AND status < {messageStatus}",
         nameof(UpdateLocalMessageStatus));
 
-    private DatabaseRow[] SelectMessages(FormattableString condition, string columns = JoinedColumns) => Database.ExecuteReader(
-        $"SELECT {columns} FROM {JoinedTables} WHERE "
-        + Sql.Format($"MT.appName = {AppName} AND MT.user_key = {UserKey} AND ")
-        + Sql.Format(condition));
+    private DatabaseRow[] SelectMessages(FormattableString condition, string columns = JoinedColumns) =>
+        Database.ExecuteReader($"SELECT {columns} FROM {JoinedTables} WHERE "
+            + Sql.Format($"MT.appName = {AppName} AND MT.user_key = {UserKey} AND ")
+            + Sql.Format(condition));
 
     private void Update(FormattableString statement, [CallerMemberName] string operation = "") =>
         TryWithDatabase(() => Database.ExecuteNonQuery(Sql.Format(statement)), operation);

@@ -31,7 +31,8 @@ public sealed partial class MessengerManager : Component
     public event EventHandler<MessageStatusChangedEventArgs>? OnMessageStatusChanged;
 
     /// <summary>The service, which is made, and starts checking for messages, on first use.</summary>
-    public static MessengerManager instance => PerRun<KeptComponent<MessengerManager>>.Value.GetOrMake(nameof(MessengerManager));
+    public static MessengerManager instance =>
+        PerRun<KeptComponent<MessengerManager>>.Value.GetOrMake(nameof(MessengerManager));
 
     public static string ServerURL_ProdHost => Settings.OriginOr(Settings.ChatProductionOrigin) + "/register";
 

@@ -18,7 +18,8 @@ internal sealed class ChatBalloon(SceneObject root)
     {
         var hasFile = !string.IsNullOrEmpty(message.attachmentUrl);
         var hasBody = !string.IsNullOrEmpty(message.body);
-        var target = message.deleted ? null : hasFile ? message.attachmentUrl : IsWebAddress(message.body) ? message.body : null;
+        var target =
+            message.deleted ? null : hasFile ? message.attachmentUrl : IsWebAddress(message.body) ? message.body : null;
 
         var panel = root.Part<Button>("MessagePanel");
         panel.Object.SetActive(hasFile || hasBody);

@@ -78,7 +78,8 @@ public sealed partial class MessengerBehaviour
     {
         var view = new ChatBalloon(balloon);
         view.ShowContent(message, Open);
-        view.ShowDelivery(message, IsOwn(message), StatusSprites.ElementAtOrDefault(message.status), StatusReadColor, Resend);
+        view.ShowDelivery(
+            message, IsOwn(message), StatusSprites.ElementAtOrDefault(message.status), StatusReadColor, Resend);
 
         view.NewMark.SetActive(!IsOwn(message) && message.status <= (int)MessageStatus.DELIVERED);
         if (view.NewMark.IsActive)
@@ -144,13 +145,14 @@ public sealed partial class MessengerBehaviour
         }
     }
 
-    private void OnMessageStatusChanged(object? sender, MessageStatusChangedEventArgs e) => Draw(nameof(OnMessageStatusChanged), () =>
-    {
-        if (Service.GetLocalMessage(e.guid ?? "") is [var row, ..])
+    private void OnMessageStatusChanged(object? sender, MessageStatusChangedEventArgs e) =>
+        Draw(nameof(OnMessageStatusChanged), () =>
         {
-            UpdateBalloonOf(row);
-        }
-    });
+            if (Service.GetLocalMessage(e.guid ?? "") is [var row, ..])
+            {
+                UpdateBalloonOf(row);
+            }
+        });
 
     private void ShowOlder()
     {

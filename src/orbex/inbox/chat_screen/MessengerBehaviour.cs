@@ -117,7 +117,7 @@ public sealed partial class MessengerBehaviour : Component
     public void Send()
     {
         PlayClick();
-        if (isReady && MessageField.Text.Trim() is { Length: > 0 } text && Service.CreateNewMessage(text, attachmentUrl: null))
+        if (isReady && Service.CreateNewMessage(MessageField.Text.Trim(), attachmentUrl: null))
         {
             MessageField.Text = "";
             MessageField.Select();

@@ -18,7 +18,8 @@ public sealed class DatabaseManager
         Disk.CreateFolder(DatabaseFolder);
 
         // Statements run on the main thread, which must not wait long for another program's lock.
-        var options = new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false, DefaultTimeout = 1 };
+        var options =
+            new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false, DefaultTimeout = 1 };
         databaseConnection = new SqliteConnection(options.ConnectionString);
         databaseConnection.Open();
         Log.Info($"DatabasePath: {DatabasePath}, {File.Exists(DatabasePath)}");

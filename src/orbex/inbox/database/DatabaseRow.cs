@@ -4,7 +4,8 @@ namespace Tarvo.Messenger;
 public sealed class DatabaseRow : Dictionary<string, object?>
 {
     /// <summary>A cell as text, also where the column's affinity has made a number of it.</summary>
-    public string? Text(string column) => this[column] is { } cell ? Convert.ToString(cell, CultureInfo.InvariantCulture) : null;
+    public string? Text(string column) =>
+        this[column] is { } cell ? Convert.ToString(cell, CultureInfo.InvariantCulture) : null;
 
     /// <summary>A cell as a whole number; 0 when it holds none.</summary>
     public int Number(string column) => this[column] as int? ?? 0;

@@ -5,7 +5,8 @@ internal static class Sql
 {
     /// <summary>Fills a statement: texts become quoted literals, numbers, flags and enumerations whole numbers.</summary>
     public static string Format(FormattableString statement) =>
-        string.Format(CultureInfo.InvariantCulture, statement.Format, Array.ConvertAll(statement.GetArguments(), Literal));
+        string.Format(
+            CultureInfo.InvariantCulture, statement.Format, Array.ConvertAll(statement.GetArguments(), Literal));
 
     private static object Literal(object? value) => value switch
     {

@@ -40,7 +40,8 @@ internal sealed partial record UpsertStatement(string Table, List<string> Column
     /// <param name="tableInfo">The table's columns as "PRAGMA TABLE_INFO" gives them.</param>
     public string? AsUpdate(DatabaseRow[] tableInfo, bool updatePrimaryKeys)
     {
-        var keys = tableInfo.Where(row => row.Number("pk") > 0).Select(NameOf).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var keys =
+            tableInfo.Where(row => row.Number("pk") > 0).Select(NameOf).ToHashSet(StringComparer.OrdinalIgnoreCase);
         var columns = Columns.Count > 0 ? Columns : [.. tableInfo.Select(NameOf)];
         var isEveryColumnNamedOnce = columns.Distinct(StringComparer.OrdinalIgnoreCase).Count() == columns.Count;
 
@@ -50,7 +51,8 @@ internal sealed partial record UpsertStatement(string Table, List<string> Column
             return null;
         }
 
-        var pairs = columns.Zip(Values, (column, value) => (IsKey: keys.Contains(column), Text: $"{column} = {value}")).ToList();
+        var pairs =
+            columns.Zip(Values, (column, value) => (IsKey: keys.Contains(column), Text: $"{column} = {value}")).ToList();
         var set = string.Join(", ", pairs.Where(pair => updatePrimaryKeys || !pair.IsKey).Select(pair => pair.Text));
         var where = string.Join(" AND ", pairs.Where(pair => pair.IsKey).Select(pair => pair.Text));
         return set.Length > 0 ? $"UPDATE {Table} SET {set} WHERE {where}" : null;

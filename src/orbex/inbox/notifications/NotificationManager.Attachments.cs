@@ -15,7 +15,9 @@ public sealed partial class NotificationManager
         Saved = 1,
     }
 
-    /// <summary>Opens a link in the system. A file is fetched unless it is here, and the status tells when it is ready.</summary>
+    /// <summary>
+    /// Opens a link in the system. A file is fetched unless it is here, and the status tells when it is ready.
+    /// </summary>
     public void OpenAttachment(AttachmentData attachment)
     {
         if (!attachment.isFile)
@@ -68,7 +70,9 @@ public sealed partial class NotificationManager
 
     /// <summary>Null for a hash that names no file inside the content folder.</summary>
     private static string? PathOf(string hash, string? contentType = null) =>
-        hash.Length > 0 && AppController.GetFileServerPersistentDataPath(hash, contentType) is { Length: > 0 } path ? path : null;
+        hash.Length > 0 && AppController.GetFileServerPersistentDataPath(hash, contentType) is { Length: > 0 } path
+            ? path
+            : null;
 
     private void ReportProgress(uint id, float progress)
     {

@@ -17,7 +17,9 @@ public sealed partial class NotificationManager : Component
     /// <summary>Raised on every assignment of <see cref="status"/>, also of the value that it had.</summary>
     public event EventHandler<StatusChangedEventArgs>? OnStatusChanged;
 
-    /// <summary>Raised after a fetch from here or for a push message and after a reading, but not by the store's polling.</summary>
+    /// <summary>
+    /// Raised after a fetch from here or for a push message and after a reading, but not by the store's polling.
+    /// </summary>
     public event EventHandler? OnUnreadCountChanged;
 
     public enum Status
@@ -40,15 +42,21 @@ public sealed partial class NotificationManager : Component
         ALERT = 2,
     }
 
-    public static NotificationManager instance => PerRun<KeptComponent<NotificationManager>>.Value.GetOrMake(nameof(NotificationManager));
+    public static NotificationManager instance =>
+        PerRun<KeptComponent<NotificationManager>>.Value.GetOrMake(nameof(NotificationManager));
 
     /// <summary>A fetch started from here has ended in this run, for whichever user.</summary>
-    public static bool requestDone { get => PerRun<History>.Value.RequestDone; private set => PerRun<History>.Value.RequestDone = value; }
+    public static bool requestDone
+    {
+        get => PerRun<History>.Value.RequestDone;
+        private set => PerRun<History>.Value.RequestDone = value;
+    }
 
     public Status status { get; private set; }
 
     /// <summary>A notification that never expires is a report; the others are info notifications.</summary>
-    public static bool IsReport(NotificationContent notification) => notification.dateExpirationAsDateTime == DateTime.MinValue;
+    public static bool IsReport(NotificationContent notification) =>
+        notification.dateExpirationAsDateTime == DateTime.MinValue;
 
     /// <summary>
     /// Fetches through the store and ends in <see cref="Status.READY"/>, also after a failure: the screens then show
@@ -76,12 +84,14 @@ public sealed partial class NotificationManager : Component
 
     public int GetUnreadNotificationCount() => Store.GetUnreadNotificationCount();
 
-    public NotificationContent[] GetLocalNotificationsData(int limit, bool orderByDesc) => Query(_ => true, limit, orderByDesc);
+    public NotificationContent[] GetLocalNotificationsData(int limit, bool orderByDesc) =>
+        Query(_ => true, limit, orderByDesc);
 
     public NotificationContent[] GetLocalNotificationsData_info(int limit, bool orderByDesc) =>
         Query(item => !IsReport(item), limit, orderByDesc);
 
-    public NotificationContent[] GetLocalNotificationsData_report(int limit, bool orderByDesc) => Query(IsReport, limit, orderByDesc);
+    public NotificationContent[] GetLocalNotificationsData_report(int limit, bool orderByDesc) =>
+        Query(IsReport, limit, orderByDesc);
 
     public NotificationContent[] GetLocalNotificationsData_report_package(string package, int limit, bool orderByDesc) =>
         Query(item => IsReport(item) && item.groupBy == package, limit, orderByDesc);
@@ -131,7 +141,8 @@ public sealed partial class NotificationManager : Component
         }
         catch (Exception error)
         {
-            Log.Warning($"NotificationManager: Error while checking for unread notifications: {ModuleLog.Describe(error)}");
+            Log.Warning(
+                $"NotificationManager: Error while checking for unread notifications: {ModuleLog.Describe(error)}");
         }
     }
 

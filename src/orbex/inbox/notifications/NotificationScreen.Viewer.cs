@@ -74,7 +74,9 @@ public abstract partial class NotificationScreen
         });
     }
 
-    /// <summary>There is no selection when the download was started on another screen, or the list was drawn anew.</summary>
+    /// <summary>
+    /// There is no selection when the download was started on another screen, or the list was drawn anew.
+    /// </summary>
     private void OpenSelectedAttachment()
     {
         if (selected_attachment is { isFile: true })

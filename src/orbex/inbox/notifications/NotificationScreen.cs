@@ -28,7 +28,9 @@ public abstract partial class NotificationScreen : Component
 
     private bool isInNetworkError;
 
-    /// <summary>The text table of the screen's language is loaded. Drawing before that would store wrong translations.</summary>
+    /// <summary>
+    /// The text table of the screen's language is loaded. Drawing before that would store wrong translations.
+    /// </summary>
     protected bool IsReady { get; private set; }
 
     protected NotificationManager Notifications => field ??= instance;

@@ -3,7 +3,7 @@ namespace Brontelix.OrbexWorks;
 /// <summary>Sends events together with the user, the screen and the user properties of their moment.</summary>
 internal sealed class SorventAnalytics(SorventApp app)
 {
-    private readonly Dictionary<string, string> userProperties = [];
+    private readonly Dictionary<string, SorventController.Parameter> userProperties = [];
 
     /// <summary>Until it is set, no event leaves the device or is kept.</summary>
     public bool IsCollectionEnabled { get; set; }
@@ -12,7 +12,7 @@ internal sealed class SorventAnalytics(SorventApp app)
 
     public (string Name, string Class) CurrentScreen { get; set; } = ("", "");
 
-    public void SetUserProperty(string name, string value) => userProperties[name] = value;
+    public void SetUserProperty(string name, string value) => userProperties[name] = new() { name = name, stringValue = value };
 
     public void LogEvent(string name, params SorventController.Parameter[] parameters)
     {
@@ -28,7 +28,7 @@ internal sealed class SorventAnalytics(SorventApp app)
             screenName = CurrentScreen.Name,
             screenClass = CurrentScreen.Class,
             parameters = parameters,
-            userProperties = [.. userProperties.Select(item => new SorventController.Parameter { name = item.Key, stringValue = item.Value })],
+            userProperties = [.. userProperties.Values],
         });
     }
 }

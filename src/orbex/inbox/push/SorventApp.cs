@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Brontelix.OrbexWorks;
 
-/// <summary>The client of the push, analytics and crash-report service. Its protocol is described in docs/inbox.md.</summary>
+/// <summary>
+/// The client of the push, analytics and crash-report service. Its protocol is described in docs/inbox.md.
+/// </summary>
 public sealed class SorventApp
 {
     internal const float RetrySeconds = 30;
@@ -31,7 +33,9 @@ public sealed class SorventApp
 
     private static string Origin => AppSettings.Current.OriginOr(AppSettings.Current.SorventOrigin);
 
-    /// <summary>Asks nothing of the network, so an app started offline gets its push messages once it is online.</summary>
+    /// <summary>
+    /// Asks nothing of the network, so an app started offline gets its push messages once it is online.
+    /// </summary>
     internal static SorventDependencyStatus CheckDependencies() =>
         Origin.Length == 0 ? SorventDependencyStatus.UnavailableNoOrigin
         : Uri.TryCreate(Origin, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
@@ -40,7 +44,8 @@ public sealed class SorventApp
 
     internal static WebRequest NewPost(string path, object body)
     {
-        var request = new WebRequest("POST", $"{Origin}/sorvent/{path}") { Body = Encoding.UTF8.GetBytes(RecordJson.Write(body)) };
+        var request =
+            new WebRequest("POST", $"{Origin}/sorvent/{path}") { Body = Encoding.UTF8.GetBytes(RecordJson.Write(body)) };
         request.SetHeader("Content-Type", "application/json");
         return request;
     }

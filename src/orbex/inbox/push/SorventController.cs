@@ -14,7 +14,11 @@ public sealed class SorventController : Component
         Double = 3,
     }
 
-    public static SorventController? instance { get => PerRun<Holder>.Value.Bridge; private set => PerRun<Holder>.Value.Bridge = value; }
+    public static SorventController? instance
+    {
+        get => PerRun<Holder>.Value.Bridge;
+        private set => PerRun<Holder>.Value.Bridge = value;
+    }
 
     public DynamicTokenEvent onTokenReceived { get; } = new();
 
@@ -58,10 +62,12 @@ public sealed class SorventController : Component
         LogAnalyticsEvent(name, parameterName, (long)value);
 
     public void LogAnalyticsEvent(string name, string parameterName, long value) =>
-        client.Analytics.LogEvent(name, new Parameter { type = ParameterType.Long, name = parameterName, longValue = value });
+        client.Analytics.LogEvent(
+            name, new Parameter { type = ParameterType.Long, name = parameterName, longValue = value });
 
     public void LogAnalyticsEvent(string name, string parameterName, double value) =>
-        client.Analytics.LogEvent(name, new Parameter { type = ParameterType.Double, name = parameterName, doubleValue = value });
+        client.Analytics.LogEvent(
+            name, new Parameter { type = ParameterType.Double, name = parameterName, doubleValue = value });
 
     public void LogAnalyticsEvent(string name, string parameterName, string value) =>
         client.Analytics.LogEvent(name, new Parameter { name = parameterName, stringValue = value });
@@ -70,7 +76,8 @@ public sealed class SorventController : Component
     public void LogAnalyticsEvent(string name, Parameter[] parameters) =>
         client.Analytics.LogEvent(name, [.. parameters.Where(item => Enum.IsDefined(item.type)).Select(RecordJson.Copy)]);
 
-    public void SetAnalyticsUserProperty(string name, string property) => client.Analytics.SetUserProperty(name, property);
+    public void SetAnalyticsUserProperty(string name, string property) =>
+        client.Analytics.SetUserProperty(name, property);
 
     public void SetAnalyticsCurrentScreen(string screenName, string screenClass) =>
         client.Analytics.CurrentScreen = (screenName, screenClass);
@@ -153,7 +160,8 @@ public sealed class SorventController : Component
         client.Messaging.EnableTokenRegistration();
         client.Messaging.MessageReceived.AddListener(OnMessageReceived);
         client.Messaging.TokenReceived.AddListener(OnTokenReceived);
-        StartTask(LogWhenDone(client.Messaging.RequestPermissionAsync(), nameof(SorventMessaging.RequestPermissionAsync)));
+        StartTask(
+            LogWhenDone(client.Messaging.RequestPermissionAsync(), nameof(SorventMessaging.RequestPermissionAsync)));
         Log.Info("Sorvent Messaging initialized.");
     }
 

@@ -14,7 +14,9 @@ internal sealed class SorventMessaging(Component host)
 
     public void EnableTokenRegistration() => host.StartTask(Listen());
 
-    /// <summary>A desktop asks the user for no such permission, so the answer is the service's to the registration.</summary>
+    /// <summary>
+    /// A desktop asks the user for no such permission, so the answer is the service's to the registration.
+    /// </summary>
     public Task RequestPermissionAsync() => permission.Task;
 
     private IEnumerator<Wait> Listen()
@@ -53,7 +55,7 @@ internal sealed class SorventMessaging(Component host)
 
     private SorventRegistration? Register(string reply)
     {
-        if (!RecordJson.TryRead<SorventRegistration>(reply, out var registration) || string.IsNullOrEmpty(registration.token))
+        if (!RecordJson.TryRead<SorventRegistration>(reply, out var registration) || registration.token is "")
         {
             return null;
         }

@@ -2,10 +2,12 @@ using System.Text.RegularExpressions;
 
 namespace Tarvo;
 
-/// <summary>Reads the single-line entries of a ".po" file. Nothing is unescaped and continuation lines are skipped.</summary>
+/// <summary>
+/// Reads the single-line entries of a ".po" file. Nothing is unescaped and continuation lines are skipped.
+/// </summary>
 internal static partial class GettextFile
 {
-    [GeneratedRegex("""\Amsg(?:(?<id>id)|str)\s*"(?<text>.*)["]""", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    [GeneratedRegex("""\Amsg(?:(?<id>id)|str)\s*"(?<text>.*)["]""", RegexOptions.IgnoreCase)]
     private static partial Regex KeywordLine { get; }
 
     /// <summary>The translations by message id. The first entry of an id wins; faults are logged and skipped.</summary>

@@ -29,5 +29,6 @@ public static class ProgressOverlay
         }
     }
 
-    public static void SetWaitNotice(SceneObject overlay, bool isShown) => overlay.Part("WaitText").Parent!.SetActive(isShown);
+    public static void SetWaitNotice(SceneObject overlay, bool isShown) =>
+        overlay.Part("WaitText").Parent!.SetActive(isShown);
 }

@@ -1,6 +1,8 @@
 namespace Tarvo;
 
-/// <summary>How the client modules find the parts of their screens by name, and place copies of their templates.</summary>
+/// <summary>
+/// How the client modules find the parts of their screens by name, and place copies of their templates.
+/// </summary>
 public static class ScreenParts
 {
     /// <summary>The nearest descendant with that name, breadth first, ignoring case and accents.</summary>
@@ -16,7 +18,9 @@ public static class ScreenParts
         where T : class => root.Part(name).GetInChildren<T>()
         ?? throw new InvalidOperationException($"The part \"{name}\" of \"{root.Path}\" has no {typeof(T).Name}.");
 
-    /// <summary>Shows a copy of a template, flush in its parent and named as the template unless a name is given.</summary>
+    /// <summary>
+    /// Shows a copy of a template, flush in its parent and named as the template unless a name is given.
+    /// </summary>
     public static SceneObject Place(this SceneObject template, SceneObject parent, string? name = null) =>
         template.Clone(parent, copy =>
         {

@@ -26,18 +26,21 @@ public static partial class MessengerManager
     /// <param name="granted">Called once the gallery is open; a file dialog needs no permission.</param>
     public static void UploadVideo(Action? granted, UploadDone done)
     {
-        Device.Gallery.PickVideo("", path => Upload(path, Path.GetFileName(path), VideoType(path), File.ReadAllBytes, done));
+        Device.Gallery.PickVideo(
+            "", path => Upload(path, Path.GetFileName(path), VideoType(path), File.ReadAllBytes, done));
         granted?.Invoke();
     }
 
     /// <summary>Turns an uploaded file into a message and tells whether there is one now.</summary>
     public static void OnFileUploaded(string threadGuid, Action<bool>? done, string? name, string? mimeType, string? hash)
     {
-        var message = string.IsNullOrEmpty(hash)
-            ? null
-            : CreateMessage(
-                threadGuid,
-                new MessageAttachmentData { label = name ?? "", content = hash, contentType = mimeType ?? "", isFile = true });
+        var message = string.IsNullOrEmpty(hash) ? null : CreateMessage(threadGuid, new MessageAttachmentData
+        {
+            label = name ?? "",
+            content = hash,
+            contentType = mimeType ?? "",
+            isFile = true,
+        });
         done?.Invoke(message is not null);
     }
 

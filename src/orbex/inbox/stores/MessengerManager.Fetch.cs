@@ -10,7 +10,9 @@ public static partial class MessengerManager
 
     public static bool isGettingData => Store.Line.Contains(Traffic.Fetch);
 
-    /// <summary>Fetches and merges what is new, then posts what is dirty. A call while a fetch runs ends at once.</summary>
+    /// <summary>
+    /// Fetches and merges what is new, then posts what is dirty. A call while a fetch runs ends at once.
+    /// </summary>
     public static TaskHandle UpdateMessenger(Component target) => target.StartTask(FetchThenPost());
 
     /// <summary>Runs a fetch or a post once the other, if it started earlier, has ended.</summary>

@@ -137,14 +137,15 @@ public static partial class MessengerManager
                 AppController.Current, header, (_, error, created) => Apply(error, () => TakeThreadRecord(created!)));
         }
 
-        private TaskHandle Send(string threadGuid, MessageData[] messages) => RuntimeServerManager.PostMessengerNewMessages(
-            AppController.Current, StoreTenancy.AppId, threadGuid, messages, (_, error, echoes) => Apply(error, () =>
-            {
-                foreach (var echo in echoes!.Where(echo => FindMessage(threadGuid, echo.guid) >= 0))
+        private TaskHandle Send(string threadGuid, MessageData[] messages) =>
+            RuntimeServerManager.PostMessengerNewMessages(
+                AppController.Current, StoreTenancy.AppId, threadGuid, messages, (_, error, echoes) => Apply(error, () =>
                 {
-                    TakeMessage(GetThread(threadGuid)!, echo);
-                }
-            }));
+                    foreach (var echo in echoes!.Where(echo => FindMessage(threadGuid, echo.guid) >= 0))
+                    {
+                        TakeMessage(GetThread(threadGuid)!, echo);
+                    }
+                }));
 
         private TaskHandle Report(string threadGuid, MessageData[] messages) => RuntimeServerManager.PostMessengerStatus(
             AppController.Current,

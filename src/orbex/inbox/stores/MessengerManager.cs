@@ -97,7 +97,9 @@ public static partial class MessengerManager
         participants = new ParticipantsCollection { appPlayers = participants },
     });
 
-    /// <summary>Stores a thread, or gives the one that has its guid. It goes to the server with its first message.</summary>
+    /// <summary>
+    /// Stores a thread, or gives the one that has its guid. It goes to the server with its first message.
+    /// </summary>
     public static ThreadData CreateThread(ThreadData thread)
     {
         LoadIfNotOurs();
@@ -115,7 +117,8 @@ public static partial class MessengerManager
 
     public static int FindThread(string? guid) => threadCollection.threads.FindIndex(thread => thread.guid == guid);
 
-    public static MessageData? CreateMessage(string threadGuid, string body) => CreateMessage(threadGuid, NewMessage(body));
+    public static MessageData? CreateMessage(string threadGuid, string body) =>
+        CreateMessage(threadGuid, NewMessage(body));
 
     public static MessageData? CreateMessage(string threadGuid, MessageAttachmentData attachment) =>
         CreateMessage(threadGuid, NewMessage("", attachment));
@@ -166,7 +169,9 @@ public static partial class MessengerManager
     [GeneratedRegex(@"\p{C}")]
     private static partial Regex UnprintableCharacter { get; }
 
-    /// <summary>Comes before every change that may be the first: a write from an unread store would wipe its file.</summary>
+    /// <summary>
+    /// Comes before every change that may be the first: a write from an unread store would wipe its file.
+    /// </summary>
     private static void LoadIfNotOurs()
     {
         if (!Store.Tenancy.IsCurrentPlayers)
@@ -212,7 +217,9 @@ public static partial class MessengerManager
 
         public SceneEvent NetworkError { get; } = new();
 
-        /// <summary>The fetch and the post in the order in which they started; only the first may talk to the server.</summary>
+        /// <summary>
+        /// The fetch and the post in the order in which they started; only the first may talk to the server.
+        /// </summary>
         public List<Traffic> Line { get; } = [];
 
         public bool IsWaitingForPost { get; set; }

@@ -37,7 +37,8 @@ public static partial class NotificationManager
         notificationCollection.Values.SelectMany(record => record.content);
 
     public static string GetNotificationsFilePath(string languageCode) =>
-        AppController.GetLanguageFilePath(StoreTenancy.PlayerFolder, languageCode, AppController.FileNamePlayerNotifications);
+        AppController.GetLanguageFilePath(
+            StoreTenancy.PlayerFolder, languageCode, AppController.FileNamePlayerNotifications);
 
     /// <summary>Writes the file of every app language that has a record; false when nothing is kept on disk.</summary>
     public static bool Serialize()
