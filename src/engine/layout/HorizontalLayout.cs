@@ -3,6 +3,9 @@ namespace VantrelEngine.UI;
 /// <summary>Lines the children up from left to right. In a row too narrow for them, those without a set width shrink.</summary>
 public class HorizontalLayout : LinearLayout
 {
+    /// <summary>Lines the children up from right to left instead.</summary>
+    public bool Reverse { get; set => Change(ref field, value); }
+
     private protected override bool FlowsDown => false;
 
     public override float? PreferredWidth()
@@ -20,6 +23,7 @@ public class HorizontalLayout : LinearLayout
 
     private protected override void Arrange(List<SceneObject> items, Vector2 size)
     {
+        items = Reverse ? [.. Enumerable.Reverse(items)] : items;
         var widths = Widths(items, size.X);
         var room = size.Y - Padding.Vertical;
         var spare = size.X - Padding.Horizontal - Gaps(items.Count) - widths.Sum();

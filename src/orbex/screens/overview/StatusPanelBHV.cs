@@ -1,0 +1,53 @@
+using Brontelix.OrbexWorks;
+
+namespace Orbex.Screens;
+
+/// <summary>Shows when a training was finished, with what grade, and whether it has to be taken again.</summary>
+public sealed class StatusPanelBHV : Component
+{
+    private const string NeverFinished = "01/01/0001";
+
+    public Label finishDateTxt = null!;
+    public Label efficiencyTxt = null!;
+    public Label statusTxt = null!;
+
+    // The captions: finished on, achievement, approved and failed.
+    public Label concluido = null!;
+    public Label aproveitamento = null!;
+    public Label aprovado = null!;
+    public Label reprovado = null!;
+
+    // The marks of a failure.
+    public SceneObject XEffi = null!;
+    public SceneObject XStatus = null!;
+
+    public SceneObject RetakeButton = null!;
+
+    public TemplateLinkBehaviour? myLink { get; private set; }
+
+    /// <param name="efficiencyT">A fraction from 0 to 1 in the invariant culture; any other text counts as none.</param>
+    /// <param name="linkT">What the retake button opens.</param>
+    public void UpdateStatus(string? finishT, string? efficiencyT, TemplateLinkBehaviour? linkT)
+    {
+        myLink = linkT;
+        if (!string.IsNullOrEmpty(finishT))
+        {
+            finishDateTxt.Text = concluido.Text + (finishT == NeverFinished ? ": - - - - - " : $":{finishT}");
+        }
+
+        if (!float.TryParse(efficiencyT, NumberStyles.Float, CultureInfo.InvariantCulture, out var grade))
+        {
+            efficiencyTxt.Text = $"{aproveitamento.Text}:";
+            return;
+        }
+
+        var isApproved = grade >= (AppController.Current.appData?.passingGrade ?? 0) || GetQuizList.attemptZero;
+        efficiencyTxt.Text = $"{aproveitamento.Text}:{ActivityFigures.Mark(grade)}";
+        statusTxt.Text = (isApproved ? aprovado : reprovado).Text;
+        XEffi.SetActive(!isApproved);
+        XStatus.SetActive(!isApproved);
+        RetakeButton.SetActive(!isApproved);
+    }
+
+    public void OpenLink() => myLink?.OpenLink();
+}

@@ -1,0 +1,38 @@
+using Brontelix.OrbexWorks;
+
+namespace Orbex.Screens;
+
+/// <summary>An item of a training list: it shows its progress, and fills the list's status panel when asked.</summary>
+public sealed class TrainingListItemBHV : Component
+{
+    private const float Tolerance = 0.000001f;
+
+    public Label percentageText = null!;
+    public Image myFillerBar = null!;
+    public readonly SceneEvent OnProgressNotComplete = new();
+    public readonly SceneEvent OnProgressComplete = new();
+
+    public StatusPanelBHV? statusPanel => Object.GetInParents<StatusPanelReference>()?.statusPanel;
+
+    public Label? date => ChildLabel("DateConclusion");
+
+    public Label? grade => ChildLabel("GradeConclusion");
+
+    /// <param name="value">From 0 to 1.</param>
+    public void SetPercentage(float value)
+    {
+        percentageText.Text = $"{MathF.Round(value * 100, MidpointRounding.AwayFromZero):F0}%";
+        myFillerBar.FillAmount = value;
+        (MathF.Abs(value - 1) < Tolerance ? OnProgressComplete : OnProgressNotComplete).Invoke();
+    }
+
+    /// <summary>Writes a grade as the invariant fraction that the status panel reads.</summary>
+    public void SetGrade(float value) => grade?.Text = Numbers.General(value);
+
+    /// <summary>Writes a finish date in the form that the status panel knows "never" by.</summary>
+    public void SetDate(DateTime value) => date?.Text = value.ToString("dd/MM/yyyy", CultureInfo.InvariantCulture);
+
+    public void UpdateStatusPanel() => statusPanel?.UpdateStatus(date?.Text, grade?.Text, Get<TemplateLinkBehaviour>());
+
+    private Label? ChildLabel(string tag) => Object.Children.LastOrDefault(child => child.Tag == tag)?.Get<Label>();
+}
