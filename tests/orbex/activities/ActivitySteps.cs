@@ -1,5 +1,5 @@
 using Brontelix.OrbexWorks;
-using Orbex.Screens;
+using Orbex.Pages;
 
 namespace Orbex.Tests;
 

@@ -1,4 +1,4 @@
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>How grades and times are shown, the same in every culture.</summary>
 internal static class ActivityFigures

@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>
 /// What every item page of an activity does: find its page record and its answer in the attempt, record that answer

@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>Tells on an item page which activity is running and how far the run has come.</summary>
 public sealed class ActivityRunProgress : Component

@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>A free-text answer outside any activity, kept in the player's preferences. Pages with one id share it.</summary>
 public sealed class AnswerController : Component

@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>An open question with at most one picture. Any answer gets the full grade; reading it is the tutor's job.</summary>
 public sealed class EssayBehaviour : ActivityItemPage<PageDataActivityItemEssay, ActivityItemAnswerEssay>

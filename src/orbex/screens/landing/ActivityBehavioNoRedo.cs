@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>The landing page of an activity that is taken once, unless a tutor sends it back.</summary>
 public sealed class ActivityBehavioNoRedo : ActivityLandingPage

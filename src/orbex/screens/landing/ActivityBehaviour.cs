@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>The landing page of an activity that may be taken again until it is passed or the attempts are used up.</summary>
 public sealed class ActivityBehaviour : ActivityLandingPage

@@ -1,7 +1,7 @@
 using Brontelix.OrbexWorks;
 using static Brontelix.OrbexWorks.ActivityManager;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>The page of an activity itself: it offers to start or continue, and shows how the last attempt went.</summary>
 public abstract class ActivityLandingPage : Component

@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>Sets the fixed instructions and captions of a landing page. A screen wires only the labels it has.</summary>
 public sealed class ActivityStarterTexts : Component

@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>The least that a landing page needs, for authors of templates to start from.</summary>
 public sealed class SampleActivityBehaviour : Component

@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>Lists the activities of a training that still lack a passing grade.</summary>
 public sealed class GetQuizList : Component
@@ -45,7 +45,7 @@ public sealed class GetQuizList : Component
 
     protected override void OnStart()
     {
-        sp = VantrelEngine.Screens.FindAll<StatusPanelReference>().FirstOrDefault();
+        sp = Screens.FindAll<StatusPanelReference>().FirstOrDefault();
         attemptZero = false;
     }
 

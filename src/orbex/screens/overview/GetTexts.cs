@@ -1,4 +1,4 @@
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>The labels of one row of a <see cref="GetQuizList"/>.</summary>
 public sealed class GetTexts : Component

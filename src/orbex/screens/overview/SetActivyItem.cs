@@ -1,4 +1,4 @@
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>Opens up an item's panel while this component is enabled.</summary>
 public sealed class SetActivyItem : Component

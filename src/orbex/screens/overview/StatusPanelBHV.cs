@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>Shows when a training was finished, with what grade, and whether it has to be taken again.</summary>
 public sealed class StatusPanelBHV : Component

@@ -1,4 +1,4 @@
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>Lets the items of a training list find the screen's status panel and the place for activity rows.</summary>
 public sealed class StatusPanelReference : Component

@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>An item of a training list: it shows its progress, and fills the list's status panel when asked.</summary>
 public sealed class TrainingListItemBHV : Component

@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>Sets the fixed captions of a fault-diagnosis page. A screen wires only the labels it has.</summary>
 public sealed class DiagnosticoTexts : Component

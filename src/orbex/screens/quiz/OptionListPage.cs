@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>
 /// An item page whose answer is a mask over a list of toggles: "1" or "0" for each option in authored order, whatever

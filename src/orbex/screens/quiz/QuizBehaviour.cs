@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>A multiple-choice question. Leaving it forwards or backwards records the choice, an empty one too.</summary>
 public sealed class QuizBehaviour : OptionListPage

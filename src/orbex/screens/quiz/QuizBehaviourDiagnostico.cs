@@ -1,4 +1,4 @@
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>One step of a fault diagnosis. The back key retraces the steps.</summary>
 public sealed class QuizBehaviourDiagnostico : OptionListPage

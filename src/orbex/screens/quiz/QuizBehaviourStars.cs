@@ -1,4 +1,4 @@
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>A rating item: each of up to five leading stars is worth a fifth of the grade.</summary>
 public sealed class QuizBehaviourStars : OptionListPage

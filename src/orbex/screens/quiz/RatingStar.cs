@@ -1,4 +1,4 @@
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>Keeps a row of sibling toggles lit from the left: a star lights those before it, and darkens those after it.</summary>
 public sealed class RatingStar : Component

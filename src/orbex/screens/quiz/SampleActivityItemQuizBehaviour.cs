@@ -1,4 +1,4 @@
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>The least that a quiz item page needs, for authors of templates to start from.</summary>
 public sealed class SampleActivityItemQuizBehaviour : OptionListPage

@@ -1,7 +1,7 @@
 using Brontelix.OrbexWorks;
 using static Brontelix.OrbexWorks.ActivityManager;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>The page of a survey itself. It shows no results: each visit closes an open attempt and starts a new one.</summary>
 public sealed class ActivitySurveyController : Component

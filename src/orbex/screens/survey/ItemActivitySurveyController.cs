@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>
 /// A yes/no item, as in a chain of "did this solve it?" steps: yes offers to finish at once, no leads on, and a no at

@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>A survey item rated with up to five stars. Without the star row it asks for a comment alone.</summary>
 public sealed class ItemActivitySurveyControllerStars : SurveyItemPage

@@ -1,4 +1,4 @@
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>A star selector: tapping a star, lit or not, leaves exactly the stars up to it lit.</summary>
 public sealed class QuantityBHV : Component

@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>An item that asks for an opinion and a comment. Its answer exists from the moment it is first opened.</summary>
 public abstract class SurveyItemPage : ActivityItemPage<PageDataActivityItemSurvey, ActivityItemAnswerSurvey>

@@ -1,4 +1,4 @@
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>One star of a <see cref="QuantityBHV"/>.</summary>
 public sealed class ToggleBHV : Component
