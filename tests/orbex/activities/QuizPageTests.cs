@@ -1,3 +1,4 @@
+using Brontelix.Libs.UIExtensions;
 using Brontelix.OrbexWorks;
 using Orbex.Pages;
 using static Orbex.Tests.ActivitySteps;
