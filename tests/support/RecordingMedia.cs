@@ -1,11 +1,13 @@
 namespace Orbex.Testing;
 
-/// <summary>A speaker, a microphone and a video decoder that run on the app's own time and record what is asked.</summary>
-public sealed class RecordingMedia : ISpeaker, IMicrophone, IVideoDecoder
+/// <summary>A speaker, a microphone and decoders that run on the app's own time and record what is asked.</summary>
+public sealed class RecordingMedia : ISpeaker, IMicrophone, IAudioDecoder, IVideoDecoder
 {
     public bool HasSpeaker { get; set; } = true;
 
     public bool HasMicrophone { get; set; } = true;
+
+    public bool CanDecodeSound { get; set; } = true;
 
     public bool IsPermitted { get; set; } = true;
 
@@ -28,7 +30,13 @@ public sealed class RecordingMedia : ISpeaker, IMicrophone, IVideoDecoder
     /// <summary>When set, no video opens.</summary>
     public MediaFault? VideoFault { get; set; }
 
-    public void AddTo(DeviceSet devices) => devices.Add<ISpeaker>(this).Add<IMicrophone>(this).Add<IVideoDecoder>(this);
+    public void AddTo(DeviceSet devices) =>
+        devices.Add<ISpeaker>(this).Add<IMicrophone>(this).Add<IAudioDecoder>(this).Add<IVideoDecoder>(this);
+
+    /// <summary>Anything but a WAV file is two seconds of silence.</summary>
+    public Task<AudioClip> DecodeAsync(byte[] file, CancellationToken cancellation) => CanDecodeSound
+        ? Task.FromResult(WavDecoder.Decode(file) ?? new AudioClip(new float[16_000], 1, 8000))
+        : throw new MediaException(MediaFault.Unplayable, "The sound does not decode.");
 
     public IVoice Play(AudioClip clip, float fromSeconds, float volume, bool loop)
     {
