@@ -68,7 +68,7 @@ public class SignInTests
     public void After_a_logout_neither_the_back_key_nor_a_restart_nor_being_offline_leads_back_in()
     {
         using var app = TestApp.SignedIn();
-        app.Open(Article).LogOut();
+        app.Open(Article).Open(Home).Click("Back").Click(ScreenTexts.Get("pages.logout"));
         Input.Focus(null);
         app.Back();
         Assert.Equal(app.Controller.Translate("app.exit"), app.DialogTitle);
