@@ -18,6 +18,13 @@ internal static class ActivitySteps
 
         public TestApp Begin(ulong activity) => app.Open(activity).Click("Start");
 
+        /// <summary>A survey's own page moves on by itself.</summary>
+        public TestApp BeginSurvey(ulong survey)
+        {
+            app.Open(survey).Advance(1);
+            return app.Settle();
+        }
+
         /// <summary>Waits for a landing page to show its state.</summary>
         public TestApp OnLanding()
         {

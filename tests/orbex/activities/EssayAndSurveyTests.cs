@@ -63,11 +63,11 @@ public sealed class EssayAndSurveyTests
     public void Troubleshooting_ends_at_the_first_yes_or_with_the_support_contact()
     {
         using var app = TestApp.SignedIn(settings: settings => settings.SupportContact = "Call Rita");
-        app.Open(Troubleshooting).Click("Yes");
+        app.BeginSurvey(Troubleshooting).Click("Yes");
         Assert.False(app.CanPress("Next"));
         Assert.Equal(100ul, app.Click("Finish").Controller.currentNodeId);
 
-        app.Open(Troubleshooting).Click("No").Click("Next").Click("No").Click("Next").Click("No");
+        app.BeginSurvey(Troubleshooting).Click("No").Click("Next").Click("No").Click("Next").Click("No");
         Assert.False(app.CanPress("Finish"));
         app.Fill("Comment", "The fuse is fine");
         app.Click("Finish");
@@ -84,7 +84,7 @@ public sealed class EssayAndSurveyTests
         using var app = TestApp.SignedIn();
         OrbexPlayerPrefsByNode.SetInt(CourseSurvey, "CursoId", course);
 
-        app.Open(100).Open(CourseSurvey).Click("Star5").Click("Star4").Click("Next").Click("Previous").Advance(0.5f);
+        app.Open(100).BeginSurvey(CourseSurvey).Click("Star5").Click("Star4").Click("Next").Click("Previous").Advance(0.5f);
         Assert.Equal(4, app.Find<QuantityBHV>().tg.Count(star => star.isOn));
         app.Click("Next").Click("Star1").Click("Next").Click("Finish");
 
@@ -97,7 +97,7 @@ public sealed class EssayAndSurveyTests
     public void Each_visit_to_a_survey_closes_the_open_attempt_and_starts_exactly_one()
     {
         using var app = TestApp.SignedIn();
-        app.Open(CourseSurvey).Reach("Star1");
+        app.BeginSurvey(CourseSurvey);
         app.Controller.OpenLink(CourseSurvey);
         app.Until(() => app.Shows("START"));
 

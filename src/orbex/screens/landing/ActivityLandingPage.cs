@@ -30,6 +30,9 @@ public abstract class ActivityLandingPage : Component
     /// <summary>Raised when the page has been set, with a remark on the attempt or the empty text.</summary>
     public readonly DynamicStringEvent OnChecked = new();
 
+    /// <summary>Raised with it: whether there is no remark, so that congratulations are in order.</summary>
+    public readonly SceneEvent<bool> OnAllWell = new();
+
     [Transient]
     public string ActivityStart { get => LogStart.Text; set => LogStart.Text = value; }
 
@@ -90,7 +93,9 @@ public abstract class ActivityLandingPage : Component
             ShowResult(attempt, "F1");
         }
 
-        OnChecked.Invoke(RemarkOn(attempt) is { } key ? ScreenTexts.Get(key) : "");
+        var remark = RemarkOn(attempt);
+        OnChecked.Invoke(remark is null ? "" : ScreenTexts.Get(remark));
+        OnAllWell.Invoke(remark is null);
     }
 
     public void StartActivity()
