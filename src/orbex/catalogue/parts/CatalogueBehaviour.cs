@@ -1,5 +1,3 @@
-using Brontelix.OrbexWorks;
-
 namespace Tarvo.Catalogue;
 
 /// <summary>
@@ -130,7 +128,7 @@ public sealed partial class CatalogueBehaviour : CatalogueBrowser<CatalogueModel
 
     protected override void OnCreate()
     {
-        isDesktopLandscape = Display.IsLandscape && !Device.Info.IsMobile;
+        isDesktopLandscape = Display.IsLandscape;
         base.OnCreate();
     }
 
