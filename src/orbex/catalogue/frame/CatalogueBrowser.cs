@@ -42,6 +42,15 @@ public abstract class CatalogueBrowser<TModel, TTree> : CatalogueFrame
         }
     }
 
+    /// <summary>Loads the selected model anew, from its first level.</summary>
+    public void ReopenModel()
+    {
+        if (selected_catalogueModel is { } model)
+        {
+            OnModelSelect(model);
+        }
+    }
+
     /// <summary>Writes the model's cache, under the loading overlay. Whether that worked shows in the file being there.</summary>
     public IEnumerator<Wait> ConvertXLSXCoroutine(TModel model, Action? done)
     {

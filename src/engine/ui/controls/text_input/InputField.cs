@@ -7,6 +7,7 @@ namespace VantrelEngine.UI;
 public enum ContentType
 {
     Standard,
+    Digits,
     Integer,
     Decimal,
     Email,
@@ -77,6 +78,9 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler, IWhee
 
     /// <summary>The user has left the field, or submitted it.</summary>
     public SceneEvent<string> OnEndEdit { get; } = new();
+
+    /// <summary>Raised with <see cref="IsFocused"/> when that changes.</summary>
+    public SceneEvent<bool> OnFocusChanged { get; } = new();
 
     public SceneEvent<string> OnSubmit { get; } = new();
 
@@ -173,6 +177,7 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler, IWhee
 
     private bool IsAcceptable(string text) => (CharacterLimit <= 0 || text.Length <= CharacterLimit) && ContentType switch
     {
+        ContentType.Digits => text.All(char.IsAsciiDigit),
         ContentType.Integer => IntegerSoFar().IsMatch(text),
         ContentType.Decimal => DecimalSoFar().IsMatch(text),
         ContentType.Email => !text.Any(char.IsWhiteSpace),
@@ -209,6 +214,7 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler, IWhee
         IsFocused = isEditing;
         Device.Window.SetTextInputArea(isEditing ? Transform.WorldBounds : null);
         ShowText();
+        OnFocusChanged.Invoke(isEditing);
         if (isEditing)
         {
             isEditOpen = true;

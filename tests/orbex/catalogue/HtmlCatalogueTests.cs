@@ -1,0 +1,99 @@
+using Tarvo.Catalogue;
+
+namespace Orbex.Tests;
+
+public sealed class HtmlCatalogueTests : IDisposable
+{
+    private readonly TestApp app = TestApp.SignedIn("learner").Open(510);
+
+    public HtmlCatalogueTests() => app.Until(() => Screen.phase == 2);
+
+    private Catalogue3DBehaviour Screen => app.Find<Catalogue3DBehaviour>();
+
+    private Catalogue3DModelData Model => Screen.machineData.models[0];
+
+    private RecordedWebPage Page => app.Viewers.WebPage;
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void Back_walks_the_links_followed_in_a_page_then_the_index_and_then_leaves()
+    {
+        app.Pick("Boom", "Folding hinge").Back().Back().Pick("Hydraulics", "Pumps", "Pump drive");
+        Assert.EndsWith("_decompressed/pump-drive.html", Page.History.Single());
+        Page.Load("file:///linked.html");
+        app.Step(2);
+
+        Assert.Equal([5, 4, 3, 2], Enumerable.Range(0, 4).Select(_ => app.Back().Find<Catalogue3DBehaviour>().phase));
+        Assert.False(Page.IsShown);
+        Assert.Equal(1ul, app.Back().Controller.currentNodeId);
+    }
+
+    [Fact]
+    public void Odd_file_names_reach_the_view_escaped()
+    {
+        File.WriteAllText($"{Model.PagesFolder}/a #1?%20.HTML", "");
+        File.WriteAllText($"{Model.PagesFolder}/it's.JPG", "x");
+
+        Screen.DrawPhase5("a #1?%20.HTML");
+        Assert.EndsWith("/a%20%231%3F%2520.HTML", Page.History.Single());
+        Screen.DrawPhase5("it's.JPG");
+        Assert.Equal("<html><img src='data:image/jpg;base64,eA==' width='100%' alt='it&#39;s.JPG'/></html>", Page.Html);
+    }
+
+    [Theory]
+    [InlineData("gone.html")]
+    [InlineData("")]
+    [InlineData("../secret.html")]
+    [InlineData("{outside}/secret.html")]
+    public void A_page_that_is_missing_or_outside_the_folder_shows_an_error_instead_of_the_page_before(string file)
+    {
+        File.WriteAllText($"{Model.ArchiveFolder}/secret.html", "");
+        Screen.selected_catalogueData!.children[0].file = file.Replace("{outside}", Model.ArchiveFolder);
+        app.Pick("Boom", "Folding hinge").Back().Back();
+
+        app.Click("The machine").DismissMessage("<unknown-error>");
+
+        Assert.Equal((5, false), (Screen.phase, Page.IsShown));
+        Assert.EndsWith("hinge.html", Page.History.Single());
+        app.Back().Pick("Boom", "Nozzle holder");
+        Assert.True(Page.IsShown);
+    }
+
+    [Fact]
+    public void A_truncated_archive_shows_the_reason_and_leaves_no_pages()
+    {
+        Directory.Delete(Model.PagesFolder, recursive: true);
+        File.WriteAllBytes(Model.ArchivePath, File.ReadAllBytes(Model.ArchivePath)[..^500]);
+
+        app.Back().Open(510).Until(() => Screen.MessageOverlay.IsActive);
+
+        Assert.False(Directory.Exists(Model.PagesFolder));
+        Assert.Equal(1ul, app.Back().Back().Controller.currentNodeId);
+    }
+
+    [Fact]
+    public void The_cart_of_a_page_is_sent_as_it_was_typed_and_an_unreadable_one_is_reported()
+    {
+        app.Pick("Boom", "Folding hinge");
+        Order("undefined");
+        app.DismissMessage("<unknown-error>");
+        Assert.Null(app.DialogTitle);
+
+        Order("""{"items":[{"pnr":"007","dfp":"Nut &x=%41 #2","qty":"two"},{"pnr":"8","dfp":"Вал"}]}""");
+        app.Click("Share");
+        Assert.Equal(
+            ["DESCRIPTION|PART NO.|QTY", "Nut &x=%41 #2|007|two", "Вал|8|"],
+            CatalogueApp.RowsOf(File.ReadAllBytes(app.Device.SharedFiles.Single())));
+
+        Order("{}");
+        app.Click("E-mail").Until(() => app.Device.OpenedUrls.Count > 0);
+        Assert.Contains(Uri.EscapeDataString($"Sprayer 2000:\n\n{app.Server.Origin}/"), app.Device.OpenedUrls[0]);
+    }
+
+    private void Order(string json)
+    {
+        Page.Request($"{WebMessage.Scheme}://cart-order?list={Uri.EscapeDataString(json)}");
+        app.Settle();
+    }
+}
