@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Text;
 using ExcelDataReader;
+using SkiaSharp;
 using Tarvo.Catalogue;
 
 namespace Orbex.Benchmarks;
@@ -19,9 +19,9 @@ internal sealed class CatalogueBenchmark : IBenchmark
         var (whole, quarter) = (Workbook(Rows), Workbook(Rows / 4));
 
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        var (before, peak, longestFrame) = (Environment.WorkingSet, 0L, TimeSpan.Zero);
-        Import(whole, frame => (peak, longestFrame) = (Math.Max(peak, Environment.WorkingSet), frame > longestFrame ? frame : longestFrame));
-        yield return new Figure("Catalogue: memory that an import of 50,000 rows adds", (peak - before) / 1e6, 250, " MB");
+        var peak = 0L;
+        Import(whole, () => peak = Math.Max(peak, Environment.WorkingSet));
+        yield return new Figure("Catalogue: memory of the process while importing 50,000 rows", peak / 1e6, 250, " MB");
         yield return Figure.Ratio(
             "Catalogue: import's processor time / bare reader", () => Import(whole), () => ProcessorTime(() => ReadBare(whole)), 1.5, 3);
         yield return Figure.Ratio("Catalogue: import of 50,000 rows / of 12,500", () => Import(whole), () => Import(quarter), 5, 3);
@@ -39,15 +39,15 @@ internal sealed class CatalogueBenchmark : IBenchmark
         app.Click("HUDSearchButton");
         yield return Figure.Ratio("Catalogue: scrolling 50,000 hits / 25", () => Scroll(app, "de"), () => Scroll(app, "x1999x"), 1.5, 5);
 
-        TimeSpan Import(byte[] workbook, Action<TimeSpan>? afterFrame = null)
+        TimeSpan Import(byte[] workbook, Action? afterFrame = null)
         {
             File.WriteAllBytes(model.SheetPath, workbook);
             return ProcessorTime(() =>
             {
                 for (var task = screen.StartTask(screen.ConvertXLSXCoroutine(model, null)); !task.IsDone;)
                 {
-                    var frame = Measure.Once(() => app.Step());
-                    afterFrame?.Invoke(frame);
+                    app.Step();
+                    afterFrame?.Invoke();
                 }
             });
         }
@@ -85,13 +85,14 @@ internal sealed class CatalogueBenchmark : IBenchmark
     {
         app.Fill("SessionSearchInputField", word).Press(Key.Enter).Step(12);
         var view = app.Find("ScrollContainer").GetInParents<ScrollView>()!;
+        using var window = new SKBitmap(Display.Width, Display.Height);
         return Measure.Once(() =>
         {
             for (var frame = 0; frame < 60; frame++)
             {
                 view.MoveBy(new Vector2(0, 20));
                 app.Step();
-                app.Draw();
+                Renderer.Draw(window.GetPixels(), window.RowBytes);
             }
         });
     }

@@ -25,8 +25,8 @@ internal static class CatalogueApp
     {
         app.Until(() => app.Shows(TextManager.GetText(key)));
         app.Back();
-        Assert.False(app.Find("MessageOverlay").IsActive);
-        Assert.False(app.Find("LoadingOverlay").IsActive);
+        var screen = app.Find<CatalogueFrame>();
+        Assert.False(screen.MessageOverlay.IsActive || screen.LoadingOverlay.IsActive);
     }
 
     /// <summary>The rows of a binary workbook, with "|" between the cells.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tarvo.Catalogue;
 
 namespace Orbex.Tests;

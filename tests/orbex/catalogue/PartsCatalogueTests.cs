@@ -27,7 +27,7 @@ public sealed class PartsCatalogueTests : IDisposable
 
         Assert.Equal(1ul, app.Controller.currentNodeId);
         Assert.False(app.Controller.lockBackLocation);
-        Assert.Contains("Sounds/Catalogue/back", app.Media.Played);
+        Assert.Contains("back", app.Media.Played);
         Assert.Empty(app.Log.Errors);
     }
 
@@ -189,7 +189,7 @@ public sealed class PartsCatalogueTests : IDisposable
     public void Removing_a_row_takes_that_very_entry_once()
     {
         UseParts(Enumerable.Range(1, 3).Select(quantity => $"1|7|Bolt||{quantity}"));
-        app.Click("Sprayer 2000");
+        app.Pick("Sprayer 2000", "Type");
         Screen.DebugAddAllTableToCart();
         app.Click("HUDCartButton");
         var button = Screen.CartPanel!.Rows().Children[1].Find("RemoveButton")!;
