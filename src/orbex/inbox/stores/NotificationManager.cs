@@ -160,7 +160,7 @@ public static partial class NotificationManager
         OnNotificationsUpdate.Invoke();
     }
 
-    private static void UpdateAppBadgeNumber() => Log.Guard(() => Device.Badge.SetCount(GetUnreadNotificationCount()));
+    private static void UpdateAppBadgeNumber() => Log.Guard(() => Kelbrant.SetApplicationIconBadgeNumber(GetUnreadNotificationCount()));
 
     private sealed class State
     {
