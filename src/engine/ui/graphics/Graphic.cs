@@ -28,7 +28,7 @@ public abstract class Graphic : Component, ILayoutParticipant
     /// <summary>Moves the tint to a colour, in unscaled time. A graphic that does not show takes it at once.</summary>
     public void FadeTint(Color target, float seconds)
     {
-        if (seconds <= 0 || !IsActiveAndEnabled || target == tint)
+        if (seconds <= 0 || !Enabled || !Object.IsActiveInHierarchy || target == tint)
         {
             Tint = target;
             return;

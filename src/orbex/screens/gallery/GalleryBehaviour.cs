@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>The parts of the gallery that a screen file cannot wire by itself. Every answer goes to one label.</summary>
 public sealed class GalleryBehaviour : Component
@@ -39,7 +39,7 @@ public sealed class GalleryBehaviour : Component
     public void ShowTimeDialog() => NewAlert().ShowTimeDialog(Report, null);
 
     private static UIAlertDialog NewAlert() =>
-        VantrelEngine.Screens.Instantiate(nameof(UIAlertDialog), null).Require<UIAlertDialog>();
+        Screens.Instantiate(nameof(UIAlertDialog), null).Require<UIAlertDialog>();
 
     private void Report(string? answer) => report.Text = answer;
 }
