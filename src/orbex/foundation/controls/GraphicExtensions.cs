@@ -6,6 +6,11 @@ internal static class GraphicExtensions
     public static void FadeTints(this SceneObject container, Color tint, float seconds) =>
         container.GetAllInChildren<Graphic>().ForEach(graphic => graphic.FadeTint(tint, seconds));
 
+    public static void SetHtmlColor(this Graphic graphic, string htmlString) =>
+        graphic.Color = Color.TryParse(htmlString, out var color)
+            ? color
+            : throw new FormatException($"Unable to convert the HTML color string \"{htmlString}\".");
+
     /// <summary>Whether a point lies in one of the colliders beside a graphic; true when there are none.</summary>
     public static bool IsInShape(this Graphic graphic, Vector2 worldPoint)
     {

@@ -51,6 +51,7 @@ public sealed class ImprovedControlTests : ControlTest
         Drag("Nested", 0, 12);
         Assert.Equal((0, true, false), (pager.HorizontalPosition, leaf.VerticalPosition < 1, field.IsFocused));
 
+        Host.Reach("Nested");
         var scrolled = leaf.VerticalPosition;
         Drag("Nested", -60, 20);
         Assert.Equal((true, scrolled), (pager.HorizontalPosition > 0, leaf.VerticalPosition));

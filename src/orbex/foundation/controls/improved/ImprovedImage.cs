@@ -7,7 +7,7 @@ public class ImprovedImage : Image
     public float raycastAlphaThreshold { get => AlphaHitThreshold; set => AlphaHitThreshold = value; }
 
     /// <exception cref="FormatException">The text is no HTML colour.</exception>
-    public void SetColor(string htmlString) => Color = Color.FromHtmlString(htmlString);
+    public void SetColor(string htmlString) => this.SetHtmlColor(htmlString);
 
     public override bool HitTest(Vector2 worldPoint) => this.IsInShape(worldPoint) && base.HitTest(worldPoint);
 }

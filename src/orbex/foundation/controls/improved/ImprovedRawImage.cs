@@ -4,7 +4,7 @@ namespace Brontelix.Libs.UIExtensions;
 public class ImprovedRawImage : RawImage
 {
     /// <inheritdoc cref="ImprovedImage.SetColor"/>
-    public void SetColor(string htmlString) => Color = Color.FromHtmlString(htmlString);
+    public void SetColor(string htmlString) => this.SetHtmlColor(htmlString);
 
     public override bool HitTest(Vector2 worldPoint) => this.IsInShape(worldPoint);
 }

@@ -6,7 +6,7 @@ namespace Brontelix.Libs.UIExtensions;
 public class ImprovedText : Label
 {
     /// <inheritdoc cref="ImprovedImage.SetColor"/>
-    public void SetColor(string htmlString) => Color = Color.FromHtmlString(htmlString);
+    public void SetColor(string htmlString) => this.SetHtmlColor(htmlString);
 
     public void SetFromTimeSpan(TimeSpan value)
     {
