@@ -25,9 +25,10 @@ public partial class HeadlessHost
         where T : class => Find(textOrName).GetInChildren<T>() ?? Find(textOrName).GetInParents<T>()
         ?? throw Failure($"\"{textOrName}\" has no {typeof(T).Name}.");
 
-    /// <summary>The first component of that kind in the scene.</summary>
+    /// <summary>The first shown component of that kind in the scene; failing that, a hidden one.</summary>
     public T Find<T>()
-        where T : class => Engine.Scene.Roots.Select(root => root.GetInChildren<T>()).FirstOrDefault(match => match is not null)
+        where T : class => Engine.Scene.Roots.SelectMany(root => root.Subtree())
+        .OrderBy(item => !item.IsActiveInHierarchy).Select(item => item.Get<T>()).FirstOrDefault(match => match is not null)
         ?? throw Failure($"There is no {typeof(T).Name}.");
 
     /// <summary>Waits until the pointer can reach the object, scrolls to it and gives its middle.</summary>
