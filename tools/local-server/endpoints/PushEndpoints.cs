@@ -18,11 +18,12 @@ internal sealed class PushEndpoints(Backend backend)
         router.Map("POST /sorvent/events", Access.Anyone, call => Keep("events", call));
         router.Map("POST /sorvent/crashes", Access.Anyone, call => Keep("crashes", call));
         router.Map("POST /sorvent/push", Access.Anyone, call =>
-            Reply.Json(new { id = Push(call.Json.Text("title"), call.Json.Text("body")) }));
+            Reply.Json(new { id = Push(call.Json.Text("title"), call.Json.Text("body"), call.Json.Flag("pdf")) }));
     }
 
     /// <summary>Adds a notification for every player, tells every device, and gives the notification's id.</summary>
-    public ulong Push(string title, string body)
+    /// <param name="withPdf">Attaches the sample bulletin.</param>
+    public ulong Push(string title, string body, bool withPdf = false)
     {
         // Devices only ask for ids above their newest, so the count goes on after a restart.
         var id = Math.Max(FirstPushedId, Document.Number("lastId") + 1);
@@ -32,7 +33,8 @@ internal sealed class PushEndpoints(Backend backend)
             new XAttribute("id", id),
             new XAttribute("expires", "now+30d"),
             new XElement("Title", new XAttribute("value", title)),
-            new XElement("Body", new XAttribute("value", body)));
+            new XElement("Body", new XAttribute("value", body)),
+            withPdf ? new XElement("Attachment", new XAttribute("file", "inbox/bulletin.pdf")) : null);
         backend.Course = backend.Course.With(notification.ToString(), null, backend.Now);
 
         foreach (var (_, waiting) in Devices)
