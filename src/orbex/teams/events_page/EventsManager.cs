@@ -109,7 +109,7 @@ public sealed partial class EventsManager : Component
         passwordmessage.Text = texts.PasswordCopied;
     }
 
-    public void CopyToClipBoard(string text) => Device.Clipboard.Text = text;
+    public void CopyToClipBoard(string text) => text.CopyToClipboard();
 
     /// <summary>The digits and points of the course code.</summary>
     public string GetPageCodeMarker()
