@@ -114,7 +114,8 @@ public sealed class QuizPageTests
 
         Assert.Equal((1, FinalTest), (chosen, app.Controller.currentNodeId));
         Assert.False(ActivityManager.IsDirty());
-        Assert.True(app.Controller.FindPageByNode(FinalTest)!.pageNode is { shuffleActivity: true, shuffleItemAnswers: true });
+        Assert.True(
+            app.Controller.FindPageByNode(FinalTest)!.pageNode is { shuffleActivity: true, shuffleItemAnswers: true });
     }
 
     [Fact]

@@ -19,9 +19,11 @@ public sealed class AttemptTests
         host.Take(1, 0.5f);
         host.Restart();
 
-        Assert.Equal((3u, 1u, 0.375f, 20f), (host.Last.status, host.Last.finishedStatus, host.Last.grade, host.Last.totalTime));
+        Assert.Equal(
+            (3u, 1u, 0.375f, 20f), (host.Last.status, host.Last.finishedStatus, host.Last.grade, host.Last.totalTime));
         Assert.Equal(answers, host.Last.activityItemAnswers.OfType<ActivityItemAnswerQuiz>().Count());
-        Assert.Equal(visits, ProgressManager.progressNodeCollection.collection.Count(item => item.pageNodeId == Activity));
+        Assert.Equal(
+            visits, ProgressManager.progressNodeCollection.collection.Count(item => item.pageNodeId == Activity));
     }
 
     [Theory]
@@ -87,9 +89,11 @@ public sealed class AttemptTests
         var redo = ActivityManager.StartActivity(Activity, openNext: false)!;
 
         Assert.Equal([12ul, 14ul], host.Run);
-        Assert.All(redo.activityItemAnswers, answer => Assert.Equal(0, Assert.IsType<ActivityItemAnswerQuiz>(answer).elapsedTime));
+        Assert.All(
+            redo.activityItemAnswers, answer => Assert.Equal(0, Assert.IsType<ActivityItemAnswerQuiz>(answer).elapsedTime));
         host.Await(ActivityManager.PostDirtyActivityItemsNow());
-        Assert.Equal(2, host.Server.Attempts("learner").Count(sent => sent.Answers[0].Contains("<file type=\"image/jpeg\">")));
+        Assert.Equal(
+            2, host.Server.Attempts("learner").Count(sent => sent.Answers[0].Contains("<file type=\"image/jpeg\">")));
     }
 
     [Theory]

@@ -99,7 +99,8 @@ public sealed class PreferenceStoreTests
         host.Await(OrbexPlayerPrefs.PostDirtyPlayerPrefsItemsNow());
 
         Assert.Equal(after, AppStatsData.currentPlayerPrefs);
-        Assert.Equal([("other", true), ("k", false)], OrbexPlayerPrefs.playerPrefsData.collection.Select(i => (i.key, i.dirty)));
+        Assert.Equal(
+            [("other", true), ("k", false)], OrbexPlayerPrefs.playerPrefsData.collection.Select(i => (i.key, i.dirty)));
     }
 
     [Fact]
@@ -128,7 +129,8 @@ public sealed class PreferenceStoreTests
     public void Unsent_items_outlast_an_unload_another_user_and_a_download()
     {
         using var host = new StateHost();
-        host.Server.Store("learner", PlayerCollection.Preferences, """{"key": "far", "value": "1", "type": "System.Int32"}""");
+        host.Server.Store(
+            "learner", PlayerCollection.Preferences, """{"key": "far", "value": "1", "type": "System.Int32"}""");
         OrbexPlayerPrefs.SetString("mine", "unsent");
         OrbexPlayerPrefs.Unload();
         host.Controller.currentUsername = "ana";
@@ -136,7 +138,8 @@ public sealed class PreferenceStoreTests
         OrbexPlayerPrefs.Unload();
 
         host.Controller.currentUsername = "learner";
-        OrbexPlayerPrefs.Initialize(new() { collection = [new() { key = "mine", value = "stale" }, new() { key = "far" }] }, true);
+        OrbexPlayerPrefs.Initialize(
+            new() { collection = [new() { key = "mine", value = "stale" }, new() { key = "far" }] }, true);
 
         Assert.Equal(["far", "mine"], OrbexPlayerPrefs.GetKeys());
         Assert.Equal("unsent", OrbexPlayerPrefs.GetString("mine"));

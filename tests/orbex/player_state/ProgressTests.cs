@@ -21,7 +21,8 @@ public sealed class ProgressTests
 
         host.Await(ProgressManager.PostDirtyProgressNodeItemsNow());
 
-        Assert.Equal([5ul, 6ul], ProgressManager.progressNodeCollection.collection.Select(item => item.pageNodeId).Order());
+        Assert.Equal(
+            [5ul, 6ul], ProgressManager.progressNodeCollection.collection.Select(item => item.pageNodeId).Order());
         Assert.False(ProgressManager.IsDirty());
         Assert.Contains("Will not add page progress item because NodeId is invalid.", host.Log.Errors);
     }

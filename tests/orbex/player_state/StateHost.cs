@@ -3,7 +3,9 @@ using Orbex.LocalServer;
 
 namespace Orbex.Tests;
 
-/// <summary>A signed-in player's stores and the local server, without screens. Node 10 is an activity of items 11 to 14.</summary>
+/// <summary>
+/// A signed-in player's stores and the local server, without screens. Node 10 is an activity of items 11 to 14.
+/// </summary>
 internal sealed class StateHost : HeadlessHost, IDialogs
 {
     public const ulong Activity = 10;

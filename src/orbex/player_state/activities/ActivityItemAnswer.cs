@@ -88,9 +88,12 @@ public class ActivityItemAnswer
     }
 
     /// <summary>JSON always gives the base kind; this gives the kind that the tag names.</summary>
-    internal ActivityItemAnswer AsTaggedKind() => GetType() == typeof(ActivityItemAnswer) ? CopyAsTaggedKind() ?? this : this;
+    internal ActivityItemAnswer AsTaggedKind() =>
+        GetType() == typeof(ActivityItemAnswer) ? CopyAsTaggedKind() ?? this : this;
 
-    /// <summary>A copy for a new attempt. It has files of its own, since an upload empties the list it came from.</summary>
+    /// <summary>
+    /// A copy for a new attempt. It has files of its own, since an upload empties the list it came from.
+    /// </summary>
     internal ActivityItemAnswer CarryOver(DateTime now)
     {
         var copy = CopyAsTaggedKind() ?? new ActivityItemAnswer(this);

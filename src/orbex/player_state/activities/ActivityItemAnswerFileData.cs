@@ -14,5 +14,9 @@ public sealed class ActivityItemAnswerFileData
     /// <summary>The MIME type.</summary>
     public string? type;
 
-    public byte[] data { get => Convert.FromBase64String(cache ?? ""); set => cache = Convert.ToBase64String(value ?? []); }
+    public byte[] data
+    {
+        get => Convert.FromBase64String(cache ?? "");
+        set => cache = Convert.ToBase64String(value ?? []);
+    }
 }

@@ -12,7 +12,9 @@ public sealed partial class ActivityManagerInternal
     public TaskHandle ScheduleFinishActivity(ulong nodeId, DateTime dateEnd, uint finishedStatus) =>
         App.StartTask(WatchDeadline(nodeId, GetLastAttemptActivity(nodeId)?.attempt, Clock.ToUtc(dateEnd), finishedStatus));
 
-    /// <summary>Arms the deadlines of all running attempts; one that passed while the app was closed fires at once.</summary>
+    /// <summary>
+    /// Arms the deadlines of all running attempts; one that passed while the app was closed fires at once.
+    /// </summary>
     public void InitializeScheduleFinishActivity()
     {
         foreach (var attempt in Items.FindAll(attempt => attempt.IsRunning))

@@ -33,7 +33,8 @@ public sealed partial class ActivityManagerInternal
             {
                 RuntimeServerManager.FileUploadResponse? stored = null;
                 yield return UploadFile(
-                    file, error => stored = string.IsNullOrEmpty(error) ? RuntimeServerManager.postFileUploadResponse : null);
+                    file,
+                    error => stored = string.IsNullOrEmpty(error) ? RuntimeServerManager.postFileUploadResponse : null);
                 if (isAbandoned())
                 {
                     yield break;

@@ -29,11 +29,14 @@ public sealed partial class ActivityManagerInternal(string filePath, string? use
     public static ActivityItemAnswer? GetActivityItemAnswer(ActivityAnswer? attempt, ulong pageId) =>
         attempt?.activityItemAnswers.Find(answer => answer.pageData.id == pageId);
 
-    /// <summary>Lets the player pick a picture and appends it to the answer's files, for the next post to upload.</summary>
+    /// <summary>
+    /// Lets the player pick a picture and appends it to the answer's files, for the next post to upload.
+    /// </summary>
     public static void AddImageToActivityItemAnswer(ActivityItemAnswer answer, Action<bool>? done) =>
         AnswerPictures.Pick(answer, done);
 
-    public void SetActivityCollection(ActivityCollection? collection, bool serialize) => Initialize(collection, serialize);
+    public void SetActivityCollection(ActivityCollection? collection, bool serialize) =>
+        Initialize(collection, serialize);
 
     public ActivityAnswer[] GetActivity(ulong nodeId) => [.. AttemptsAt(nodeId).OrderBy(attempt => attempt.attempt)];
 
@@ -82,7 +85,8 @@ public sealed partial class ActivityManagerInternal(string filePath, string? use
         }
 
         var entries = (node.activityNodes ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries)
-            .Select(entry => ulong.TryParse(entry.Split(':')[0], CultureInfo.InvariantCulture, out var id) ? id : (ulong?)null)
+            .Select(entry => entry.Split(':')[0])
+            .Select(text => ulong.TryParse(text, CultureInfo.InvariantCulture, out var id) ? id : (ulong?)null)
             .Where(id => id != nodeId)
             .ToList();
         var count = entries.Count == 0

@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Brontelix.OrbexWorks;
 
-/// <summary>What the player's and the tutee's per-node fronts share. Operations without a node take the current page's.</summary>
+/// <summary>
+/// What the player's and the tutee's per-node fronts share. Operations without a node take the current page's.
+/// </summary>
 public abstract class NodePrefsFront<TSelf> : PreferenceFront<TSelf, OrbexPlayerPrefsByNodeInternal>
     where TSelf : NodePrefsFront<TSelf>, new()
 {

@@ -1,6 +1,8 @@
 namespace Brontelix.OrbexWorks;
 
-/// <summary>The preferences of one player or tutee, by page node and key. Without a node they are the current page's.</summary>
+/// <summary>
+/// The preferences of one player or tutee, by page node and key. Without a node they are the current page's.
+/// </summary>
 public sealed class OrbexPlayerPrefsByNodeInternal(string filePath, string? username, string? tutorUsername)
     : PreferenceStore<PlayerPrefsByNodeData, PlayerPrefsByNodeItem>(
         StoreKinds.PlayerPrefsByNode, filePath, username, tutorUsername)
@@ -15,7 +17,8 @@ public sealed class OrbexPlayerPrefsByNodeInternal(string filePath, string? user
 
     public TaskHandle? PostDirtyPlayerPrefsByNodeItemsNow() => PostNow();
 
-    private protected override (ulong Node, string? Key) IdentityOf(PlayerPrefsByNodeItem item) => (item.pageNodeId, item.key);
+    private protected override (ulong Node, string? Key) IdentityOf(PlayerPrefsByNodeItem item) =>
+        (item.pageNodeId, item.key);
 
     private protected override PreferenceValue ValueOf(PlayerPrefsByNodeItem item) => new(item.value, item.type);
 

@@ -5,7 +5,8 @@ public abstract class PreferenceStore<TRecord, TItem> : SyncedStore<TRecord, TIt
     where TRecord : class, new()
     where TItem : class, new()
 {
-    private protected PreferenceStore(StoreKind<TRecord, TItem> kind, string filePath, string? username, string? tutorUsername)
+    private protected PreferenceStore(
+        StoreKind<TRecord, TItem> kind, string filePath, string? username, string? tutorUsername)
         : base(kind, filePath, username, tutorUsername)
     {
     }

@@ -1,6 +1,8 @@
 namespace Brontelix.OrbexWorks;
 
-/// <summary>One player's visited nodes and completed objects: two lists, each with its own file and its own posts.</summary>
+/// <summary>
+/// One player's visited nodes and completed objects: two lists, each with its own file and its own posts.
+/// </summary>
 public sealed class ProgressManagerInternal(string progressNodeFilePath, string progressObjectFilePath, string? username)
     : IStoreEngine
 {

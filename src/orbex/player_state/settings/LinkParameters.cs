@@ -14,6 +14,7 @@ internal static class LinkParameters
         var query = WebUtility.UrlDecode(parameters ?? "").Split('#')[0];
         return query.Length == 0
             ? null
-            : query[1..].Split('&').Select(pair => pair.Split('=')).FirstOrDefault(parts => parts.Length > 1 && parts[0] == key)?[1];
+            : query[1..].Split('&').Select(pair => pair.Split('='))
+                .FirstOrDefault(parts => parts.Length > 1 && parts[0] == key)?[1];
     }
 }

@@ -1,6 +1,8 @@
 namespace Brontelix.OrbexWorks;
 
-/// <summary>Typed settings of the whole app, such as the profile that marks instructors. The app only reads them.</summary>
+/// <summary>
+/// Typed settings of the whole app, such as the profile that marks instructors. The app only reads them.
+/// </summary>
 public static class OrbexAppPrefs
 {
     public static AppPrefsData appPrefsData => Store.Data;
@@ -9,7 +11,8 @@ public static class OrbexAppPrefs
 
     private static AppPrefsStore Store => PerRun<AppPrefsStore>.Value;
 
-    public static void Initialize(AppPrefsData? newAppPrefsData, bool serialize) => Store.Initialize(newAppPrefsData, serialize);
+    public static void Initialize(AppPrefsData? newAppPrefsData, bool serialize) =>
+        Store.Initialize(newAppPrefsData, serialize);
 
     public static bool Serialize() => Store.Serialize();
 

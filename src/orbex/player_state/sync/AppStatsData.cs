@@ -25,7 +25,11 @@ public sealed class AppStatsData
 
     public static string? activeUsername { get => PerRun<Scope>.Value.User; set => PerRun<Scope>.Value.User = value; }
 
-    public static string? activeLanguage { get => PerRun<Scope>.Value.Language; set => PerRun<Scope>.Value.Language = value; }
+    public static string? activeLanguage
+    {
+        get => PerRun<Scope>.Value.Language;
+        set => PerRun<Scope>.Value.Language = value;
+    }
 
     [AllowNull]
     public static string currentContent { get => Read(); set => Write(value); }

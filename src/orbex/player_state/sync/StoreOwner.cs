@@ -10,9 +10,11 @@ internal static class StoreOwner
     public static string AppId => AppController.instance?.appId ?? "";
 
     /// <summary>In the live mode no store reads, writes or deletes a file.</summary>
-    public static bool KeepsFiles => AppController.instance?.contentDownloadMode != AppController.ContentDownloadMode.Live;
+    public static bool KeepsFiles =>
+        AppController.instance?.contentDownloadMode != AppController.ContentDownloadMode.Live;
 
-    public static string AppFile(string name) => IOUtils.CombinePaths(AppController.GetAppPersistentDataPath(AppId), name);
+    public static string AppFile(string name) =>
+        IOUtils.CombinePaths(AppController.GetAppPersistentDataPath(AppId), name);
 
     public static string PlayerFile(string name) =>
         IOUtils.CombinePaths(AppController.GetPlayersPersistentDataPath(AppId, Player), name);

@@ -24,7 +24,9 @@ public partial class SyncedStore<TRecord, TItem>
         return Post();
     }
 
-    /// <summary>Waits for a running post and then sends what is still dirty. Gives no task when there is nothing to do.</summary>
+    /// <summary>
+    /// Waits for a running post and then sends what is still dirty. Gives no task when there is nothing to do.
+    /// </summary>
     private protected TaskHandle? Post() =>
         HasController() && StoreOwner.IsKnown(PostAction, username) && (isPosting || IsDirty())
             ? AppController.Current.StartTask(PostInTurn())
@@ -43,7 +45,8 @@ public partial class SyncedStore<TRecord, TItem>
     {
     }
 
-    private bool HasController() => StoreOwner.Require(AppController.instance.IsAlive(), PostAction, "AppController is null");
+    private bool HasController() =>
+        StoreOwner.Require(AppController.instance.IsAlive(), PostAction, "AppController is null");
 
     private IEnumerator<Wait> PostAfterDelay()
     {

@@ -144,7 +144,8 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
     }
 
     /// <summary>The stored item with the identity of one that may have been replaced since.</summary>
-    private protected TItem? FindTwin(TItem? item) => item is null ? null : Items.Find(local => kind.IsSameItem(local, item));
+    private protected TItem? FindTwin(TItem? item) =>
+        item is null ? null : Items.Find(local => kind.IsSameItem(local, item));
 
     private List<TItem> DirtyItems() => [.. Items.Where(kind.IsDirty)];
 

@@ -16,7 +16,9 @@ public abstract class ActivityItemPage<TPage, TAnswer> : Component
 
     /// <summary>The attempt being run or reviewed. It is read afresh, since an echo replaces the record.</summary>
     public ActivityAnswer? ActivityAnswer =>
-        PageData is not null && ActivityManager.currentActivityAnswer is { } attempt && attempt.pageNode.id == ActivityNodeId
+        PageData is not null
+        && ActivityManager.currentActivityAnswer is { } attempt
+        && attempt.pageNode.id == ActivityNodeId
             ? attempt
             : null;
 
@@ -24,7 +26,8 @@ public abstract class ActivityItemPage<TPage, TAnswer> : Component
     protected TAnswer Answer { get; private set; } = new();
 
     /// <summary>The answer as the attempt holds it now.</summary>
-    protected TAnswer? RecordedAnswer => ActivityManager.GetActivityItemAnswer(ActivityAnswer, PageData?.id ?? 0) as TAnswer;
+    protected TAnswer? RecordedAnswer =>
+        ActivityManager.GetActivityItemAnswer(ActivityAnswer, PageData?.id ?? 0) as TAnswer;
 
     protected ulong ActivityNodeId { get; private set; }
 

@@ -2,7 +2,9 @@ using Brontelix.OrbexWorks;
 
 namespace Orbex.Pages;
 
-/// <summary>A free-text answer outside any activity, kept in the player's preferences. Pages with one id share it.</summary>
+/// <summary>
+/// A free-text answer outside any activity, kept in the player's preferences. Pages with one id share it.
+/// </summary>
 public sealed class AnswerController : Component
 {
     public InputField? inpt;

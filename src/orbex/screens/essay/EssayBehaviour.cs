@@ -2,7 +2,9 @@ using Brontelix.OrbexWorks;
 
 namespace Orbex.Pages;
 
-/// <summary>An open question with at most one picture. Any answer gets the full grade; reading it is the tutor's job.</summary>
+/// <summary>
+/// An open question with at most one picture. Any answer gets the full grade; reading it is the tutor's job.
+/// </summary>
 public sealed class EssayBehaviour : ActivityItemPage<PageDataActivityItemEssay, ActivityItemAnswerEssay>
 {
     public Button NextButton = null!;
@@ -41,7 +43,9 @@ public sealed class EssayBehaviour : ActivityItemPage<PageDataActivityItemEssay,
         Record(InputField.Text.Trim() + pictureTag, grade: 1);
     }
 
-    /// <summary>Lets the player pick a picture, which replaces the earlier one when the answer is next recorded.</summary>
+    /// <summary>
+    /// Lets the player pick a picture, which replaces the earlier one when the answer is next recorded.
+    /// </summary>
     public void AddImage()
     {
         if (!IsRunning)

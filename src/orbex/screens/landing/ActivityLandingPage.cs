@@ -3,7 +3,9 @@ using static Brontelix.OrbexWorks.ActivityManager;
 
 namespace Orbex.Pages;
 
-/// <summary>The page of an activity itself: it offers to start or continue, and shows how the last attempt went.</summary>
+/// <summary>
+/// The page of an activity itself: it offers to start or continue, and shows how the last attempt went.
+/// </summary>
 public abstract class ActivityLandingPage : Component
 {
     /// <summary>Gives the page's captions time to be bound before they are copied to the start button.</summary>

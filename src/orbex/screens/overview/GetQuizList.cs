@@ -11,7 +11,11 @@ public sealed class GetQuizList : Component
     public SceneObject atividade = null!;
 
     /// <summary>The training listed last has an activity that was never attempted.</summary>
-    public static bool attemptZero { get => PerRun<Listing>.Value.HasUnattempted; set => PerRun<Listing>.Value.HasUnattempted = value; }
+    public static bool attemptZero
+    {
+        get => PerRun<Listing>.Value.HasUnattempted;
+        set => PerRun<Listing>.Value.HasUnattempted = value;
+    }
 
     public StatusPanelReference? sp { get; private set; }
 

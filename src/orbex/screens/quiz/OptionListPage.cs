@@ -34,7 +34,9 @@ public abstract class OptionListPage : ActivityItemPage<PageDataActivityItemQuiz
     protected static string MaskOf(IEnumerable<SceneObject> options) =>
         string.Concat(options.Select(option => ToggleOf(option)?.isOn == true ? '1' : '0')).PadRight(MaskLength, '0');
 
-    /// <summary>Records the mask and the order on screen. The answer is right when the mask is exactly the page's.</summary>
+    /// <summary>
+    /// Records the mask and the order on screen. The answer is right when the mask is exactly the page's.
+    /// </summary>
     protected void RecordChoice(float? elapsedTime = null)
     {
         var mask = MaskOf(Options);
@@ -58,7 +60,8 @@ public abstract class OptionListPage : ActivityItemPage<PageDataActivityItemQuiz
             .Select(part => int.TryParse(part, CultureInfo.InvariantCulture, out var place) ? place : -1);
 
         // From the top down, so that no move displaces an option that is already in its place.
-        foreach (var (option, place) in Options.Zip(places).Where(move => move.Second >= 0).OrderBy(move => move.Second).ToList())
+        var moves = Options.Zip(places).Where(move => move.Second >= 0).OrderBy(move => move.Second);
+        foreach (var (option, place) in moves)
         {
             option.SiblingIndex = place;
         }
@@ -73,7 +76,8 @@ public abstract class OptionListPage : ActivityItemPage<PageDataActivityItemQuiz
     }
 
     /// <summary>A running attempt moves on only with a choice; a review always can.</summary>
-    protected void EnableNextFor(ToggleButtonGroup group) => NextButton.Interactable = !IsRunning || group.GetAnyToggleButtonsOn();
+    protected void EnableNextFor(ToggleButtonGroup group) =>
+        NextButton.Interactable = !IsRunning || group.GetAnyToggleButtonsOn();
 
     private static ToggleButton? ToggleOf(SceneObject option) => option.GetInChildren<ToggleButton>();
 

@@ -1,6 +1,8 @@
 namespace Orbex.Pages;
 
-/// <summary>Keeps a row of sibling toggles lit from the left: a star lights those before it, and darkens those after it.</summary>
+/// <summary>
+/// Keeps a row of sibling toggles lit from the left: a star lights those before it, and darkens those after it.
+/// </summary>
 public sealed class RatingStar : Component
 {
     protected override void OnCreate() => Require<ToggleButton>().OnValueChanged.AddListener(isOn =>

@@ -1,9 +1,13 @@
+using Brontelix.OrbexWorks;
+
 namespace Orbex.Pages;
 
 /// <summary>The least that a quiz item page needs, for authors of templates to start from.</summary>
 public sealed class SampleActivityItemQuizBehaviour : OptionListPage
 {
     public Button previousButton = null!;
+
+    public ActivityItemAnswer item => Answer;
 
     /// <summary>The seconds of this visit that have not been recorded yet.</summary>
     public float elapsedTime { get; private set; }

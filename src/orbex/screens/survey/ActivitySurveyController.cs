@@ -3,7 +3,9 @@ using static Brontelix.OrbexWorks.ActivityManager;
 
 namespace Orbex.Pages;
 
-/// <summary>The page of a survey itself. It shows no results: each visit closes an open attempt and starts a new one.</summary>
+/// <summary>
+/// The page of a survey itself. It shows no results: each visit closes an open attempt and starts a new one.
+/// </summary>
 public sealed class ActivitySurveyController : Component
 {
     private const float StartDelay = 0.5f;

@@ -2,7 +2,9 @@ using Brontelix.OrbexWorks;
 
 namespace Orbex.Pages;
 
-/// <summary>An item that asks for an opinion and a comment. Its answer exists from the moment it is first opened.</summary>
+/// <summary>
+/// An item that asks for an opinion and a comment. Its answer exists from the moment it is first opened.
+/// </summary>
 public abstract class SurveyItemPage : ActivityItemPage<PageDataActivityItemSurvey, ActivityItemAnswerSurvey>
 {
     public InputField answerInput = null!;
