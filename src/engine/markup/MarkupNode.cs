@@ -56,7 +56,8 @@ internal sealed partial record MarkupNode(XElement Element, WidgetUse? Use)
     private MarkupValue? Resolve(XAttribute attribute)
     {
         var written = Index is { } index
-            ? IndexParameter().Replace(attribute.Value, match => index.ToString(match.Groups[1].Value, CultureInfo.InvariantCulture))
+            ? IndexParameter().Replace(
+                attribute.Value, match => index.ToString(match.Groups[1].Value, CultureInfo.InvariantCulture))
             : attribute.Value;
         if (Use is null || !Parameter().IsMatch(written))
         {

@@ -21,7 +21,8 @@ public sealed class CalendarTests : IDisposable
 
     private IEnumerable<string> Listed => Calendar.eventObjcContent.GetAllInChildren<Label>().Select(label => label.Text);
 
-    private (int Year, int Month, int Day) Selected => (Calendar.currentTime.year, Calendar.currentTime.month, Calendar.currentTime.day);
+    private (int Year, int Month, int Day) Selected =>
+        (Calendar.currentTime.year, Calendar.currentTime.month, Calendar.currentTime.day);
 
     public void Dispose() => app.Dispose();
 
@@ -52,7 +53,8 @@ public sealed class CalendarTests : IDisposable
     [InlineData(CalendarNode, "2024-12-10", 7, 31, "MON")]
     [InlineData(414ul, "2024-04-10", 2, 30, "SUN")]
     [InlineData(414ul, "2024-12-10", 8, 31, "SUN")]
-    public void A_month_starts_in_the_column_of_its_weekday(ulong node, string today, int firstSlot, int days, string firstColumn)
+    public void A_month_starts_in_the_column_of_its_weekday(
+        ulong node, string today, int firstSlot, int days, string firstColumn)
     {
         app.Clock.UtcNow = DateTime.Parse($"{today}T12:00Z", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal);
         app.Open(node);
@@ -91,7 +93,8 @@ public sealed class CalendarTests : IDisposable
     [InlineData("pt_BR", "Março", "Terça", "Nome do evento é obrigatório!")]
     [InlineData("es_ES", "Marzo", "Martes", "Nombre del evento es obligatorio!")]
     [InlineData("ru_RU", "Март", "Вторник", "Укажите название мероприятия!")]
-    public void A_calendar_without_events_speaks_the_apps_language(string language, string month, string weekday, string complaint)
+    public void A_calendar_without_events_speaks_the_apps_language(
+        string language, string month, string weekday, string complaint)
     {
         PlayerTeamManager.DeleteAll(triggerUpdate: false);
         app.Controller.currentLanguageCode = language;

@@ -28,7 +28,8 @@ public sealed class EventsPageTests
         Assert.True(app.Shows("flat-fan-110"));
         app.Click("Click here to open");
 
-        Assert.Equal(["https://meet.example.invalid/questions", "https://video.example.invalid/nozzles"], app.Device.OpenedUrls);
+        Assert.Equal(
+            ["https://meet.example.invalid/questions", "https://video.example.invalid/nozzles"], app.Device.OpenedUrls);
         Assert.Equal("flat-fan-110", app.Device.Text);
         Assert.DoesNotContain(app.Log.Lines, line => line.Contains("flat-fan-110", StringComparison.Ordinal));
         Assert.Empty(app.Log.Errors);
@@ -111,7 +112,8 @@ public sealed class EventsPageTests
     [InlineData("0", false, false)]
     public void Only_a_listed_profile_may_release(string list, bool hasProfile, bool mayRelease)
     {
-        using var app = TestApp.SignedIn(prepare: server => server.ChangeCourse($"""<AppPref key="Instructor_List" value="{list}" />"""));
+        using var app = TestApp.SignedIn(
+            prepare: server => server.ChangeCourse($"""<AppPref key="Instructor_List" value="{list}" />"""));
         if (!hasProfile)
         {
             Preferences.DeleteKey("UserProfileId");

@@ -26,7 +26,8 @@ public sealed class TeamRulesTests : IDisposable
     [InlineData(Earlier, Earlier, "", Later, true)]
     [InlineData(Earlier, "soon", "", "", false)]
     [InlineData("2024-03-05T11:00:00", "", "", "", true)]
-    public void A_team_is_available_within_the_players_period(string begin, string end, string myBegin, string myEnd, bool expected)
+    public void A_team_is_available_within_the_players_period(
+        string begin, string end, string myBegin, string myEnd, bool expected)
     {
         var team = new TeamData { dateBegin = begin, dateEnd = end, myDateBegin = myBegin, myDateEnd = myEnd };
         Assert.True(team.isTeamAvailable);
@@ -61,8 +62,13 @@ public sealed class TeamRulesTests : IDisposable
     [InlineData(9u, "https://link.example.invalid/", null)]
     public void An_event_opens_the_address_of_its_kind(uint kind, string target, string? opened)
     {
-        new TeamEventData { meetingUrl = "https://meet.example.invalid/", eventTarget = { targetType = kind, urlTarget = target } }
-            .OpenEvent();
+        var item = new TeamEventData
+        {
+            meetingUrl = "https://meet.example.invalid/",
+            eventTarget = { targetType = kind, urlTarget = target },
+        };
+
+        item.OpenEvent();
 
         Assert.Equal(opened, host.Device.OpenedUrls.SingleOrDefault());
     }
@@ -76,7 +82,8 @@ public sealed class TeamRulesTests : IDisposable
     [InlineData("11:31:00", "11:00:59", false, true, true)]
     [InlineData("10:30:00", null, false, true, false)]
     [InlineData("10:31:00", null, false, true, true)]
-    public void A_meeting_at_ten_opens_early_and_completes_late(string now, string? end, bool isHost, bool isOpen, bool isCompleted)
+    public void A_meeting_at_ten_opens_early_and_completes_late(
+        string now, string? end, bool isHost, bool isOpen, bool isCompleted)
     {
         var meeting = new TeamEventData
         {
@@ -93,7 +100,12 @@ public sealed class TeamRulesTests : IDisposable
     [Fact]
     public void A_row_shows_a_zoned_date_in_local_time_and_any_other_as_written()
     {
-        var item = new TeamEventData { dateBegin = "2021-03-05T12:05:00.000Z", dateEnd = "2021-03-05T10:00:00", eventTarget = { name = "Pumps" } };
+        var item = new TeamEventData
+        {
+            dateBegin = "2021-03-05T12:05:00.000Z",
+            dateEnd = "2021-03-05T10:00:00",
+            eventTarget = { name = "Pumps" },
+        };
 
         var timing = new EventTiming(item, Clock.Now);
 

@@ -9,7 +9,7 @@ public sealed partial class Plenmar2 : Component
     /// <summary>Whether the alarms run.</summary>
     public bool eventNotification;
 
-    /// <summary>0 English, 1 Russian, 2 Spanish, 3 Portuguese. The app's language replaces it when it is one of these.</summary>
+    /// <summary>0 English, 1 Russian, 2 Spanish, 3 Portuguese. The app's language wins if it is among them.</summary>
     public int current_UiLanguage;
 
     /// <summary>Whether the event file is checked at the start and written after each removal.</summary>

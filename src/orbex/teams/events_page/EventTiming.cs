@@ -20,7 +20,8 @@ internal sealed class EventTiming(TeamEventData teamEvent, DateTime now)
 
     public string RowText => string.Create(
         CultureInfo.InvariantCulture,
-        $"<b>{teamEvent.eventTarget.name}</b>\nData: {begin.Day}.{begin.Month}.{begin.Year}\nHora: {begin:HH:mm} às {end:HH:mm}");
+        $"<b>{teamEvent.eventTarget.name}</b>\nData: {begin.Day}.{begin.Month}.{begin.Year}\n"
+        + $"Hora: {begin:HH:mm} às {end:HH:mm}");
 
     private DateTime MeetingOpensAt => begin.PlusMinutes(teamEvent.isRoleFromHost ? -HostLeadMinutes : -GuestLeadMinutes);
 

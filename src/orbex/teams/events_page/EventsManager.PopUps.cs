@@ -7,11 +7,11 @@ public sealed partial class EventsManager
     {
         if (string.IsNullOrEmpty(url))
         {
-            ShowMessage(texts?.NoRecording);
+            ShowMessage(texts?.ntgrav);
             return;
         }
 
-        ShowMessage(texts?.RecordingPassword, withRecording: true);
+        ShowMessage(texts?.acessargrav, withRecording: true);
         password.Text = recordPassword ?? "";
         var opened = mettingPopupButton.Require<Button>().OnClick;
         opened.RemoveAllListeners();

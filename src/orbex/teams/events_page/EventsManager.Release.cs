@@ -35,7 +35,7 @@ public sealed partial class EventsManager
                 return;
             }
 
-            ShowReleaseOutcome(!isStored ? texts?.Failed : state ? texts?.Released : texts?.Blocked);
+            ShowReleaseOutcome(!isStored ? texts?.eventsTimedOut : state ? texts?.avallib : texts?.avalbloq);
             if (isStored)
             {
                 eventRow.ShowArrow(state ? goIcon : lockIcon);

@@ -106,7 +106,7 @@ public sealed partial class EventsManager
             row.Button.OnClick.AddListener(() =>
             {
                 row.HideArrow();
-                ShowMessage(texts?.AvailableFrom + timing.MeetingOpensAtText);
+                ShowMessage(texts?.dispapartir + timing.MeetingOpensAtText);
             });
         }
         else if (!timing.IsCompleted)
@@ -133,7 +133,7 @@ public sealed partial class EventsManager
         row.ShowIcon(testIcon);
         row.ShowArrow(isReleased ? goIcon : lockIcon);
         row.Button.OnClick.AddListener(
-            isReleased ? () => OpenAfterSurvey(row, evaluation) : () => ShowMessage(texts?.NotYetAvailable));
+            isReleased ? () => OpenAfterSurvey(row, evaluation) : () => ShowMessage(texts?.avalndisp));
 
         var isInstructor = IsInstructor();
         row.ReleaseButton.Object.SetActive(isInstructor);

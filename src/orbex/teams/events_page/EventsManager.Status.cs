@@ -33,10 +33,10 @@ public sealed partial class EventsManager
         switch (status)
         {
             case EventsStatus.UPDATING:
-                nextEventsMessage.Text = doneEventsMessage.Text = texts?.Updating ?? "";
+                nextEventsMessage.Text = doneEventsMessage.Text = texts?.updatingEvents ?? "";
                 break;
             case EventsStatus.TIMEOUT:
-                nextEventsMessage.Text = doneEventsMessage.Text = texts?.Failed ?? "";
+                nextEventsMessage.Text = doneEventsMessage.Text = texts?.eventsTimedOut ?? "";
                 break;
             case EventsStatus.READY:
                 EventsDone.Interactable = true;
@@ -77,7 +77,7 @@ public sealed partial class EventsManager
         }
         else
         {
-            message.Text = texts?.NoEvents ?? "";
+            message.Text = texts?.noEventsFound ?? "";
         }
     }
 }

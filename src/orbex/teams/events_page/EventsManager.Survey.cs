@@ -49,7 +49,7 @@ public sealed partial class EventsManager
     {
         if (SurveyNodeId() is not { } survey)
         {
-            ShowMessage(texts?.Failed);
+            ShowMessage(texts?.eventsTimedOut);
             return;
         }
 

@@ -100,13 +100,13 @@ public sealed partial class EventsManager : Component
             return;
         }
 
-        starttext.Text = texts.Start;
-        endtext.Text = texts.End;
-        timetext.Text = texts.CourseLoad;
-        nexteventstext.Text = texts.NextEvents;
-        doneeventstext.Text = texts.CompletedEvents;
-        clickhere.Text = texts.ClickHere;
-        passwordmessage.Text = texts.PasswordCopied;
+        starttext.Text = texts.starttext;
+        endtext.Text = texts.endtext;
+        timetext.Text = texts.timetext;
+        nexteventstext.Text = texts.nexteventstext;
+        doneeventstext.Text = texts.doneeventstext;
+        clickhere.Text = texts.clickhere;
+        passwordmessage.Text = texts.passwordmessage;
     }
 
     public void CopyToClipBoard(string text) => text.CopyToClipboard();
