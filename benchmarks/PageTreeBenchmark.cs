@@ -17,8 +17,13 @@ internal sealed class PageTreeBenchmark : IBenchmark
             Disk.WriteText(AppController.GetFileServerPersistentDataPath($"file{file}"), "");
         }
 
+        // One small load fits between two garbage collections. The mean of ten pays its share of them.
+        var (large, small) = (Load(host, app, 10_000), Load(host, app, 1_000));
         yield return Figure.Ratio(
-            "Parse, link and verify 10,000 pages / 1,000 pages", Load(host, app, 10_000), Load(host, app, 1_000), atMost: 15);
+            "Parse, link and verify 10,000 pages / 1,000 pages",
+            () => Measure.Once(large),
+            () => Measure.Once(() => Enumerable.Repeat(small, 10).ToList().ForEach(load => load())) / 10,
+            atMost: 15);
     }
 
     private static Action Load(HeadlessHost host, AppController app, int count)
