@@ -29,7 +29,7 @@ internal sealed class PageTreeBenchmark : IBenchmark
     private static Action Load(HeadlessHost host, AppController app, int count)
     {
         var ids = Enumerable.Range(1, count).Select(id => (ulong)id).ToArray();
-        var json = RecordJson.WriteUtf8(new PageCollection { rootPageNodeId = 1, collection = [.. ids.Select(Page)] }).ToArray();
+        var json = RecordJson.WriteUtf8(new PageCollection { collection = [.. ids.Select(Page)] }).ToArray();
         var points = new DownloadPointsCollection
         {
             collection = [.. ids.Chunk(PagesPerBranch).Select(branch => new DownloadPointData

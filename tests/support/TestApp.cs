@@ -92,7 +92,8 @@ public class TestApp : HeadlessHost
     public TestApp Launch()
     {
         Engine.MakeCurrent();
-        if (Settings.ContentDownloadMode == AppController.ContentDownloadMode.PreCachedOffline && !Directory.Exists(App.PackagedPath))
+        if (Settings.ContentDownloadMode == AppController.ContentDownloadMode.PreCachedOffline
+            && !Directory.Exists(App.PackagedPath))
         {
             Server.Export(App.PackagedPath);
         }

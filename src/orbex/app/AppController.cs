@@ -54,7 +54,11 @@ public sealed partial class AppController : Component
     }
 
     /// <summary>The controller, or null before the first screen has created it.</summary>
-    public static AppController? instance { get => PerRun<Holder>.Value.Controller; private set => PerRun<Holder>.Value.Controller = value; }
+    public static AppController? instance
+    {
+        get => PerRun<Holder>.Value.Controller;
+        private set => PerRun<Holder>.Value.Controller = value;
+    }
 
     /// <summary>The controller, for code that only runs after the first screen.</summary>
     public static AppController Current => instance ?? throw new InvalidOperationException("The app has not started.");

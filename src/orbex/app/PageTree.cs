@@ -14,8 +14,11 @@ internal sealed class PageTree
     ];
 
     private readonly PageData[] pages;
-    private readonly Dictionary<ulong, PageData> byId = [];
-    private readonly ILookup<ulong, int> positionsByNode;
+    private readonly Dictionary<ulong, PageData> byId;
+    private readonly Dictionary<ulong, int> firstOfNode;
+
+    /// <summary>For each page, the position of the next one of the same node, or -1.</summary>
+    private readonly int[] nextOfNode;
 
     /// <summary>Replaces the pages in the given array by copies of their kind.</summary>
     public PageTree(PageData[] pages)
@@ -23,25 +26,37 @@ internal sealed class PageTree
         this.pages = pages;
         Retype(pages);
         var children = pages.Select(page => page.pageNode).ToLookup(node => node.parentId);
-        foreach (var page in pages)
+        (byId, firstOfNode, nextOfNode) = (new(pages.Length), new(pages.Length), new int[pages.Length]);
+
+        // From the back, so that the first of several pages is the one that stays in an index.
+        for (var at = pages.Length - 1; at >= 0; at--)
         {
+            var page = pages[at];
             page.pageNode.children = [.. children[page.pageNode.id]];
             page.pageNode.pageData.id = page.id;
-            byId.TryAdd(page.id, page);
+            byId[page.id] = page;
+            nextOfNode[at] = firstOfNode.GetValueOrDefault(page.pageNode.id, -1);
+            firstOfNode[page.pageNode.id] = at;
         }
-
-        positionsByNode = Enumerable.Range(0, pages.Length).ToLookup(position => pages[position].pageNode.id);
     }
 
     public IReadOnlyList<PageData> All => pages;
 
     public PageData? Find(ulong pageId) => byId.GetValueOrDefault(pageId);
 
-    public PageData? FindByNode(ulong nodeId) => positionsByNode[nodeId].Select(at => pages[at]).FirstOrDefault();
+    public PageData? FindByNode(ulong nodeId) => firstOfNode.TryGetValue(nodeId, out var at) ? pages[at] : null;
 
     /// <summary>Every page of the given nodes, once, in the order of the collection.</summary>
     public IEnumerable<PageData> PagesOf(IEnumerable<ulong> nodeIds) =>
-        nodeIds.Distinct().SelectMany(id => positionsByNode[id]).Order().Select(at => pages[at]);
+        nodeIds.Distinct().SelectMany(PositionsOf).Order().Select(at => pages[at]);
+
+    private IEnumerable<int> PositionsOf(ulong nodeId)
+    {
+        for (var at = firstOfNode.GetValueOrDefault(nodeId, -1); at >= 0; at = nextOfNode[at])
+        {
+            yield return at;
+        }
+    }
 
     private static void Retype(PageData[] pages)
     {

@@ -130,7 +130,8 @@ public class DataLoadTests
     [Theory]
     [InlineData(ContentUpdateMode.Default, false)]
     [InlineData(ContentUpdateMode.AllVisited, true)]
-    public void A_visited_branch_is_refreshed_by_mode_and_a_removed_page_fetches_nothing(ContentUpdateMode mode, bool refreshes)
+    public void A_visited_branch_is_refreshed_by_mode_and_a_removed_page_fetches_nothing(
+        ContentUpdateMode mode, bool refreshes)
     {
         using var app = TestApp.SignedIn(settings: settings => settings.ContentUpdateMode = mode);
         app.Open(SpreaderArticle).ReplacePicture(SpreaderArticle);
@@ -164,12 +165,14 @@ public class DataLoadTests
     [Fact]
     public void Pages_are_typed_by_their_tag_and_linked_in_order()
     {
-        PageData[] pages = [Page(1, 10, 0, "other"), Page(2, 30, 10, "ORBEX32.pagedataitemquíz"), Page(3, 20, 10, ""), Page(4, 10, 0, "")];
+        PageData[] pages =
+            [Page(1, 10, 0, "other"), Page(2, 30, 10, "ORBEX32.pagedataitemquíz"), Page(3, 20, 10, ""), Page(4, 10, 0, "")];
 
         var tree = new PageTree(pages);
 
         Assert.IsType<PageDataActivityItemQuiz>(tree.Find(2));
         Assert.Same(pages[0], tree.FindByNode(10));
+        Assert.Equal([1ul, 3ul, 4ul], tree.PagesOf([20, 10, 20]).Select(page => page.id));
         Assert.Equal([2ul, 3ul], pages[0].pageNode.children.Select(node => node.pageData.id));
 
         static PageData Page(ulong id, ulong node, ulong parent, string tag) =>

@@ -58,7 +58,8 @@ public class OfflineContentTests
         app.Device.IsOnMobileData = true;
         var hold = app.Server.Hold(FileRequest);
         var download = app.Controller.DownloadBinaryContents(
-            Enumerable.Range(0, 25).Select(i => new PageContentData { value = $"absent{i}", size = 1 }), promptBeforeDownload: true);
+            Enumerable.Range(0, 25).Select(i => new PageContentData { value = $"absent{i}", size = 1 }),
+            promptBeforeDownload: true);
         Assert.Equal(app.Controller.Translate("app.download.mobile.data"), app.Settle().DialogTitle);
 
         app.Answer(yes: true).Advance(3);

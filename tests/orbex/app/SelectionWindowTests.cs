@@ -6,7 +6,8 @@ namespace Orbex.Tests;
 
 public sealed class SelectionWindowTests : IDisposable
 {
-    private readonly TestApp app = new(settings => settings.ContentUpdateMode = AppController.ContentUpdateMode.SelectionWindow)
+    private readonly TestApp app = new(
+        settings => settings.ContentUpdateMode = AppController.ContentUpdateMode.SelectionWindow)
     {
         AcceptsDownloads = false,
     };

@@ -82,7 +82,8 @@ public class SignInTests
     public void A_team_picks_its_player_online_and_its_last_player_offline()
     {
         using var app = new TestApp().Launch().SignIn("crew");
-        app.Until(() => app.Find("Players").GetAllInChildren<WelcomeTeamPlayerBehaviour>().All(e => e.playerPicture is not null));
+        app.Until(() => app.Find("Players").GetAllInChildren<WelcomeTeamPlayerBehaviour>()
+            .All(entry => entry.playerPicture is not null));
 
         app.Click("PlayerFilter").Type("araujo weber");
         Assert.False(app.Shows("Ana Ribeiro"));

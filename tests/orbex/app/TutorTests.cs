@@ -22,7 +22,9 @@ public class TutorTests
         string[] lists = ["", list, "2:1", "3:1", "2:1,1:1"];
         var finished = new ActivityAnswer { status = (uint)ActivityManager.ActivityStatus.FINISHED, grade = 0.8f };
         var evolution = new Evolution(
-            id => new PageData { pageNode = new() { activityNodes = lists[id] } }, id => id == 2 ? finished : null, usesGrades);
+            id => new PageData { pageNode = new() { activityNodes = lists[id] } },
+            id => id == 2 ? finished : null,
+            usesGrades);
 
         Assert.Equal(expected, evolution.Of(1), 0.0001f);
     }
@@ -37,7 +39,8 @@ public class TutorTests
                 """{"app":{"id":"demo"},"pageNode":{"id":90},"attempt":1,"status":3,"grade":0.75}""");
         });
         string? created = null;
-        app.Controller.CallTuteeRegister("new@example.invalid", "New", 1, false, false, false, false, (_, name, _) => created = name);
+        app.Controller.CallTuteeRegister(
+            "new@example.invalid", "New", 1, false, false, false, false, (_, name, _) => created = name);
         app.Until(() => created is not null);
         app.Await(app.Controller.CallTuteeSync("bruno"));
         long? status = null;

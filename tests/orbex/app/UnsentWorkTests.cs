@@ -18,7 +18,8 @@ public class UnsentWorkTests
         Assert.Equal("mine", app.Server.Preferences("learner")["note"]);
         Assert.Contains(Article, app.Server.VisitedNodes("learner"));
         Assert.False(File.Exists(PlayerFile("learner", AppController.FileNamePlayerPreferences)));
-        Assert.False(app.SignIn("instructor").Controller.currentUsername == "learner" || OrbexPlayerPrefs.HasKey("note"));
+        app.SignIn("instructor").AssertOn(Home);
+        Assert.False(OrbexPlayerPrefs.HasKey("note"));
     }
 
     [Fact]

@@ -60,7 +60,7 @@ internal sealed class RecordSync
     /// nodes would open and attempts would be numbered from 1 again.
     /// </summary>
     public void CancelAllRequests() =>
-        Array.ForEach(all, collection => collection.IsWanted = playerCollections.Contains(collection) && !collection.IsStored);
+        Array.ForEach(all, row => row.IsWanted = playerCollections.Contains(row) && !row.IsStored);
 
     public IEnumerator<Wait> RequestAndApply()
     {

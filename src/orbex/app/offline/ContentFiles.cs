@@ -12,10 +12,21 @@ internal static class ContentFiles
         .SelectMany(pageObject => pageObject.pageContents);
 
     /// <summary>The files that a page needs offline, each once. Streamed ones are not among them.</summary>
-    public static IEnumerable<PageContentData> Of(PageData page) => AllContents(page)
-        .Where(content => content.templateContent is { isBinary: true, isStreaming: false })
-        .Where(content => !string.IsNullOrEmpty(content.value))
-        .Distinct();
+    public static IEnumerable<PageContentData> Of(PageData page)
+    {
+        // Plain loops: this runs for every page of the app at each start.
+        var files = new List<PageContentData>();
+        Collect(page.pageObjects, files);
+        foreach (var list in page.pageObjectLists)
+        {
+            foreach (var group in list.pageObjectGroups)
+            {
+                Collect(group.pageObjects, files);
+            }
+        }
+
+        return files.Count > 1 ? files.Distinct() : files;
+    }
 
     public static PageContentData[] Distinct(IEnumerable<PageContents> pages) =>
         [.. pages.SelectMany(page => page.Contents).Distinct()];
@@ -65,6 +76,20 @@ internal static class ContentFiles
             else
             {
                 IOUtils.DeleteFile(entry.FullName);
+            }
+        }
+    }
+
+    private static void Collect(PageObjectData[] pageObjects, List<PageContentData> files)
+    {
+        foreach (var pageObject in pageObjects)
+        {
+            foreach (var content in pageObject.pageContents)
+            {
+                if (content is { templateContent: { isBinary: true, isStreaming: false }, value.Length: > 0 })
+                {
+                    files.Add(content);
+                }
             }
         }
     }

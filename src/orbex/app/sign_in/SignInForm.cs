@@ -1,6 +1,6 @@
 namespace Brontelix.OrbexWorks;
 
-/// <summary>The look of the sign-in screen as an attempt goes on, and its switch between signing in and signing up.</summary>
+/// <summary>Shows how a sign-in is going, and switches between signing in and signing up.</summary>
 public sealed class SignInForm : Component
 {
     public CanvasGroup fields = null!;

@@ -11,7 +11,8 @@ public sealed partial class WelcomeSceneManager
         LoginData? login = null;
         if (Preferences.GetString(LoginDataPPK) is { Length: > 0 } stored)
         {
-            Log.Guard(() => login = RecordJson.Read<LoginData>(EncryptionUtils.AESDecrypt(Convert.FromBase64String(stored))));
+            Log.Guard(() =>
+                login = RecordJson.Read<LoginData>(EncryptionUtils.AESDecrypt(Convert.FromBase64String(stored))));
         }
 
         return login;

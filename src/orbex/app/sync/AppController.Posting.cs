@@ -62,7 +62,8 @@ public sealed partial class AppController
             progressNodeCollection = [.. ProgressManager.progressNodeCollection.collection.Where(item => item.dirty)],
             progressObjectCollection = [.. ProgressManager.progressObjectCollection.collection.Where(item => item.dirty)],
             playerPrefsCollection = [.. OrbexPlayerPrefs.playerPrefsData.collection.Where(item => item.dirty)],
-            playerPrefsByNodeCollection = [.. OrbexPlayerPrefsByNode.playerPrefsByNodeData.collection.Where(item => item.dirty)],
+            playerPrefsByNodeCollection =
+                [.. OrbexPlayerPrefsByNode.playerPrefsByNodeData.collection.Where(item => item.dirty)],
         });
         Log.Error(report);
         RuntimeServerManager.PostException(this, appId, currentUsername, report, null);

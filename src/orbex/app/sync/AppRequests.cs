@@ -26,7 +26,9 @@ internal sealed class AppRequests(AppController app)
         () => pagesResponse);
 
     public Fetch<I18n> I18n(string language) => new(
-        done => app.IsPackaged ? GetI18nFromInternal(app, app.appId, language, done) : GetI18nFromServer(app, language, done),
+        done => app.IsPackaged
+            ? GetI18nFromInternal(app, app.appId, language, done)
+            : GetI18nFromServer(app, language, done),
         () => getI18nResponse);
 
     private Fetch<T> Either<T>(

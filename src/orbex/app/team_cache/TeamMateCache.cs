@@ -47,12 +47,13 @@ internal sealed class TeamMateCache(AppController app, RuntimeServerManager.Team
     private IEnumerator<Wait> UpdateRecords()
     {
         var stamps = requests.Stamps(language);
-        var prefsByNode = Cached(
-            Stamp.PrefsByNode, requests.PrefsByNode(), FileNamePlayerPreferencesByNode, r => r.collection.Exists(i => i.dirty));
+        var prefsByNode = Cached(Stamp.PrefsByNode, requests.PrefsByNode(), FileNamePlayerPreferencesByNode,
+            r => r.collection.Exists(i => i.dirty));
         SyncedCollection[] collections =
         [
             Cached(Stamp.Permissions, requests.Permissions(), FileNameNodesNotAllowed, _ => false),
-            Cached(Stamp.Activities, requests.Activities(), FileNamePlayerActivities, r => r.collection.Exists(i => i.dirty)),
+            Cached(Stamp.Activities, requests.Activities(), FileNamePlayerActivities,
+                r => r.collection.Exists(i => i.dirty)),
             Cached(Stamp.ProgressOnNodes, requests.ProgressOnNodes(), FileNamePlayerProgressOnNodes,
                 r => r.collection.Exists(i => i.dirty)),
             Cached(Stamp.ProgressOnObjects, requests.ProgressOnObjects(), FileNamePlayerProgressOnObjects,
@@ -66,7 +67,7 @@ internal sealed class TeamMateCache(AppController app, RuntimeServerManager.Team
         var needsStamps = hasTeams || collections.Any(collection => collection != prefsByNode && collection.IsStored);
         yield return needsStamps ? stamps.Start() : Wait.NextFrame;
 
-        Array.ForEach(collections, collection => collection.IsWanted = !collection.IsStored || HasChanged(collection.Stamp!));
+        Array.ForEach(collections, row => row.IsWanted = !row.IsStored || HasChanged(row.Stamp!));
         if (hasTeams && !HasChanged(Stamp.Teams.Of(player.username, language)) && !collections.Any(c => c.IsWanted))
         {
             yield break;

@@ -2,7 +2,7 @@ using static Brontelix.OrbexWorks.AppController;
 
 namespace Brontelix.OrbexWorks;
 
-/// <summary>Makes a tutee the viewed one: puts away the one before, and brings the new one's collections up to date.</summary>
+/// <summary>Makes a tutee the viewed one: puts away the one before and loads the new one's collections.</summary>
 internal sealed class TuteeLoad(AppController app, string tutee)
 {
     private const string ViewedTuteeKey = $"{KeyPrefix}.currentTuteeUsername";
