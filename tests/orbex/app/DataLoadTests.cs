@@ -107,6 +107,19 @@ public class DataLoadTests
     }
 
     [Fact]
+    public void A_first_page_that_does_not_open_is_no_dead_end()
+    {
+        using var app = new TestApp { AcceptsDownloads = false };
+        using (app.Server.Fail(FileRequest))
+        {
+            app.Launch().SignIn("learner").Answer(yes: true);
+        }
+
+        Assert.Equal("Fallback", app.Answer(yes: false).Screen);
+        app.Click("Try again").Answer(yes: true).AssertOn(Home);
+    }
+
+    [Fact]
     public void An_update_that_is_put_off_holds_back_everything_but_missing_player_data()
     {
         using var app = TestApp.SignedIn(

@@ -14,7 +14,7 @@ public sealed partial class DataLoaderSceneManager : FadingScreen
     public string downloadLabel = "";
 
     /// <summary>Fades out into the first page.</summary>
-    public void Exit() => AfterShortestStay(() => FadeOut(Current.ProceedAfterDataLoader));
+    public void Exit() => AfterShortestStay(() => FadeOut(HandOver));
 
     protected override void OnCreate()
     {
@@ -37,6 +37,18 @@ public sealed partial class DataLoaderSceneManager : FadingScreen
         instance?.OnDataLoadFinished.RemoveListener(Exit);
         instance?.OnDownloadProgressUpdated.RemoveListener(OnDownloadProgressUpdated);
         instance?.OnWaitingForDownloadList.RemoveListener(OnWaitingForDownloadList);
+    }
+
+    private void HandOver()
+    {
+        var app = Current;
+        app.ProceedAfterDataLoader();
+
+        // Still here afterwards means that the first page did not open, and there is no earlier one to stay on.
+        DelayUtils.WaitUntil(this, IsIdle, false, app.ShowMissingContents);
+
+        bool IsIdle() => app is { isLoadingPage: false, isLoadingScene: false }
+            && app.loadingCanvasOverlay?.state is null or LoadingOverlayBehaviour.State.IDLE;
     }
 
     private void OnDownloadProgressUpdated(double progress)
