@@ -7,7 +7,6 @@ public sealed class PdfViewerTests : IDisposable
 
     public PdfViewerTests()
     {
-        Brontelix.OrbexWorks.PageMarkup.Register();
         viewer = host.Show("<PdfPanel />").Find<PdfViewer>();
     }
 

@@ -25,11 +25,15 @@ internal sealed class ContentEndpoints(Backend backend)
 
     private static Reply InLanguage(Call call, Func<Language, object?> read) =>
         Language.Find(call["lang"]) is { } language && read(language) is { } value
-            ? Reply.Json(value)
+            ? WithOrigin(call, value)
             : Reply.NotFound;
 
+    /// <summary>A text of the course can name this server, whose port is not known when it is written.</summary>
+    private static Reply WithOrigin(Call call, object value) => Reply.Json(Encoding.UTF8.GetBytes(
+        Encoding.UTF8.GetString(Wire.Bytes(value)).Replace("{origin}", $"http://{call.Request.Header("Host")}")));
+
     private Reply Pages(Call call) =>
-        Language.Find(call["lang"]) is { } language ? Reply.Json(Course.Pages(language, backend.Started)) : Reply.NotFound;
+        InLanguage(call, language => Course.Pages(language, backend.Started));
 
     private Reply PageByNode(Call call) =>
         InLanguage(call, language => Course.Page(call.Number("node"), language, backend.Started));
@@ -37,7 +41,7 @@ internal sealed class ContentEndpoints(Backend backend)
     private Reply Page(Call call) =>
         Language.OfPage(call.Number("page")) is ({ } language, var node)
         && Course.Page(node, language, backend.Started) is { } page
-            ? Reply.Json(page)
+            ? WithOrigin(call, page)
             : Reply.NotFound;
 
     private Reply NotAllowed(Call call) => Reply.Json(new { collection = Course.NotAllowed(call["user"]) });

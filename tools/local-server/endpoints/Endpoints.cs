@@ -19,6 +19,7 @@ internal static class Endpoints
         new ChatEndpoints(backend).Map(router);
         new FileTransferEndpoints(backend).Map(router);
         new PushEndpoints(backend).Map(router);
+        SiteEndpoints.Map(router);
         SiblingAppEndpoints.Map(router);
         return router;
     }
