@@ -29,7 +29,6 @@ internal sealed class ChromiumPage : IWebPage
         (this.session, this.listener) = (session, listener);
         session.Ended += listener.Ended;
         session.Notified += Handle;
-        session.Send("Page.enable");
         session.Send("Runtime.enable");
         session.Send("Runtime.addBinding", new { name = CursorBinding });
         session.Send("Page.addScriptToEvaluateOnNewDocument", new { source = PageSetup });

@@ -60,16 +60,23 @@ internal sealed class DevToolsSession : IDisposable
         MainFrame = created.Text("targetId");
         Write(null, "Target.attachToTarget", new { targetId = MainFrame, flatten = true }, attached =>
         {
-            sessionId = attached.Text("sessionId");
-            if (sessionId.Length == 0)
-            {
-                Ended?.Invoke("The browser opened no tab.");
-                return;
-            }
-
-            heldBack.ForEach(send => send());
-            heldBack.Clear();
+            // A tab that is sent elsewhere before its renderer has answered for the first time can crash.
+            var session = attached.Text("sessionId");
+            Write(session, "Page.enable", null, enabled => Release(enabled.ValueKind == JsonValueKind.Undefined ? null : session));
         });
+    }
+
+    private void Release(string? session)
+    {
+        sessionId = session;
+        if (session is null)
+        {
+            Ended?.Invoke("The browser opened no tab.");
+            return;
+        }
+
+        heldBack.ForEach(send => send());
+        heldBack.Clear();
     }
 
     private void Write(string? session, string method, object? parameters, Action<JsonElement>? replied)

@@ -21,6 +21,7 @@ internal sealed class PageNavigation
     private bool isErrorPage;
     private bool awaitsPage;
     private bool startsHistoryAnew;
+    private bool isHistoryStale;
 
     public PageNavigation(DevToolsSession session, IWebPageListener listener, bool opensLinksExternally)
     {
@@ -98,8 +99,8 @@ internal sealed class PageNavigation
             case "Page.navigatedWithinDocument":
                 ReportHistory(isMainFrame && !awaitsPage ? listener.LoadAbandoned : null);
                 break;
-            case "Page.loadEventFired" when !isErrorPage && url.Length > 0:
-                ReportHistory(listener.LoadFinished);
+            case "Page.loadEventFired" when url.Length > 0:
+                Finish();
                 break;
             case "Page.frameStoppedLoading" when isMainFrame && (awaitsPage || url.Length > 0):
                 awaitsPage = false;
@@ -109,6 +110,18 @@ internal sealed class PageNavigation
                 listener.FileOffered(e.Text("url"), e.Text("suggestedFilename"), followedLink is not null);
                 break;
         }
+    }
+
+    private void Finish()
+    {
+        if (isHistoryStale)
+        {
+            // Not done at the commit, when the browser may still refuse it.
+            isHistoryStale = false;
+            session.Send("Page.resetNavigationHistory");
+        }
+
+        ReportHistory(isErrorPage ? null : listener.LoadFinished);
     }
 
     private void Settle()
@@ -170,11 +183,7 @@ internal sealed class PageNavigation
         var failed = frame.Text("unreachableUrl");
         (isErrorPage, awaitsPage) = (failed.Length > 0, false);
         url = isErrorPage ? failed : frame.Text("url") is not Blank and var committed ? committed : "";
-        if (Interlocked.Exchange(ref startsHistoryAnew, false))
-        {
-            session.Send("Page.resetNavigationHistory");
-        }
-
+        (isHistoryStale, startsHistoryAnew) = (startsHistoryAnew, false);
         ReportHistory();
         if (isErrorPage)
         {

@@ -8,6 +8,7 @@ internal sealed class PageScreen
     // PNG keeps text sharp, but takes too long to pack for a large area.
     private const int MostLosslessPixels = 1_000_000;
     private const int JpegQuality = 92;
+    private const float MostMagnification = 4;
 
     private readonly DevToolsSession session;
     private readonly IWebPageListener listener;
@@ -26,6 +27,10 @@ internal sealed class PageScreen
             if (name == "Page.screencastFrame")
             {
                 Decode(e);
+            }
+            else if (name == "Page.frameNavigated" && e.Member("frame").Text("id") == session.MainFrame && magnification > 1)
+            {
+                session.Send("Emulation.setPageScaleFactor", new { pageScaleFactor = magnification = 1 });
             }
         };
     }
@@ -53,8 +58,14 @@ internal sealed class PageScreen
 
     public void ZoomBy(float factor, Vector2 pixel)
     {
-        var point = ToPage(pixel);
-        session.Send("Input.synthesizePinchGesture", new { x = point.X, y = point.Y, scaleFactor = factor, relativeSpeed = 4000, gestureSourceType = "mouse" });
+        var before = magnification;
+        magnification = Math.Clamp(before * factor, 1, MostMagnification);
+
+        // The browser magnifies from the corner; scrolling brings the point back under the pointer.
+        var (point, shift) = (ToPage(pixel), pixel / density * ((magnification / before) - 1));
+        session.Send("Emulation.setPageScaleFactor", new { pageScaleFactor = magnification }, _ => session.Send(
+            "Input.dispatchMouseEvent",
+            new { type = "mouseWheel", x = point.X, y = point.Y, deltaX = shift.X, deltaY = shift.Y }));
     }
 
     private void Decode(JsonElement frame)
@@ -68,7 +79,6 @@ internal sealed class PageScreen
             if (isShown && number > painted && job.Result is { } picture)
             {
                 painted = number;
-                magnification = frame.Member("metadata").Member("pageScaleFactor").GetSingle();
                 listener.Painted(picture);
             }
         });

@@ -1,5 +1,6 @@
 using Brontelix.OrbexWorks;
-using Orbex.Screens;
+using Orbex.Pages;
+using static Brontelix.OrbexWorks.AppController;
 
 namespace Orbex.Tests;
 
@@ -14,13 +15,7 @@ public sealed class PdfPageTests
     [InlineData(ContentDownloadMode.PreCachedOffline)]
     public void The_document_shows_also_in_the_modes_that_download_nothing(ContentDownloadMode mode)
     {
-        using var app = new TestApp(settings => settings.ContentDownloadMode = mode);
-        app.Server.Export(app.App.PackagedPath);
-        app.Launch();
-        if (!app.IsOnPage)
-        {
-            app.SignIn("learner");
-        }
+        using var app = TestApp.SignedIn("learner", settings => settings.ContentDownloadMode = mode);
 
         app.Open(NozzleChart).Advance(1);
 

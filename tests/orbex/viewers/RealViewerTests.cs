@@ -75,19 +75,19 @@ public sealed class RealViewerTests : IDisposable
         Assert.Equal(("cart-order", """{"dfp":"Nuts & bolts #2, 5+ мм"}"""), (messages[0].Path, messages[0].Args["list"]));
 
         ClickRow(1);
-        host.Type("a").Type("é").Type("x").Press(Key.Backspace).Press(Key.A, KeyModifiers.Control).Press(Key.C, KeyModifiers.Control);
+        Await(() => Evaluate("document.activeElement.id") == "field");
+        host.Type("a").Type("é").Type("x").Press(Key.Backspace).Press(Key.A, KeyModifiers.Control);
+        Await(() => Evaluate("field.selectionEnd - field.selectionStart == 2") == "true");
+        host.Press(Key.C, KeyModifiers.Control);
         Await(() => Device.Clipboard.Text == "aé");
 
         ClickRow(0);
         Await(() => host.Device.OpenedUrls.Contains("mailto:parts@example.invalid"));
 
-        host.Wheel(new Vector2(0, Display.Height - 1), 4, KeyModifiers.Control);
+        host.Wheel(new Vector2(2, Display.Height - 2), 4, KeyModifiers.Control);
         Await(() => Evaluate("visualViewport.scale > 2") == "true");
-        Await(() =>
-        {
-            ClickRow(5);
-            return Evaluate("clicks") != "0";
-        });
+        ClickRow(5);
+        Await(() => Evaluate("clicks") == "1");
 
         host.Wheel(new Vector2(200, 200), -30);
         Await(() => Evaluate("scrollY > 0") == "true");

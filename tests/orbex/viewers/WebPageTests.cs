@@ -1,5 +1,5 @@
-using Brontelix.OrbexWorks;
-using Orbex.Screens;
+using Orbex.Pages;
+using static Brontelix.OrbexWorks.AppController;
 
 namespace Orbex.Tests;
 

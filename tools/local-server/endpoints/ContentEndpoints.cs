@@ -30,7 +30,7 @@ internal sealed class ContentEndpoints(Backend backend)
 
     /// <summary>A text of the course can name this server, whose port is not known when it is written.</summary>
     private static Reply WithOrigin(Call call, object value) => Reply.Json(Encoding.UTF8.GetBytes(
-        Encoding.UTF8.GetString(Wire.Bytes(value)).Replace("{origin}", $"http://{call.Request.Header("Host")}")));
+        Encoding.UTF8.GetString(value as byte[] ?? Wire.Bytes(value)).Replace("{origin}", $"http://{call.Request.Header("Host")}")));
 
     private Reply Pages(Call call) =>
         InLanguage(call, language => Course.Pages(language, backend.Started));
@@ -70,9 +70,11 @@ internal sealed class ContentEndpoints(Backend backend)
         var stamps = Wire.Object(new
         {
             // Tags and download points are fetched only together with the pages, so they share the stamp.
+            // Pages can name the server's address, so that counts too.
             lastContent = Wire.Stamp(new[]
             {
                 Wire.Stamp(Course.Pages(language, backend.Started)), Course.Tags(), Course.DownloadPoints(),
+                call.Request.Header("Host"),
             }),
             lastAppPrefs = Wire.Stamp(Course.AppPrefs()),
             lastPermission = Wire.Stamp(Course.NotAllowed(user)),

@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>
 /// Opens a PDF document at a chosen page: the one that a fault-diagnosis answer has stored, or else the node's

@@ -1,4 +1,4 @@
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>
 /// Turns a PDF document for reading in landscape. A screen uses one of two ways: <see cref="RotatePdf"/> turns the

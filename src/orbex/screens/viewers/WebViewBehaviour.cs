@@ -1,4 +1,4 @@
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>Shows a web page in the web view of its own object, or hands it to the system's browser.</summary>
 public sealed class WebViewBehaviour : WebViewHost

@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>
 /// A component that puts a web view on a screen. While it exists it has the back key, which walks the web page's

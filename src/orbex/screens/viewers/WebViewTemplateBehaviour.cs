@@ -1,6 +1,6 @@
 using Brontelix.OrbexWorks;
 
-namespace Orbex.Screens;
+namespace Orbex.Pages;
 
 /// <summary>Shows a zipped web site. The package is unpacked once, beside its downloaded file.</summary>
 public sealed class WebViewTemplateBehaviour : WebViewHost
