@@ -11,7 +11,11 @@ internal sealed class PdfBenchmark : IBenchmark
         host.Devices.Add<IPdfReader>(new PdfReader());
         var (thick, thin) = (Write(host.Folder["thick"], 300), Write(host.Folder["thin"], 12));
         yield return Figure.Ratio(
-            "First page of a 300-page PDF / of a 12-page one", () => FirstPage(host, thick), () => FirstPage(host, thin), 2);
+            "First page of a 300-page PDF / of a 12-page one",
+            () => FirstPage(host, thick),
+            () => FirstPage(host, thin),
+            atMost: 2,
+            rounds: 101);
     }
 
     /// <summary>From asking for the file to the drawn window.</summary>
@@ -38,8 +42,8 @@ internal sealed class PdfBenchmark : IBenchmark
         ];
         foreach (var page in pages)
         {
-            var lines = Enumerable.Repeat($"(Page {page + 1}. Rinse the circuit, clean the filters and check the oil of the pump every day.) '", 50);
-            var text = $"BT /F 12 Tf 15 TL 50 800 Td {string.Join(' ', lines)} ET";
+            var line = $"(Page {page + 1}. Rinse the circuit, clean the filters and check the oil of the pump every day.) '";
+            var text = $"BT /F 12 Tf 15 TL 50 800 Td {string.Join(' ', Enumerable.Repeat(line, 50))} ET";
             objects.Add("<< /Type /Page /Parent 2 0 R /MediaBox [0 0 595 842] /Resources << /Font << /F 3 0 R >> >> "
                 + $"/Contents {5 + (2 * page)} 0 R >>");
             objects.Add($"<< /Length {text.Length} >>\nstream\n{text}\nendstream");

@@ -50,8 +50,8 @@ internal sealed class ChromiumPage : IWebPage
 
     public void GoBack() => navigation.GoBack();
 
-    public void RunScript(string script, Action<string?>? done) =>
-        session.Send("Runtime.evaluate", new { expression = script, returnByValue = true }, reply => done?.Invoke(ValueOf(reply)));
+    public void RunScript(string script, Action<string?>? done) => session.Send(
+        "Runtime.evaluate", new { expression = script, returnByValue = true }, reply => done?.Invoke(ValueOf(reply)));
 
     public void Resize(Vector2Int pixels) => screen.Resize(pixels);
 
@@ -102,6 +102,7 @@ internal sealed class ChromiumPage : IWebPage
                 break;
         }
 
-        void Answer(bool accept) => session.Send("Page.handleJavaScriptDialog", new { accept, promptText = e.Text("defaultPrompt") });
+        void Answer(bool accept) =>
+            session.Send("Page.handleJavaScriptDialog", new { accept, promptText = e.Text("defaultPrompt") });
     }
 }

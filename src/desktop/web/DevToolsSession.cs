@@ -81,7 +81,8 @@ internal sealed class DevToolsSession : IDisposable
 
     private void Write(string? session, string method, object? parameters, Action<JsonElement>? replied)
     {
-        var message = new Dictionary<string, object> { ["id"] = ++lastId, ["method"] = method, ["params"] = parameters ?? new() };
+        var message = new Dictionary<string, object> { ["id"] = ++lastId, ["method"] = method };
+        message["params"] = parameters ?? new();
         if (session is not null)
         {
             message["sessionId"] = session;

@@ -47,7 +47,8 @@ internal sealed class PageNavigation
     {
         if (!isErrorPage && SchemeOf(url) == SchemeOf(address))
         {
-            session.Send("Runtime.evaluate", new { expression = $"window.location.replace({JsonSerializer.Serialize(address)})" });
+            var expression = $"window.location.replace({JsonSerializer.Serialize(address)})";
+            session.Send("Runtime.evaluate", new { expression });
             return;
         }
 
@@ -158,7 +159,8 @@ internal sealed class PageNavigation
         if (textsByUrl.TryGetValue(address, out var html))
         {
             var responseHeaders = new[] { new { name = "Content-Type", value = "text/html; charset=utf-8" } };
-            session.Send("Fetch.fulfillRequest", new { requestId, responseCode = 200, responseHeaders, body = Encoding.UTF8.GetBytes(html) });
+            var body = Encoding.UTF8.GetBytes(html);
+            session.Send("Fetch.fulfillRequest", new { requestId, responseCode = 200, responseHeaders, body });
         }
         else
         {

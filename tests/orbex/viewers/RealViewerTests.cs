@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Orbex.Desktop;
 
 namespace Orbex.Tests;
@@ -31,7 +32,7 @@ public sealed class RealViewerTests : IDisposable
         var page = document.Render(1, new Vector2Int(420, 595));
 
         Assert.Equal(12, document.PageSizes.Count);
-        Assert.Contains(new Color32(0xF5, 0xB3, 0x01), page.GetPixels(new RectInt(200, 450, 1, 140)).Select(pixel => (Color32)pixel));
+        Assert.Contains(new Color32(0xF5, 0xB3, 0x01), Enumerable.Range(450, 140).Select(y => page.Row(y)[200]));
         Assert.Throws<InvalidDataException>(() => new PdfReader().Open(new MemoryStream(File.ReadAllBytes(Manual)[..900]), ""));
     }
 
@@ -159,6 +160,6 @@ public sealed class RealViewerTests : IDisposable
         return answer.Value;
     }
 
-    private void Await(Func<bool> condition, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "") =>
+    private void Await(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "") =>
         Shell.Await(() => { host.Step(); return condition(); }, what);
 }

@@ -83,7 +83,7 @@ public sealed partial class WebView : Graphic
 
     public void Reload()
     {
-        if (page is not null)
+        if (page is not null && Url.Length > 0)
         {
             State = ViewerState.Loading;
             page.Reload();
