@@ -19,9 +19,11 @@ internal sealed class CatalogueBenchmark : IBenchmark
         var (whole, quarter) = (Workbook(Rows), Workbook(Rows / 4));
 
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        var peak = 0L;
+        var (before, peak) = (Environment.WorkingSet, 0L);
         Import(whole, () => peak = Math.Max(peak, Environment.WorkingSet));
-        yield return new Figure("Catalogue: memory of the process while importing 50,000 rows", peak / 1e6, 250, " MB");
+        yield return new Figure(
+            "Catalogue: memory that an import of 50,000 rows adds", (peak - before) / 1e6, 250, " MB",
+            $"to {before / 1e6:0} MB for the app, the local server and this benchmark");
         yield return Figure.Ratio(
             "Catalogue: import's processor time / bare reader", () => Import(whole), () => ProcessorTime(() => ReadBare(whole)), 1.5, 3);
         yield return Figure.Ratio("Catalogue: import of 50,000 rows / of 12,500", () => Import(whole), () => Import(quarter), 5, 3);
@@ -72,11 +74,8 @@ internal sealed class CatalogueBenchmark : IBenchmark
         }
     }
 
-    private static void Search(CatalogueData tree, string word)
-    {
-        string[] columns = [PartColumns.Description, PartColumns.Number];
-        NaturalOrder.Sort(CatalogueBehaviour.Find(tree, word), (a, b) => NaturalOrder.Compare(a.Part, b.Part, columns));
-    }
+    private static void Search(CatalogueData tree, string word) =>
+        NaturalOrder.Sorted(CatalogueBehaviour.Find(tree, word), [PartColumns.Description, PartColumns.Number]);
 
     private static int Scan(string[] texts, string word) => texts.Count(text =>
         CultureInfo.InvariantCulture.CompareInfo.IndexOf(text, word, CompareOptions.IgnoreCase | CompareOptions.IgnoreNonSpace) >= 0);

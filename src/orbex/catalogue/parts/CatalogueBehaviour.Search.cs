@@ -68,7 +68,7 @@ public sealed partial class CatalogueBehaviour
         }
 
         Attempt(nameof(DrawSearch), () => catalogueSearch = Find(tree, sessionSearch));
-        NaturalOrder.Sort(catalogueSearch, CatalogueSearchItemComparison);
+        catalogueSearch = NaturalOrder.Sorted(catalogueSearch, searchOrderColumns!);
         yield return Wait.For(LetScreenCatchUp());
         DrawSearchItemList();
     }
@@ -108,7 +108,7 @@ public sealed partial class CatalogueBehaviour
     internal static List<PartPath> Find(CatalogueData tree, string words)
     {
         var filter = new WordFilter(words);
-        return [.. tree.AllParts().Where(path => filter.Matches(path.Part.SearchText))];
+        return [.. tree.AllParts().Where(path => filter.Matches(path.Part))];
     }
 
     private void PlaceSearchPanel()
@@ -136,7 +136,7 @@ public sealed partial class CatalogueBehaviour
 
     private void SortHits()
     {
-        NaturalOrder.Sort(catalogueSearch, CatalogueSearchItemComparison);
+        catalogueSearch = NaturalOrder.Sorted(catalogueSearch, searchOrderColumns!);
         DrawSearchItemList();
     }
 

@@ -20,15 +20,16 @@ public static partial class NaturalOrder
     private static partial Regex Token { get; }
 
     /// <summary>Numbers count only in the first column; the others break ties as plain texts.</summary>
-    public static int Compare(CatalogueLevel4 left, CatalogueLevel4 right, string[] columns)
-    {
-        var order = CompareNumbers(KeyOf(left, columns[0]), KeyOf(right, columns[0]));
-        for (var i = 0; order == 0 && i < columns.Length; i++)
-        {
-            order = CultureInfo.CurrentCulture.CompareInfo.Compare(KeyOf(left, columns[i]), KeyOf(right, columns[i]));
-        }
+    public static int Compare(CatalogueLevel4 left, CatalogueLevel4 right, string[] columns) =>
+        Compare(KeyOf(left, columns), KeyOf(right, columns), CultureInfo.CurrentCulture.CompareInfo);
 
-        return order;
+    /// <summary>The same order for a long list: each row's numbers are read once instead of at every comparison.</summary>
+    public static List<PartPath> Sorted(List<PartPath> paths, string[] columns)
+    {
+        var (keys, texts) = (paths.ConvertAll(path => KeyOf(path.Part, columns)), CultureInfo.CurrentCulture.CompareInfo);
+        var order = Enumerable.Range(0, paths.Count).ToList();
+        Sort(order, (left, right) => Compare(keys[left], keys[right], texts));
+        return order.ConvertAll(index => paths[index]);
     }
 
     /// <summary>A merge sort, which keeps every element whatever the comparison answers.</summary>
@@ -54,37 +55,53 @@ public static partial class NaturalOrder
         items.AddRange(source);
     }
 
-    private static string KeyOf(CatalogueLevel4 part, string column) => column switch
+    private static int Compare(Key left, Key right, CompareInfo texts)
     {
-        PartColumns.Position => part.ds_posicao,
-        PartColumns.Number => part.cd_ligacao,
-        PartColumns.Description => part.ds_catalog3,
-        _ => null,
-    } ?? "";
-
-    private static int CompareNumbers(string left, string right)
-    {
-        if (left == right)
+        for (var i = 0; i < Math.Min(left.Numbers.Length, right.Numbers.Length); i++)
         {
-            return 0;
-        }
-
-        var leftTokens = Token.EnumerateMatches(left);
-        var rightTokens = Token.EnumerateMatches(right);
-        while (leftTokens.MoveNext() && rightTokens.MoveNext())
-        {
-            if (NumberAt(left, leftTokens.Current) is { } a && NumberAt(right, rightTokens.Current) is { } b && a != b)
+            // NaN is neither less nor greater, so a token that is no number is passed over.
+            if (left.Numbers[i] < right.Numbers[i] || left.Numbers[i] > right.Numbers[i])
             {
-                return a.CompareTo(b);
+                return left.Numbers[i].CompareTo(right.Numbers[i]);
             }
         }
 
-        return 0;
+        var order = 0;
+        for (var i = 0; order == 0 && i < left.Texts.Length; i++)
+        {
+            order = left.Texts[i] == right.Texts[i] ? 0 : texts.Compare(left.Texts[i], right.Texts[i]);
+        }
+
+        return order;
     }
 
-    // "NaN" and "Infinity" would parse, but they are words.
-    private static float? NumberAt(string key, ValueMatch token) => !char.IsAsciiLetter(key[token.Index])
-        && float.TryParse(key.AsSpan(token.Index, token.Length), CultureInfo.CurrentCulture, out var number)
-            ? number
-            : null;
+    private static Key KeyOf(CatalogueLevel4 part, string[] columns)
+    {
+        var texts = Array.ConvertAll(columns, column => column switch
+        {
+            PartColumns.Position => part.ds_posicao,
+            PartColumns.Number => part.cd_ligacao,
+            PartColumns.Description => part.ds_catalog3,
+            _ => null,
+        } ?? "");
+        return new Key(NumbersIn(texts[0]), texts);
+    }
+
+    private static float[] NumbersIn(string text)
+    {
+        var numbers = new List<float>(8);
+        foreach (var match in Token.EnumerateMatches(text))
+        {
+            // "Infinity" would parse, but it is a word.
+            var token = text.AsSpan(match.Index, match.Length);
+            numbers.Add(!char.IsAsciiLetter(token[0]) && float.TryParse(token, CultureInfo.CurrentCulture, out var number)
+                ? number
+                : float.NaN);
+        }
+
+        return [.. numbers];
+    }
+
+    /// <param name="Numbers">One for each token of the first text; NaN where that is no number.</param>
+    private readonly record struct Key(float[] Numbers, string[] Texts);
 }
