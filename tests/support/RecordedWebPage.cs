@@ -45,7 +45,7 @@ public sealed class RecordedWebPage(WebPageOptions options, IWebPageListener lis
     public void LoadHtml(string html, string baseUrl)
     {
         Html = html;
-        Load(baseUrl);
+        Replace(baseUrl);
     }
 
     public void Reload()

@@ -62,7 +62,7 @@ internal sealed class PageNavigation
         var address = Uri.TryCreate(baseUrl, UriKind.Absolute, out var folder) ? folder : new Uri("http://text.invalid/");
         var own = new Uri(address, $"vantrel-text-{textsByUrl.Count}.html").AbsoluteUri;
         textsByUrl[own] = html;
-        Load(own);
+        Replace(own);
     }
 
     public void GoBack() => ReadHistory((_, previous) =>

@@ -19,7 +19,7 @@ public sealed class HtmlCatalogueTests : IDisposable
     [Fact]
     public void Back_walks_the_links_followed_in_a_page_then_the_index_and_then_leaves()
     {
-        app.Pick("Boom", "Folding hinge").Back().Back().Pick("Hydraulics", "Pumps", "Pump drive");
+        app.Pick("Boom", "Folding hinge").Back().Back().Pick("The machine", "Back", "Hydraulics", "Pumps", "Pump drive");
         Assert.EndsWith("_decompressed/pump-drive.html", Page.History.Single());
         Page.Load("file:///linked.html");
         app.Step(2);

@@ -39,6 +39,7 @@ public interface IWebPage : IDisposable
     /// <summary>Loads an address in the place of the current entry of the history.</summary>
     void Replace(string url);
 
+    /// <summary>Shows a text in the place of the current entry of the history.</summary>
     void LoadHtml(string html, string baseUrl);
 
     void Reload();

@@ -74,6 +74,7 @@ public sealed partial class WebView : Graphic
     /// <summary>Loads an address in the place of the current page, so that the history does not grow.</summary>
     public void Replace(string url) => Begin(target => target.Replace(Normalize(url)));
 
+    /// <summary>Shows a text in the place of the current page.</summary>
     /// <param name="baseAddress">A URL, or the path of a folder, for the text's relative addresses.</param>
     public void LoadHtml(string html, string baseAddress)
     {
