@@ -9,6 +9,7 @@ public sealed class CatalogueImportTests
     [Theory]
     [InlineData("<c><v>4102231</v></c>", "4102231")]
     [InlineData("<c><v>0.30000000000000004</v></c>", "0.3")]
+    [InlineData("<c><v>1E-005</v></c>", "0.00001")]
     [InlineData("""<c s="1"><v>87</v></c>""", "00087")]
     [InlineData("""<c s="2"><v>45717</v></c>""", "01/03/2025")]
     [InlineData("""<c s="3"><v>1234.5</v></c>""", "1,234.50")]

@@ -1,3 +1,4 @@
+using Orbex.Desktop;
 using Tarvo.Catalogue;
 
 namespace Orbex.Tests;
@@ -89,6 +90,29 @@ public sealed class HtmlCatalogueTests : IDisposable
         Order("{}");
         app.Click("E-mail").Until(() => app.Device.OpenedUrls.Count > 0);
         Assert.Contains(Uri.EscapeDataString($"Sprayer 2000:\n\n{app.Server.Origin}/"), app.Device.OpenedUrls[0]);
+    }
+
+    [Fact]
+    public void In_a_real_browser_the_order_button_hands_over_a_cart_with_white_space_and_odd_signs()
+    {
+        app.Devices.Add<IWebBrowser>(new Chromium());
+        File.WriteAllText($"{Model.PagesFolder}/it's #1.html", """
+            <meta charset="utf-8">
+            <ul class="cart-list">
+              <li><b class="pnr">1+1</b> <i class="dfp">Вал &amp;x=%41 #2</i> <input value="3"></li>
+            </ul>
+            <button id="btn-submit"></button>
+            <script>
+              const button = document.getElementById('btn-submit');
+              const timer = setInterval(() => { if (button.onclick) { clearInterval(timer); button.click(); } }, 50);
+            </script>
+            """);
+
+        Screen.DrawPhase5("it's #1.html");
+        Shell.Await(() => app.Settle().DialogTitle is not null, "the page's order");
+        app.Click("Share");
+
+        Assert.Equal("Вал &x=%41 #2|1+1|3", CatalogueApp.RowsOf(File.ReadAllBytes(app.Device.SharedFiles[0]))[1]);
     }
 
     private void Order(string json)

@@ -76,6 +76,18 @@ public sealed class PartsCatalogueTests : IDisposable
         Assert.True(app.Back().Shows("Pump drive"));
     }
 
+    [Fact]
+    public void Folding_the_drawing_gives_its_room_to_the_parts_until_it_is_opened_again()
+    {
+        var area = app.Pick(ToPump).Find("ImageContainerFold").Transform;
+        var open = area.Size;
+
+        app.Click("ExpandLessButton");
+        Assert.Equal(70, area.Size.Y);
+        app.Click("Show the drawing");
+        Assert.Equal(open, area.Size);
+    }
+
     [Theory]
     [InlineData("no entry", "Could not find entry")]
     [InlineData("no picture", "Bad format?")]

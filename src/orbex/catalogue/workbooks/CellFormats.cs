@@ -34,7 +34,11 @@ internal sealed class CellFormats
     public string Display(object value, string? style)
     {
         var format = byStyle.ElementAtOrDefault(XmlConvert.ToInt32(style ?? "0")) ?? general;
-        return format.Format(value, CultureInfo.CurrentCulture, countsFrom1904);
+
+        // Spreadsheets write small numbers out, where the library would already use an exponent.
+        return format.FormatString == General && value is double number && Math.Abs(number) is >= 1e-9 and < 1e-4
+            ? number.ToString("0.###############", CultureInfo.CurrentCulture)
+            : format.Format(value, CultureInfo.CurrentCulture, countsFrom1904);
     }
 
     /// <summary>The formats that files name by number only.</summary>

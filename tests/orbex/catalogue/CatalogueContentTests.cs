@@ -1,0 +1,36 @@
+using Brontelix.OrbexWorks;
+using Tarvo.Catalogue;
+
+namespace Orbex.Tests;
+
+public sealed class CatalogueContentTests
+{
+    [Theory]
+    [InlineData(60)]
+    [InlineData(61)]
+    public void A_machine_without_models_says_so_in_the_landscape_layout_too(int template)
+    {
+        using var app = TestApp.SignedIn("learner", prepare: server => server.ChangeCourse($"""
+            <Node id="520" parent="1" template="{template}">
+              <Title en="Bare" /><Content id="1.2" en="Plough" /><Content id="1.6" value="true" /><List id="1" />
+            </Node>
+            """));
+        app.Resize(1280, 720);
+
+        app.Open(520).DismissMessage("<no-catalogue-available>");
+
+        Assert.NotNull(app.Find<CatalogueFrame>().LandscapePanel);
+        Assert.True(app.Shows("Plough"));
+        Assert.Equal(1ul, app.Click("Back").Controller.currentNodeId);
+    }
+
+    [Fact]
+    public void Without_downloaded_files_a_model_cannot_be_opened()
+    {
+        using var app = TestApp.SignedIn("learner", settings => settings.DownloadMode = AppController.DownloadMode.Live);
+
+        app.Open(500).Click("Sprayer 2000").DismissMessage("<http-error>");
+
+        Assert.Equal(1ul, app.Back().Controller.currentNodeId);
+    }
+}
