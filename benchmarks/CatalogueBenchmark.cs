@@ -25,8 +25,10 @@ internal sealed class CatalogueBenchmark : IBenchmark
             "Catalogue: memory that an import of 50,000 rows adds", (peak - before) / 1e6, 250, " MB",
             $"to {before / 1e6:0} MB for the app, the local server and this benchmark");
         yield return Figure.Ratio(
-            "Catalogue: import's processor time / bare reader", () => Import(whole), () => ProcessorTime(() => ReadBare(whole)), 1.5, 3);
-        yield return Figure.Ratio("Catalogue: import of 50,000 rows / of 12,500", () => Import(whole), () => Import(quarter), 5, 3);
+            "Catalogue: import's processor time / bare reader",
+            () => Import(whole), () => ProcessorTime(() => ReadBare(whole)), 1.5, 3);
+        yield return Figure.Ratio(
+            "Catalogue: import of 50,000 rows / of 12,500", () => Import(whole), () => Import(quarter), 5, 3);
 
         Import(whole);
         screen.OnModelSelect(model);
@@ -35,11 +37,13 @@ internal sealed class CatalogueBenchmark : IBenchmark
         foreach (var (word, share) in new[] { ("valvula", "a twentieth"), ("de", "all") })
         {
             yield return Figure.Ratio(
-                $"Catalogue: sorted search, {share} matching / bare scan", () => Search(tree, word), () => Scan(texts, word), 2, 5);
+                $"Catalogue: sorted search, {share} matching / bare scan",
+                () => Search(tree, word), () => Scan(texts, word), 2, 5);
         }
 
         app.Click("HUDSearchButton");
-        yield return Figure.Ratio("Catalogue: scrolling 50,000 hits / 25", () => Scroll(app, "de"), () => Scroll(app, "x1999x"), 1.5, 5);
+        yield return Figure.Ratio(
+            "Catalogue: scrolling 50,000 hits / 25", () => Scroll(app, "de"), () => Scroll(app, "x1999x"), 1.5, 5);
 
         TimeSpan Import(byte[] workbook, Action? afterFrame = null)
         {
@@ -78,7 +82,8 @@ internal sealed class CatalogueBenchmark : IBenchmark
         NaturalOrder.Sorted(CatalogueBehaviour.Find(tree, word), [PartColumns.Description, PartColumns.Number]);
 
     private static int Scan(string[] texts, string word) => texts.Count(text =>
-        CultureInfo.InvariantCulture.CompareInfo.IndexOf(text, word, CompareOptions.IgnoreCase | CompareOptions.IgnoreNonSpace) >= 0);
+        CultureInfo.InvariantCulture.CompareInfo.IndexOf(text,
+            word, CompareOptions.IgnoreCase | CompareOptions.IgnoreNonSpace) >= 0);
 
     private static TimeSpan Scroll(TestApp app, string word)
     {

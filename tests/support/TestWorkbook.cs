@@ -14,8 +14,11 @@ public static class TestWorkbook
     {
         var texts = new OrderedDictionary<string, int>();
         var sheet = string.Concat(rows.Select((row, index) =>
-            $"""<row r="{index + 1}">{string.Concat(row.Split('|').Select((text, column) => Cell(text, $"{(char)('A' + column)}{index + 1}")))}</row>"""));
+            $"""<row r="{index + 1}">{Cells(row, index + 1)}</row>"""));
         return FromXml(sheet, string.Concat(texts.Keys.Select(text => $"<si><t>{SecurityElement.Escape(text)}</t></si>")));
+
+        string Cells(string row, int number) =>
+            string.Concat(row.Split('|').Select((text, column) => Cell(text, $"{(char)('A' + column)}{number}")));
 
         string Cell(string text, string address)
         {
@@ -33,7 +36,8 @@ public static class TestWorkbook
         ("_rels/.rels", Relationships(("officeDocument", "xl/workbook.xml"))),
         ("xl/_rels/workbook.xml.rels", Relationships(
             ("worksheet", "worksheets/sheet1.xml"), ("sharedStrings", "sharedStrings.xml"), ("styles", "styles.xml"))),
-        ("xl/workbook.xml", $"""<workbook {Main} xmlns:r="{Links}"><sheets><sheet name="A" sheetId="1" r:id="worksheet"/></sheets></workbook>"""),
+        ("xl/workbook.xml",
+            $"""<workbook {Main} xmlns:r="{Links}"><sheets><sheet name="A" sheetId="1" r:id="worksheet"/></sheets></workbook>"""),
         ("xl/worksheets/sheet1.xml", $"<worksheet {Main}><sheetData>{rows}</sheetData></worksheet>"),
         ("xl/sharedStrings.xml", $"<sst {Main}>{sharedTexts}</sst>"),
         ("xl/styles.xml", $"<styleSheet {Main}>{styles}</styleSheet>"));
@@ -55,6 +59,7 @@ public static class TestWorkbook
 
     private static string Relationships(params (string Kind, string Target)[] links) =>
         """<Relationships xmlns="http://schemas.openxmlformats.org/package/2006/relationships">"""
-        + string.Concat(links.Select(link => $"""<Relationship Id="{link.Kind}" Type="{Links}/{link.Kind}" Target="{link.Target}"/>"""))
+        + string.Concat(links.Select(link =>
+            $"""<Relationship Id="{link.Kind}" Type="{Links}/{link.Kind}" Target="{link.Target}"/>"""))
         + "</Relationships>";
 }

@@ -27,7 +27,7 @@ public sealed class CatalogueContentTests
     [Fact]
     public void Without_downloaded_files_a_model_cannot_be_opened()
     {
-        using var app = TestApp.SignedIn("learner", settings => settings.DownloadMode = AppController.DownloadMode.Live);
+        using var app = TestApp.SignedIn("learner", settings => settings.ContentDownloadMode = AppController.ContentDownloadMode.Live);
 
         app.Open(500).Click("Sprayer 2000").DismissMessage("<http-error>");
 

@@ -29,13 +29,15 @@ internal sealed class IndexTreeBuilder : ITreeBuilder
             return;
         }
 
-        var chapter = chapters.Take(tree.children, first, () => new() { level1 = first, file = second.Length == 0 ? file : "" });
+        var chapter = chapters.Take(
+            tree.children, first, () => new() { level1 = first, file = second.Length == 0 ? file : "" });
         if (second.Length == 0)
         {
             return;
         }
 
-        var section = sections.Take(chapter.children, second, () => new() { level2 = second, file = third.Length == 0 ? file : "" });
+        var section = sections.Take(
+            chapter.children, second, () => new() { level2 = second, file = third.Length == 0 ? file : "" });
         if (third.Length > 0)
         {
             section.children.Add(new() { level3 = third, file = file });

@@ -87,8 +87,8 @@ public sealed partial class CatalogueBehaviour
         CartPanel = PlacePanel(pCartPanel, Body);
         WireFilter(CartPanel, DrawCartItemList);
         cartHeaders = new SortHeaders(CartPanel, this, SortCart, PartColumns.Number, PartColumns.Description);
-        OnClick(CartPanel.Part<Button>("SendCartMailButton"), () => Offer(
-            new CartOrder(machineData.machineName, selected_catalogueModel?.modelName, GenerateXLSFromCartList(catalogueCart))));
+        OnClick(CartPanel.Part<Button>("SendCartMailButton"), () => Offer(new CartOrder(
+            machineData.machineName, selected_catalogueModel?.modelName, GenerateXLSFromCartList(catalogueCart))));
         SortCart();
     }
 

@@ -38,7 +38,8 @@ public sealed partial class CatalogueBehaviour
         CloseSearch();
 
         var drawing = selected_dscatalog2!;
-        string?[] groups = [selected_catalogueModel?.modelName, selected_dstpcomp?.ds_tp_comp, selected_dstpcomp2?.descr_mais_nivel];
+        string?[] groups =
+            [selected_catalogueModel?.modelName, selected_dstpcomp?.ds_tp_comp, selected_dstpcomp2?.descr_mais_nivel];
         ItemPanel = PlacePanel(pItemPanel, Body);
         ItemPanel.SetText("ItemTitle", drawing.ds_catalog2);
         ItemPanel.SetText("FullscreenItemTitle", drawing.ds_catalog2);
@@ -76,7 +77,10 @@ public sealed partial class CatalogueBehaviour
             {
                 row.ShowPart(part);
                 WireCartToggle(row.GetInChildren<Toggle>()!, new(new(selected_dstpcomp!, selected_dstpcomp2!, drawing, part)));
-                highlighted = selected_dscatalog3 is { } wanted && Compare(part.cd_ligacao, wanted.cd_ligacao) == 0 ? row : highlighted;
+                if (selected_dscatalog3 is { } wanted && Compare(part.cd_ligacao, wanted.cd_ligacao) == 0)
+                {
+                    highlighted = row;
+                }
             })));
 
         if (highlighted is null)

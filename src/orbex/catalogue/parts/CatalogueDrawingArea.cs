@@ -46,7 +46,8 @@ public sealed class CatalogueDrawingArea : Component
         SetShown(true, "ZoomInButton", "RotateRightButton");
         SetShown(!isLandscape, "ExpandLessButton", "FullscreenEnterButton", "ImageBorder");
         SetShown(isLandscape, "FullscreenLandscapeEnterButton");
-        SetShown(false, "ZoomOutButton", "RotateLeftButton", "ExpandMoreButton", "FullscreenExitButton", "FullscreenLandscapeExitButton");
+        SetShown(false, "ZoomOutButton", "RotateLeftButton", "ExpandMoreButton");
+        SetShown(false, "FullscreenExitButton", "FullscreenLandscapeExitButton");
     }
 
     private void ShowUnavailable()
@@ -65,5 +66,6 @@ public sealed class CatalogueDrawingArea : Component
         (Object.Layout.Height, Object.Layout.Grow) = isFolded ? (FoldedHeight, 0) : ((float?)null, openShare);
     }
 
-    private void SetShown(bool isShown, params string[] parts) => Array.ForEach(parts, name => Object.Part(name).SetActive(isShown));
+    private void SetShown(bool isShown, params string[] parts) =>
+        Array.ForEach(parts, name => Object.Part(name).SetActive(isShown));
 }
