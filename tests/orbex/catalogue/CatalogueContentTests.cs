@@ -8,18 +8,18 @@ public sealed class CatalogueContentTests
     [Theory]
     [InlineData(60)]
     [InlineData(61)]
-    public void A_machine_without_models_says_so_in_the_landscape_layout_too(int template)
+    public void A_machine_without_models_says_so_and_can_be_left(int template)
     {
         using var app = TestApp.SignedIn("learner", prepare: server => server.ChangeCourse($"""
             <Node id="520" parent="1" template="{template}">
-              <Title en="Bare" /><Content id="1.2" en="Plough" /><Content id="1.6" value="true" /><List id="1" />
+              <Title en="Bare" /><Content id="1.2" en="Plough" /><List id="1" />
             </Node>
             """));
         app.Resize(1280, 720);
 
         app.Open(520).DismissMessage("<no-catalogue-available>");
 
-        Assert.NotNull(app.Find<CatalogueFrame>().LandscapePanel);
+        Assert.Equal(template == 60, app.Find<CatalogueFrame>().LandscapePanel is not null);
         Assert.True(app.Shows("Plough"));
         Assert.Equal(1ul, app.Click("Back").Controller.currentNodeId);
     }
