@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace VantrelEngine;
 
@@ -8,6 +9,13 @@ namespace VantrelEngine;
 internal static partial class FileSystem
 {
     private const int ReadOnly = 0;
+
+    // The system's error numbers.
+    private const int Interrupted = 4;
+    private const int NoAccess = 13;
+    private const int InvalidArgument = 22;
+
+    private static int NotSupported => OperatingSystem.IsMacOS() ? 45 : 95;
 
     public static FileStream Create(string path, bool ownerOnly)
     {
@@ -32,7 +40,15 @@ internal static partial class FileSystem
     public static void Flush(FileStream file)
     {
         Announce(DiskOperation.Flush, file.Name);
-        file.Flush(flushToDisk: true);
+        if (OperatingSystem.IsWindows())
+        {
+            file.Flush(flushToDisk: true);
+        }
+        else
+        {
+            // FileStream.Flush(true) does not report a failed fsync here, and a full disk may first show at this point.
+            Sync(file.SafeFileHandle, file.Name);
+        }
     }
 
     public static void Rename(string source, string target)
@@ -71,12 +87,41 @@ internal static partial class FileSystem
     public static void Sync(string path)
     {
         Announce(DiskOperation.Sync, path);
-        if (!OperatingSystem.IsWindows() && Open(path, ReadOnly) is >= 0 and var descriptor)
+        if (OperatingSystem.IsWindows())
         {
-            _ = SyncDescriptor(descriptor);
-            _ = Close(descriptor);
+            return;
+        }
+
+        var descriptor = Open(path, ReadOnly);
+        if (descriptor >= 0)
+        {
+            using var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+            Sync(handle, path);
+        }
+        else if (Marshal.GetLastPInvokeError() is not NoAccess and var error)
+        {
+            throw SyncFailure(path, error);
         }
     }
+
+    private static void Sync(SafeFileHandle handle, string path)
+    {
+        int error;
+        do
+        {
+            error = SyncDescriptor(handle) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        }
+        while (error == Interrupted);
+
+        // Some file systems, such as network shares, cannot do it at all, and must stay usable.
+        if (error is not (0 or InvalidArgument) && error != NotSupported)
+        {
+            throw SyncFailure(path, error);
+        }
+    }
+
+    private static IOException SyncFailure(string path, int error) =>
+        new($"\"{path}\" did not reach the disk: {Marshal.GetPInvokeErrorMessage(error)}");
 
     private static void Announce(DiskOperation operation, string path)
     {
@@ -88,12 +133,9 @@ internal static partial class FileSystem
     }
 
     // .NET refuses to open a folder.
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
 
-    [LibraryImport("libc", EntryPoint = "fsync")]
-    private static partial int SyncDescriptor(int descriptor);
-
-    [LibraryImport("libc", EntryPoint = "close")]
-    private static partial int Close(int descriptor);
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static partial int SyncDescriptor(SafeFileHandle descriptor);
 }

@@ -50,6 +50,12 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     /// <summary>Streams a successful reply into this file, which gets its name only when it is whole.</summary>
     public string? TargetPath { get; set; }
 
+    /// <summary>
+    /// Counts a successful reply that is an HTML page as no reply. Public networks answer every request with their
+    /// sign-in page, which must not pass for a file or a confirmation.
+    /// </summary>
+    public bool RefusesWebPage { get; set; }
+
     /// <summary>How long opening a connection may take.</summary>
     public TimeSpan? ConnectLimit { get; set; }
 
@@ -127,7 +133,8 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
             SetHeader("Content-Type", Form.ContentType);
         }
 
-        var transfer = new WebTransfer(method, url, [.. headers], Body, TargetPath, ConnectLimit, sent, received);
+        var transfer = new WebTransfer(
+            method, url, [.. headers], Body, TargetPath, RefusesWebPage, ConnectLimit, sent, received);
         var running = job = Background.RunAsync(transfer.RunAsync);
         running.WhenDone(() => Finish(running));
         new TaskHandle(Engine.Current.Tasks, null, Watch()).Step();
@@ -195,7 +202,8 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
             ReportProgress();
             reply = ended.Result!;
             var isGood = TargetPath is null ? Status < 400 : reply.IsStored;
-            (Result, Error) = isGood ? (WebResult.Success, "") : (WebResult.HttpError, $"HTTP {Status} {StatusText}".TrimEnd());
+            Result = isGood ? WebResult.Success : WebResult.HttpError;
+            Error = isGood ? "" : $"HTTP {Status} {StatusText}".TrimEnd();
         }
 
         Complete();

@@ -4,7 +4,8 @@ using System.Net;
 namespace VantrelEngine;
 
 /// <param name="IsStored">The body went into the target file.</param>
-internal sealed record WebReply(int Status, string StatusText, Dictionary<string, string> Headers, byte[] Body, bool IsStored);
+internal sealed record WebReply(
+    int Status, string StatusText, Dictionary<string, string> Headers, byte[] Body, bool IsStored);
 
 /// <summary>The part of a <see cref="WebRequest"/> that runs off the main thread.</summary>
 internal sealed class WebTransfer(
@@ -13,6 +14,7 @@ internal sealed class WebTransfer(
     KeyValuePair<string, string>[] headers,
     byte[]? body,
     string? targetPath,
+    bool refusesWebPage,
     TimeSpan? connectLimit,
     TransferProgress sent,
     TransferProgress received)
@@ -21,6 +23,9 @@ internal sealed class WebTransfer(
 
     // An announced length is only a claim, so no more than this is set aside on the strength of it.
     private const int LargestReservation = 32 * 1024 * 1024;
+
+    // Some servers label everything as HTML, so the first character of the body has the last word.
+    private bool refusesMarkup;
 
     public async Task<WebReply> RunAsync(CancellationToken stop)
     {
@@ -33,6 +38,8 @@ internal sealed class WebTransfer(
         using var response = await PerRun<WebConnections>.Value.SendAsync(request, connectLimit, stop);
         await using var content = await response.Content.ReadAsStreamAsync(stop);
         var isStored = targetPath is not null && response.IsSuccessStatusCode;
+        refusesMarkup = refusesWebPage && response.IsSuccessStatusCode
+            && "text/html".Equals(response.Content.Headers.ContentType?.MediaType, StringComparison.OrdinalIgnoreCase);
         var data = await ReceiveAsync(content, response.Content.Headers.ContentLength ?? 0, isStored, stop);
         var replyHeaders = response.Headers.NonValidated.Concat(response.Content.Headers.NonValidated)
             .ToDictionary(header => header.Key, header => header.Value.ToString(), StringComparer.OrdinalIgnoreCase);
@@ -56,6 +63,11 @@ internal sealed class WebTransfer(
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
         {
             throw new UriFormatException("The address is not a web address.");
+        }
+
+        if (Urls.HasDotsAsName(url))
+        {
+            throw new UriFormatException("A name in the address is \".\" or \"..\".");
         }
 
         var request = new HttpRequestMessage(new HttpMethod(method), address)
@@ -100,8 +112,21 @@ internal sealed class WebTransfer(
         using var buffer = MemoryPool<byte>.Shared.Rent(ChunkSize);
         while (await source.ReadAsync(buffer.Memory, stop) is > 0 and var count)
         {
+            RefuseMarkup(buffer.Memory.Span[..count]);
             target.Write(buffer.Memory.Span[..count]);
             received.Add(count);
+        }
+    }
+
+    private void RefuseMarkup(ReadOnlySpan<byte> chunk)
+    {
+        if (refusesMarkup && chunk.TrimStart("\uFEFF \t\r\n"u8) is [var first, ..])
+        {
+            refusesMarkup = false;
+            if (first == '<')
+            {
+                throw new InvalidDataException("A web page came instead of the reply. The network may need a sign-in.");
+            }
         }
     }
 
