@@ -52,7 +52,7 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
 
     /// <summary>
     /// Counts a successful reply that is an HTML page as no reply. Public networks answer every request with their
-    /// sign-in page, which must not pass for a file or a confirmation.
+    /// sign-in page, which must not pass for the file that was asked for.
     /// </summary>
     public bool RefusesWebPage { get; set; }
 

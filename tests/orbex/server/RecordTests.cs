@@ -60,6 +60,26 @@ public sealed class RecordTests
     public void Only_an_internal_target_names_a_node(string url, ulong node) =>
         Assert.Equal(node, new EventTargetData { urlTarget = url }.urlTargetAsPageNodeId);
 
+    [Theory]
+    [InlineData("""{"appPlayer":"ana","user":"u7","userName":"Support"}""", "ana", "ana")]
+    [InlineData("""{"appPlayerName":"Ana","user":"u7","userName":"Support"}""", "u7", "Support")]
+    public void A_messenger_party_is_its_player_or_else_its_user(string json, string id, string name) =>
+        Assert.Equal((id, name), RecordJson.Read<PlayerOrUserFK>(json).parsed);
+
+    [Fact]
+    public void A_template_sorts_its_parts_at_every_level_by_unsigned_id()
+    {
+        var template = RecordJson.Read<TemplateDataActivityItemQuiz>("""
+            {"templateObjects":[{"id":18446744073709551615},{"id":2,"templateContents":[{"id":5},{"id":1}]}],
+             "templateObjectLists":[{"id":9},{"id":3,"templateObjects":[{"id":8},{"id":2}]}]}
+            """);
+
+        template.Sort();
+
+        Assert.Equal([1ul, 5], template.templateObjects[0].templateContents.Select(content => content.id));
+        Assert.Equal([2ul, 8], template.templateObjectLists[0].templateObjects.Select(item => item.id));
+    }
+
     [Fact]
     public void A_file_that_many_contents_use_counts_once()
     {

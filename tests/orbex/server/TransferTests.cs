@@ -104,6 +104,37 @@ public sealed class TransferTests
         Assert.True(Load(host, "ab", "VantrelEngine.AssetBundle") is AssetBundle { Name: "ab", Bytes: [1, 2] });
     }
 
+    [Fact]
+    public void Each_typed_load_reads_the_source_that_its_name_says()
+    {
+        using var host = new ClientHost();
+        var app = host.Controller;
+        host.Server.Fail("/");
+        Func<TaskHandle>[] loads =
+        [
+            () => DownloadTextureFromServer(app, "ab", host.Loaded),
+            () => DownloadTextureFromDisk(app, "ab", "video/mp4", host.Loaded),
+            () => DownloadTextureFromInternal(app, "ab", "video/mp4", host.Loaded),
+            () => DownloadAudioClipFromServer(app, "ab", host.Loaded),
+            () => DownloadAudioClipFromDisk(app, "ab", "video/mp4", host.Loaded),
+            () => DownloadAudioClipFromInternal(app, "ab", "video/mp4", host.Loaded),
+            () => DownloadVideoClipFromServer(app, "ab", host.Loaded),
+            () => DownloadVideoClipFromDisk(app, "ab", "video/mp4", host.Loaded),
+            () => DownloadVideoClipFromInternal(app, "ab", "video/mp4", host.Loaded),
+            () => DownloadAssetBundleFromServer(app, "ab", host.Loaded),
+            () => DownloadAssetBundleFromDisk(app, "ab", "video/mp4", host.Loaded),
+            () => DownloadAssetBundleFromInternal(app, "ab", "video/mp4", host.Loaded),
+        ];
+        string[] kinds = ["Texture", "AudioClip", "VideoClip", "AssetBundle"];
+        string[] sources = ["/player/download/ab", "/data/fileserver/AB/AB.mp4", "/packaged/FileServer/AB/AB.mp4"];
+
+        foreach (var (i, load) in loads.Index())
+        {
+            host.Finish(load());
+            Assert.Matches($"^Download{kinds[i / 3]} url: .*{sources[i % 3]}$", host.Log.Errors[^2]);
+        }
+    }
+
     [Theory]
     [InlineData("missing")]
     [InlineData("damaged")]

@@ -48,6 +48,7 @@ public sealed class TransportTests
     [InlineData("dropped")]
     [InlineData("cut")]
     [InlineData("empty 500")]
+    [InlineData("html")]
     public void A_failed_download_is_one_failure_and_leaves_no_file(string fault)
     {
         using var host = new ClientHost();
@@ -61,6 +62,49 @@ public sealed class TransportTests
             host.Finish(DownloadFileFromServerInBackground(host.Controller, hash, "f/a", null, host.Done)).Error);
         Assert.NotEmpty(host.Finish(DownloadFileFromServer(host.Controller, hash, null, host.Loaded)).Error);
         Assert.Empty(host.StoredFiles);
+    }
+
+    [Theory]
+    [InlineData("\r\n<!DOCTYPE html><p>Welcome", "application/pdf", false)]
+    [InlineData("<p>A page that is the content", "text/html", true)]
+    [InlineData("%PDF under a wrong label", "application/pdf", true)]
+    public void A_reply_labelled_as_HTML_is_stored_unless_it_is_an_unexpected_page(string body, string type, bool kept)
+    {
+        using var host = new ClientHost();
+        host.Server.Replace("/", body, 200, "text/html; charset=UTF-8");
+
+        var outcome = host.Finish(
+            DownloadFileFromServerInBackground(host.Controller, "ab", "f/a", null, host.Done, type));
+
+        Assert.Equal(kept, outcome.Error.Length == 0);
+        Assert.Equal(kept ? [body] : [], host.StoredFiles.Select(File.ReadAllText));
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("OK", true)]
+    [InlineData("\uFEFF <html>Sign in to the hotel's network</html>", false)]
+    public void A_web_page_does_not_confirm_a_command(string body, bool isConfirmed)
+    {
+        using var host = new ClientHost();
+        host.Server.Replace("/", body, 200, "text/html");
+
+        Assert.Equal(isConfirmed, host.Finish(PostPushToken(host.Controller, "t", host.Done)).Error.Length == 0);
+    }
+
+    [Theory]
+    [InlineData(".", 0)]
+    [InlineData("..", 0)]
+    [InlineData("...", 1)]
+    [InlineData("%2E%2E", 1)]
+    public void A_name_of_dots_cannot_turn_a_request_to_another_endpoint(string username, int requests)
+    {
+        using var host = new ClientHost();
+        host.Server.Replace("/", "{}");
+
+        var outcome = host.Finish(GetPlayerPrefs(host.Controller, username, null, host.Done));
+
+        Assert.Equal((requests, requests == 0), (host.Server.Requests.Count, outcome.Error.Length > 0));
     }
 
     [Fact]

@@ -44,7 +44,7 @@ internal sealed class ContentDownload(AppController app, IReadOnlyList<PageConte
         try
         {
             yield return RuntimeServerManager.DownloadFileFromServerInBackground(
-                app, hash, Path.GetRelativePath(Application.DataPath, path), Report, Finish);
+                app, hash, Path.GetRelativePath(Application.DataPath, path), Report, Finish, content.contentType);
         }
         finally
         {

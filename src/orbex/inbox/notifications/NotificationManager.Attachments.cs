@@ -48,7 +48,8 @@ public sealed partial class NotificationManager
                 this,
                 attachment.content,
                 request => ReportProgress(id, request.DownloadProgress),
-                (error, request) => OnDownloadComplete(id, TrySave(id, path, error, request)));
+                (error, request) => OnDownloadComplete(id, TrySave(id, path, error, request)),
+                attachment.contentType);
         });
         if (!isStarted)
         {

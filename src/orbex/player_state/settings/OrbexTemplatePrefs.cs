@@ -111,11 +111,12 @@ public static class OrbexTemplatePrefs
     {
         var app = AppController.Current;
         var text = PreferenceValue.Of(value).Text ?? "";
-        return RuntimeServerManager.PutTemplatePrefs(app, app.appId, nodeId, key, text, (status, reply) =>
+        return RuntimeServerManager.PutTemplatePrefs(app, app.appId, nodeId, key, text, (status, error) =>
         {
-            if (status != StatusOk)
+            var isAccepted = status == StatusOk && error.Length == 0;
+            if (!isAccepted)
             {
-                Log.Error(reply);
+                Log.Error(error);
             }
             else if (Find(nodeId, key) is not { } entry)
             {
@@ -128,7 +129,7 @@ public static class OrbexTemplatePrefs
                 Serialize();
             }
 
-            done?.Invoke(status == StatusOk);
+            done?.Invoke(isAccepted);
         });
     }
 

@@ -1,17 +1,23 @@
 namespace Brontelix.OrbexWorks;
 
-// Whole files, down and up. Content files are public: no request for one carries the access token.
+// Whole files, down and up. Content files are public: no request for one carries the access token. An HTML
+// page is taken for a file only when the caller gives that as its content type: stored under the file's hash, a
+// network's sign-in page would never be replaced.
 public abstract partial class RuntimeServerManager
 {
     /// <summary>Downloads into memory, reporting once a second and once more at the end.</summary>
     public static TaskHandle DownloadFile(
-        Component target, string url, Action<WebRequest>? updateCallback, Action<string, WebRequest>? doneCallback)
+        Component target,
+        string url,
+        Action<WebRequest>? updateCallback,
+        Action<string, WebRequest>? doneCallback,
+        string? contentType = null)
     {
         return target.StartTask(Download());
 
         IEnumerator<Wait> Download()
         {
-            using var request = SendGetFileWebRequestWithoutAuthorization(url);
+            using var request = SendGetFileWebRequestWithoutAuthorization(url, contentType);
             yield return Wait.For(Poll(request, () => updateCallback?.Invoke(request), () => 1));
             TryParseRequestResult(nameof(DownloadFile), request, out var error);
             doneCallback?.Invoke(error, request);
@@ -22,8 +28,9 @@ public abstract partial class RuntimeServerManager
         Component target,
         string fileHash,
         Action<WebRequest>? updateCallback,
-        Action<string, WebRequest>? doneCallback) =>
-        DownloadFile(target, GetPlayerGetDownloadURL(fileHash), updateCallback, doneCallback);
+        Action<string, WebRequest>? doneCallback,
+        string? contentType = null) =>
+        DownloadFile(target, GetPlayerGetDownloadURL(fileHash), updateCallback, doneCallback, contentType);
 
     public static TaskHandle DownloadFileFromDisk(
         Component target,
@@ -35,9 +42,14 @@ public abstract partial class RuntimeServerManager
 
     /// <summary>Streams a content file to the disk, where it gets its name only when it is whole.</summary>
     /// <param name="filePath">Relative to the persistent data folder.</param>
-    /// <param name="updateCallback">Gets the progress from 0 to 1, about once a second and once more at the end.</param>
+    /// <param name="updateCallback">Gets the progress from 0 to 1, about once a second and at the end.</param>
     public static TaskHandle DownloadFileFromServerInBackground(
-        Component target, string fileHash, string filePath, Action<float>? updateCallback, Action<string>? doneCallback)
+        Component target,
+        string fileHash,
+        string filePath,
+        Action<float>? updateCallback,
+        Action<string>? doneCallback,
+        string? contentType = null)
     {
         return target.StartTask(Download());
 
@@ -51,7 +63,8 @@ public abstract partial class RuntimeServerManager
                 yield break;
             }
 
-            using var request = Send(new(HttpVerbGET, GetPlayerGetDownloadURL(fileHash)) { TargetPath = path });
+            var url = GetPlayerGetDownloadURL(fileHash);
+            using var request = SendGetFileWebRequestWithoutAuthorization(url, contentType, path);
             yield return Wait.For(
                 Poll(
                     request,

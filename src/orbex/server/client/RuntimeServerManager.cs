@@ -17,7 +17,8 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
 {
     private const string JsonType = "application/json; charset=UTF-8";
 
-    private static (string, string) Authorization => (HttpRequestHeaderAuthorization, loginResponse?.access_token ?? "");
+    private static (string, string) Authorization =>
+        (HttpRequestHeaderAuthorization, loginResponse?.access_token ?? "");
 
     private static (string, string) SendsJson => (HttpRequestHeaderContentType, JsonType);
 
@@ -42,7 +43,13 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
 
     private static WebRequest SendGetFileWebRequest(string url) => Send(new(HttpVerbGET, url), Authorization);
 
-    private static WebRequest SendGetFileWebRequestWithoutAuthorization(string url) => Send(new(HttpVerbGET, url));
+    private static WebRequest SendGetFileWebRequestWithoutAuthorization(
+        string url, string? contentType = null, string? targetPath = null) =>
+        Send(new(HttpVerbGET, url)
+        {
+            TargetPath = targetPath,
+            RefusesWebPage = !CompareUtils.Contains(contentType, "html"),
+        });
 
     private static WebRequest SendJson(string verb, string url, string json) =>
         Send(new(verb, url) { Body = Encoding.UTF8.GetBytes(json) }, Authorization, SendsJson, AcceptsJson);
@@ -97,7 +104,13 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
     /// <summary>Makes a request of whose reply only the outcome matters.</summary>
     private static TaskHandle Command(
         Component target, Func<WebRequest> send, Action<long, string>? done, [CallerMemberName] string log = "") =>
-        target.StartTask(Exchange(log, send, body => body, (code, error, _) => done?.Invoke(code, error)));
+        target.StartTask(Exchange(log, send, ReadConfirmation, (code, error, _) => done?.Invoke(code, error)));
+
+    /// <summary>Any body confirms a command but markup, which comes from a proxy or a network's sign-in page.</summary>
+    private static string ReadConfirmation(byte[] body) =>
+        Encoding.UTF8.GetString(body).TrimStart('\uFEFF').Trim() is not ['<', ..] and var text
+            ? text
+            : throw new InvalidDataException("A web page came instead of the server's confirmation.");
 
     private static Func<WebRequest> Posting(string url, object body) =>
         () => SendPostJsonWebRequest(url, RecordJson.Write(body));

@@ -43,6 +43,13 @@ public sealed class DragTests : ControlTest
         button.Object.Show();
         Host.Click(rest);
         Heard("OnClick");
+
+        held = BeginDrag("Slide");
+        button.Enabled = false;
+        Host.PointerUp(held);
+        button.Enabled = true;
+        Host.Click(rest);
+        Heard("OnClick");
     }
 
     [Theory]
@@ -59,7 +66,8 @@ public sealed class DragTests : ControlTest
 
         CarryTo("Seed", "SingleBin");
         Heard("OnDragBegin OnItemDrop OnDragEnd OnDragDrop");
-        Assert.Equal((bin.Object, Vector2.Zero, 0.75f), (seed.Object.Parent, seed.Transform.AnchoredPosition, seed.Transform.Scale.X));
+        Assert.Same(bin.Object, seed.Object.Parent);
+        Assert.Equal((Vector2.Zero, 0.75f), (seed.Transform.AnchoredPosition, seed.Transform.Scale.X));
 
         CarryTo("Water", "SingleBin");
         Heard("OnDragBegin OnDragEnd OnDragCancel");
@@ -70,6 +78,23 @@ public sealed class DragTests : ControlTest
         Host.PointerUp(held);
         Heard("OnDragBegin OnDragEnd OnDragCancel");
         Assert.Equal((home, water.normalColor), (Host.Reach("Water"), water.graphic!.Color));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_dropped_panel_that_then_misses_returns_to_its_drop_panel_or_to_its_start(bool resetToStart)
+    {
+        Host.Load("Gallery").Reach("OpenBin");
+        var seed = Host.Find<DragPanelBehaviour>("Seed");
+        var home = seed.Object.Parent;
+        seed.resetToStart = resetToStart;
+
+        CarryTo("Seed", "OpenBin");
+        CarryTo("Seed", "Water");
+
+        Assert.Same(resetToStart ? home : Host.Find<DropPanelBehaviour>("OpenBin").Object, seed.Object.Parent);
+        Assert.Equal(resetToStart ? 1 : 0.75f, seed.Transform.Scale.X);
     }
 
     [Fact]

@@ -11,7 +11,8 @@ public sealed class GestureTests : ControlTest
     [InlineData(320, -200, 0, 40, "", "")]
     [InlineData(320, -100, 100, 10, "OnSwipeLeft", "OnSwipeUp")]
     [InlineData(0, 20, 0, 2, "", "OnSwipeRight")]
-    public void A_swipe_must_be_long_and_quick(float dpi, float right, float up, int frames, string ofButton, string ofGesture)
+    public void A_swipe_must_be_long_and_quick(
+        float dpi, float right, float up, int frames, string ofButton, string ofGesture)
     {
         Display.Resize(486, 864, dpi: dpi);
         Host.Show("<Object name='Pad'><SwipeButton /></Object>");
@@ -38,8 +39,13 @@ public sealed class GestureTests : ControlTest
         Host.PointerUp(held);
         button.notInteractable = false;
         Host.Click("SwipeButton");
+        held = BeginDrag("SwipeButton");
+        button.Enabled = false;
+        Host.PointerUp(held);
+        button.Enabled = true;
+        Host.Click("SwipeButton");
 
-        Heard("OnClick");
+        Heard("OnClick OnClick");
     }
 
     [Fact]
@@ -57,13 +63,17 @@ public sealed class GestureTests : ControlTest
         Host.PointerUp(Vector2.One).PointerDown(middle);
         button.notInteractable = true;
         Host.PointerUp(middle).Advance(2);
+        button.notInteractable = false;
+        Host.PointerDown(middle);
+        button.Enabled = false;
+        Host.Advance(2);
         Heard("");
     }
 
     [Fact]
     public void A_repeat_button_pauses_off_the_button_and_never_repeats_unheld()
     {
-        Host.Show("<Box name='More' anchor='center' width='400' height='400'><RepeatButton repeatInterval='250' /></Box>");
+        Host.Show("<Box name='More' anchor='center' width='99' height='99'><RepeatButton repeatInterval='250' /></Box>");
         var button = Listen<RepeatButton>("More");
         var (middle, beside) = (Host.Reach("More"), Vector2.One);
 

@@ -61,6 +61,30 @@ public sealed class ImprovedControlTests : ControlTest
     }
 
     [Fact]
+    public void An_additive_list_moves_the_view_around_it_with_the_same_drag()
+    {
+        var (pager, leaf) = (Host.Find<ScrollView>("Pager"), Host.Find<ImprovedScrollRect>("FirstLeaf"));
+        leaf.additiveToParent = true;
+
+        Drag("FirstLeaf", -60, 40);
+
+        Assert.Equal((true, true), (pager.HorizontalPosition > 0, leaf.VerticalPosition < 1));
+    }
+
+    [Fact]
+    public void The_snap_position_of_a_child_undoes_its_offset_in_the_content()
+    {
+        var pager = Host.Find<ScrollView>("Pager");
+        var leaves = pager.Content!.Object.Children;
+
+        var (first, second) = (SnapTo(leaves[0]), SnapTo(leaves[1]));
+
+        Assert.Equal(leaves[0].Transform.LocalPosition - leaves[1].Transform.LocalPosition, second - first);
+
+        Vector2 SnapTo(SceneObject leaf) => pager.GetSnapToPositionToBringChildIntoView(leaf.Transform);
+    }
+
+    [Fact]
     public void The_slider_and_the_drop_down_frame_their_changes()
     {
         Listen<ImprovedSlider>("Pressure");
@@ -72,15 +96,18 @@ public sealed class ImprovedControlTests : ControlTest
         Heard("OnDropdownOpened OnDropdownClosed OnValueChanged(2)");
     }
 
-    [Fact]
-    public void A_shaped_image_takes_clicks_only_inside_its_collider()
+    [Theory]
+    [InlineData("Disc")]
+    [InlineData("RawLamp")]
+    [InlineData("AlphaLamp")]
+    public void A_shaped_image_takes_clicks_only_inside_its_collider_or_its_opaque_pixels(string name)
     {
-        Listen<Button>("Disc");
-        var middle = Host.Reach("Disc");
+        Listen<Button>(name);
+        var middle = Host.Reach(name);
 
         Host.Click(middle + new Vector2(48, 48));
         Heard("");
-        Host.Click(middle + new Vector2(48, 0));
+        Host.Click(middle + new Vector2(20, 0));
         Heard("OnClick");
     }
 
