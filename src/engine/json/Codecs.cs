@@ -34,7 +34,9 @@ internal static class Codecs
         };
     }
 
-    /// <summary>A type that keeps its value in private fields, as a Guid does, would silently be written as "{}".</summary>
+    /// <summary>
+    /// A type that keeps its value in private fields, as a Guid does, would silently be written as "{}".
+    /// </summary>
     private static bool IsRecord(Type type) => !type.IsAbstract
         && !type.IsAssignableTo(typeof(IEnumerable))
         && type != typeof(object)

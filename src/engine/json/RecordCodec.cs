@@ -34,7 +34,9 @@ internal sealed class RecordCodec<T> : Codec<T?>
         var expected = 0;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
-            var name = reader.ValueIsEscaped ? System.Text.Encoding.UTF8.GetBytes(TextOf(ref reader)) : reader.ValueSpan;
+            var name = reader.ValueIsEscaped
+                ? System.Text.Encoding.UTF8.GetBytes(TextOf(ref reader))
+                : reader.ValueSpan;
             var index = Find(fields, name, expected);
             reader.Read();
             if (index < 0)
@@ -79,7 +81,8 @@ internal sealed class RecordCodec<T> : Codec<T?>
 
     private static IEnumerable<FieldInfo> FieldsOf(Type? type) => type is null
         ? []
-        : FieldsOf(type.BaseType).Concat(type.GetFields(Declared).Where(IsSerialized).OrderBy(member => member.MetadataToken));
+        : FieldsOf(type.BaseType)
+            .Concat(type.GetFields(Declared).Where(IsSerialized).OrderBy(member => member.MetadataToken));
 
     private static bool IsSerialized(FieldInfo member) => member.IsDefined(typeof(SerializedAttribute))
         || (member is { IsPublic: true, IsInitOnly: false }

@@ -14,7 +14,9 @@ internal abstract class RecordField<TRecord>(FieldInfo member)
     public JsonEncodedText EncodedName { get; } = JsonEncodedText.Encode(member.Name);
 
     public static RecordField<TRecord> For(FieldInfo member) => (RecordField<TRecord>)Activator.CreateInstance(
-        typeof(RecordField<,>).MakeGenericType(typeof(TRecord), member.FieldType), member, Codecs.For(member.FieldType))!;
+        typeof(RecordField<,>).MakeGenericType(typeof(TRecord), member.FieldType),
+        member,
+        Codecs.For(member.FieldType))!;
 
     public abstract void Read(ref Utf8JsonReader reader, ref TRecord record);
 
@@ -59,7 +61,8 @@ internal sealed class RecordField<TRecord, TValue>(FieldInfo member, Codec<TValu
     {
         // Bound to an unused first argument: a delegate with a target is called without a shuffle of its arguments.
         Type[] parameters = [typeof(object), typeof(TRecord).MakeByRefType()];
-        var method = new DynamicMethod(member.Name, typeof(TValue).MakeByRefType(), parameters, member.Module, skipVisibility: true);
+        var method = new DynamicMethod(
+            member.Name, typeof(TValue).MakeByRefType(), parameters, member.Module, skipVisibility: true);
         var code = method.GetILGenerator();
         code.Emit(OpCodes.Ldarg_1);
         if (!typeof(TRecord).IsValueType)

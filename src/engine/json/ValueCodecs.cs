@@ -44,7 +44,8 @@ internal sealed class NumberCodec<T> : Codec<T>
 
     public override void Read(ref Utf8JsonReader reader, ref T value)
     {
-        if (reader.TokenType == JsonTokenType.Null || (reader.TokenType == JsonTokenType.String && reader.ValueSpan.IsEmpty))
+        if (reader.TokenType == JsonTokenType.Null
+            || (reader.TokenType == JsonTokenType.String && reader.ValueSpan.IsEmpty))
         {
             return;
         }

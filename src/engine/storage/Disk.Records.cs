@@ -44,7 +44,9 @@ public static partial class Disk
         }
     }
 
-    /// <summary>Renames a file to the first free name of "NAME.damaged", "NAME.damaged2", ... and returns that.</summary>
+    /// <summary>
+    /// Renames a file to the first free name of "NAME.damaged", "NAME.damaged2", ... and returns that.
+    /// </summary>
     public static string SetAside(string path)
     {
         var aside = $"{path}.damaged";

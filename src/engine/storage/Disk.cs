@@ -20,7 +20,9 @@ public static partial class Disk
         file.Commit();
     }
 
-    /// <summary>Begins a file that gets its name only when <see cref="PendingFile.Commit"/> declares it whole.</summary>
+    /// <summary>
+    /// Begins a file that gets its name only when <see cref="PendingFile.Commit"/> declares it whole.
+    /// </summary>
     public static PendingFile Begin(string path) => new(path, ownerOnly: false);
 
     /// <summary>The content of a file, or null when there is none.</summary>
@@ -89,7 +91,8 @@ public static partial class Disk
     /// <summary>Flushes a folder and puts it in the place of another, which stays as it was when that fails.</summary>
     public static void ReplaceFolder(string source, string target)
     {
-        foreach (var entry in Directory.EnumerateFileSystemEntries(source, "*", SearchOption.AllDirectories).Append(source))
+        var entries = Directory.EnumerateFileSystemEntries(source, "*", SearchOption.AllDirectories);
+        foreach (var entry in entries.Append(source))
         {
             FileSystem.Sync(entry);
         }

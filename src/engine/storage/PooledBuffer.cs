@@ -2,7 +2,9 @@ using System.Buffers;
 
 namespace VantrelEngine;
 
-/// <summary>A growing buffer on borrowed arrays, so that a large file that is rewritten often makes no garbage.</summary>
+/// <summary>
+/// A growing buffer on borrowed arrays, so that a large file that is rewritten often makes no garbage.
+/// </summary>
 internal sealed class PooledBuffer : IBufferWriter<byte>, IDisposable
 {
     private byte[] bytes = ArrayPool<byte>.Shared.Rent(16 * 1024);

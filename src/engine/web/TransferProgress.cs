@@ -28,7 +28,9 @@ internal sealed class TransferProgress
         Interlocked.Increment(ref movements);
     }
 
-    /// <summary>Tells the listener when something has moved since the last report, and returns whether it has.</summary>
+    /// <summary>
+    /// Tells the listener when something has moved since the last report, and returns whether it has.
+    /// </summary>
     public bool Report(Action<long, long>? listener)
     {
         var seen = Volatile.Read(ref movements);

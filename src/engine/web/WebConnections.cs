@@ -13,7 +13,8 @@ internal sealed class WebConnections : IDisposable
     private readonly HttpMessageInvoker loopback = NewClient(useProxy: false);
 
     /// <summary>Ends when the head of the reply has arrived.</summary>
-    public Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, TimeSpan? connectLimit, CancellationToken stop)
+    public Task<HttpResponseMessage> SendAsync(
+        HttpRequestMessage request, TimeSpan? connectLimit, CancellationToken stop)
     {
         request.Options.Set(ConnectLimit, connectLimit);
         return (request.RequestUri!.IsLoopback ? loopback : remote).SendAsync(request, stop);
@@ -41,7 +42,8 @@ internal sealed class WebConnections : IDisposable
         var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         try
         {
-            await socket.ConnectAsync(context.DnsEndPoint, stop).AsTask().WaitAsync(limit ?? Timeout.InfiniteTimeSpan, stop);
+            await socket.ConnectAsync(context.DnsEndPoint, stop).AsTask()
+                .WaitAsync(limit ?? Timeout.InfiniteTimeSpan, stop);
             return new NetworkStream(socket, ownsSocket: true);
         }
         catch

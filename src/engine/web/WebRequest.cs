@@ -10,7 +10,9 @@ public enum WebResult
     /// <summary>A whole reply with a status of 400 or above.</summary>
     HttpError,
 
-    /// <summary>No whole reply: the address is wrong or unreachable, the connection broke, or the disk refused.</summary>
+    /// <summary>
+    /// No whole reply: the address is wrong or unreachable, the connection broke, or the disk refused.
+    /// </summary>
     ConnectionError,
     TimedOut,
     Aborted,
@@ -35,7 +37,9 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     /// </summary>
     public event Action<long, long>? Downloaded;
 
-    /// <summary>Raised on the main thread, at most once a frame, with the bytes sent and the length of the body.</summary>
+    /// <summary>
+    /// Raised on the main thread, at most once a frame, with the bytes sent and the length of the body.
+    /// </summary>
     public event Action<long, long>? Uploaded;
 
     public string Method => method;
@@ -141,7 +145,9 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
         return this;
     }
 
-    /// <summary>Stops a request that is out. It still ends, as <see cref="WebResult.Aborted"/>, in a later frame.</summary>
+    /// <summary>
+    /// Stops a request that is out. It still ends, as <see cref="WebResult.Aborted"/>, in a later frame.
+    /// </summary>
     public void Abort() => Interrupt(WebResult.Aborted, "The request was aborted.");
 
     /// <summary>Aborts the request when it is still out. The result of a finished one stays readable.</summary>

@@ -13,7 +13,15 @@ public sealed class RecordJsonTests
     [Fact]
     public void Writes_the_marked_and_public_fields_in_order_with_the_base_class_first()
     {
-        var page = new Page { id = ulong.MaxValue, @class = "ação <b>", kind = Kind.Quiz, grade = 0.1f, done = true, cache = 7 };
+        var page = new Page
+        {
+            id = ulong.MaxValue,
+            @class = "ação <b>",
+            kind = Kind.Quiz,
+            grade = 0.1f,
+            done = true,
+            cache = 7,
+        };
         (page.title, page.note, page.tags, page.node) = (null, null, null!, null!);
 
         Assert.Equal(
@@ -30,7 +38,8 @@ public sealed class RecordJsonTests
              "\u0069d":9007199254740993,"tags":[["a","b"],[]]}
             """);
 
-        Assert.Equal((9007199254740993ul, "page", 9, 0, null), (page.id, page.@class, page.Derived, page.cache, page.title));
+        Assert.Equal(
+            (9007199254740993ul, "page", 9, 0, null), (page.id, page.@class, page.Derived, page.cache, page.title));
         Assert.Equal([1, 5, 1], page.node.children.Prepend(page.node).Select(node => node.order));
         Assert.Equal([["a", "b"], []], page.tags);
 
@@ -93,7 +102,8 @@ public sealed class RecordJsonTests
 
     [Fact]
     public void General_numbers_hide_rounding_noise() =>
-        Assert.Equal(["0.3", "0.3333333", "0"], [Numbers.General(0.1 + 0.2), Numbers.General(1f / 3), Numbers.General(-0f)]);
+        Assert.Equal(
+            ["0.3", "0.3333333", "0"], [Numbers.General(0.1 + 0.2), Numbers.General(1f / 3), Numbers.General(-0f)]);
 
     private sealed record Odd
     {

@@ -4,7 +4,9 @@ using System.Text;
 
 namespace VantrelEngine.Tests;
 
-/// <summary>One loopback connection whose every byte is the test's, for replies that no real server would give.</summary>
+/// <summary>
+/// One loopback connection whose every byte is the test's, for replies that no real server would give.
+/// </summary>
 internal sealed class RawServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);

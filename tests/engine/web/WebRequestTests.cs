@@ -18,7 +18,8 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void Sends_exactly_the_given_headers_and_leaves_the_reply_as_it_came()
     {
-        var request = new WebRequest("PUT", $"{server.Url}/prefs/{Urls.Segment("a+b@c.br/ç ?#%")}") { Body = [.. "{}"u8] }
+        var url = $"{server.Url}/prefs/{Urls.Segment("a+b@c.br/ç ?#%")}";
+        var request = new WebRequest("PUT", url) { Body = [.. "{}"u8] }
             .SetHeader("Authorization", "")
             .SetHeader("Content-Type", "application/json; charset=UTF-8")
             .SetHeader("Accept-Encoding", "gzip")
@@ -31,14 +32,16 @@ public sealed class WebRequestTests : IDisposable
         server.Send("HTTP/1.1 201 Created\r\nContent-Encoding: gzip\r\nContent-Length: 3\r\n\r\nraw");
         Finish(request);
 
-        Assert.Equal((WebResult.Success, 201, "raw", ""), (request.Result, request.Status, request.Text, request.Error));
+        Assert.Equal(
+            (WebResult.Success, 201, "raw", ""), (request.Result, request.Status, request.Text, request.Error));
         Assert.Equal("gzip", request.GetReplyHeader("content-encoding"));
     }
 
     [Fact]
     public void A_form_keeps_its_order_and_a_file_name_cannot_break_out_of_its_header()
     {
-        var form = new MultipartForm().AddText("user", "Иван").AddFile("file", [.. "bytes"u8], "ç\"\r\n.png", "image/png");
+        var form =
+            new MultipartForm().AddText("user", "Иван").AddFile("file", [.. "bytes"u8], "ç\"\r\n.png", "image/png");
         var request = new WebRequest("POST", server.Url) { Form = form };
         var uploaded = (0L, 0L);
         request.Uploaded += (done, total) => uploaded = (done, total);

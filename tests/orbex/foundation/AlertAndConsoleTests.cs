@@ -6,7 +6,8 @@ public sealed class AlertAndConsoleTests
     [InlineData("ShowDateDialog", "31/02/2024", "05-03-2024", "2024-03-05")]
     [InlineData("ShowDateDialog", "5/3/2024", "05032024", "2024-03-05")]
     [InlineData("ShowTimeDialog", "9:30", "0930", "09:30")]
-    public void An_entry_dialog_stays_open_until_its_text_can_be_read(string opener, string refused, string taken, string answer)
+    public void An_entry_dialog_stays_open_until_its_text_can_be_read(
+        string opener, string refused, string taken, string answer)
     {
         using var host = new HeadlessHost();
         var input = host.Load("Gallery").Click(opener).Find<InputField>("InputModel");
@@ -24,7 +25,8 @@ public sealed class AlertAndConsoleTests
         using var host = new HeadlessHost();
         host.Load("Gallery").Click("ShowButtonDialog");
         Assert.Equal(
-            [("Cancel", false), ("OK", true)], host.Find("TwoButtons").GetAllInChildren<Label>().Select(l => (l.Text, l.Bold)));
+            [("Cancel", false), ("OK", true)],
+            host.Find("TwoButtons").GetAllInChildren<Label>().Select(l => (l.Text, l.Bold)));
 
         host.Click("Cancel").Click("ShowLoginDialog").Fill("User name", "ana").Click("OK");
         Assert.Equal("ana", host.Find<Label>("Heard").Text);

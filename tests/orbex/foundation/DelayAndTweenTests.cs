@@ -64,7 +64,8 @@ public sealed class DelayAndTweenTests : IDisposable
     public void A_stopped_tween_neither_jumps_to_its_end_nor_finishes()
     {
         var value = Vector2.Zero;
-        var tween = TweenUtils.TweenValues(Vector2.Zero, new Vector2(4, 8), 1, 0, null, target, now => value = now, Count);
+        var tween =
+            TweenUtils.TweenValues(Vector2.Zero, new Vector2(4, 8), 1, 0, null, target, now => value = now, Count);
         host.Step(1, 0.25f);
         tween.Stop();
         host.Advance(2);
@@ -76,12 +77,14 @@ public sealed class DelayAndTweenTests : IDisposable
     [InlineData(0.5f, 2, 1)]
     [InlineData(5f / 6, 2, 2)]
     [InlineData(7f, 3, 3)]
-    public void Whole_numbers_round_to_even_channels_are_cut_and_overshoot_is_clamped(float factor, int number, byte channel)
+    public void Whole_numbers_round_to_even_channels_are_cut_and_overshoot_is_clamped(
+        float factor, int number, byte channel)
     {
         var curve = new Curve(_ => factor);
         var reported = (Number: 0, Channel: (byte)0);
         TweenUtils.TweenValues(0, 3, 1, 0, curve, target, value => reported.Number = value);
-        TweenUtils.TweenValues(default, new Color32(3, 3, 3), 1, 0, curve, target, (Color32 value) => reported.Channel = value.R);
+        TweenUtils.TweenValues(
+            default, new Color32(3, 3, 3), 1, 0, curve, target, (Color32 value) => reported.Channel = value.R);
         host.Step();
 
         Assert.Equal((number, channel), reported);

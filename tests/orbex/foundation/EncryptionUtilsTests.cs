@@ -60,5 +60,6 @@ public sealed class EncryptionUtilsTests : IDisposable
     }
 
     [Fact]
-    public void The_digest_is_upper_case() => Assert.Equal("900150983CD24FB0D6963F7D28E17F72", EncryptionUtils.MD5Sum("abc"));
+    public void The_digest_is_upper_case() =>
+        Assert.Equal("900150983CD24FB0D6963F7D28E17F72", EncryptionUtils.MD5Sum("abc"));
 }

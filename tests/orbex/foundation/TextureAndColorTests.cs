@@ -39,7 +39,8 @@ public sealed class TextureAndColorTests : IDisposable
     [InlineData("enlarge", "aabccc/aabccc/ddefff/ddefff")]
     [InlineData("halve", "d")]
     [InlineData("mix", "de")]
-    public void An_operation_rearranges_a_readable_texture_and_leaves_an_unreadable_one(string operation, string expected)
+    public void An_operation_rearranges_a_readable_texture_and_leaves_an_unreadable_one(
+        string operation, string expected)
     {
         var source = Draw("abc/def");
         var copy = source.Duplicate();

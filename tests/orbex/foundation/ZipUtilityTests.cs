@@ -25,7 +25,8 @@ public sealed class ZipUtilityTests : IDisposable
         Assert.Equal("done", Unzip());
 
         Assert.Equal(["site/pkg/docs/ação.txt", "site/pkg/Привет.txt"], Files());
-        Assert.Equal(string.Concat(Enumerable.Repeat("olá\n", 500)), File.ReadAllText(host.Folder["site/pkg/docs/ação.txt"]));
+        Assert.Equal(
+            string.Concat(Enumerable.Repeat("olá\n", 500)), File.ReadAllText(host.Folder["site/pkg/docs/ação.txt"]));
         Assert.Equal("мир", File.ReadAllText(host.Folder["site/pkg/Привет.txt"]));
         Assert.False(Directory.Exists(host.Folder["site/pkg/empty"]));
         Assert.Equal([host.Folder["site/pkg"]], Directory.GetDirectories(host.Folder["site"]));

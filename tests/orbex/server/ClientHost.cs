@@ -3,7 +3,9 @@ using Orbex.LocalServer;
 
 namespace Orbex.Tests;
 
-/// <summary>The content server's client and the local server, without the app's screens. It records callbacks.</summary>
+/// <summary>
+/// The content server's client and the local server, without the app's screens. It records callbacks.
+/// </summary>
 internal sealed class ClientHost : HeadlessHost
 {
     private LoopbackServer? server;

@@ -18,7 +18,8 @@ internal static class Crc32
         for (; data.Length >= Stride; data = data[Stride..])
         {
             crc ^= BinaryPrimitives.ReadUInt32LittleEndian(data);
-            crc = Tables[768 + (byte)crc] ^ Tables[512 + (byte)(crc >> 8)] ^ Tables[256 + (byte)(crc >> 16)] ^ Tables[crc >> 24];
+            crc = Tables[768 + (byte)crc] ^ Tables[512 + (byte)(crc >> 8)] ^ Tables[256 + (byte)(crc >> 16)]
+                ^ Tables[crc >> 24];
         }
 
         foreach (var value in data)

@@ -30,7 +30,8 @@ internal sealed class ZipExtractor : IDisposable
     /// <summary>Writes the files into a folder, to be put in place with <see cref="Disk.ReplaceFolder"/>.</summary>
     public void ExtractTo(string folder)
     {
-        var files = Archive.Entries.Where(IsFile).Select(entry => (Entry: entry, Path: TargetOf(entry, folder))).ToList();
+        var files =
+            Archive.Entries.Where(IsFile).Select(entry => (Entry: entry, Path: TargetOf(entry, folder))).ToList();
         if (files.Count == 0)
         {
             throw new InvalidDataException("The archive holds no files.");
@@ -61,9 +62,11 @@ internal sealed class ZipExtractor : IDisposable
         var name = entry.FullName;
         var path = Path.Combine(folder, name);
         var isRooted = name is ['/' or '\\', ..] || (name is [var drive, ':', ..] && char.IsAsciiLetter(drive));
-        return !isRooted && Disk.IsInside(folder, path) && Disk.IsInside(folder, Path.Combine(folder, name.Replace('\\', '/')))
+        return !isRooted && Disk.IsInside(folder, path)
+            && Disk.IsInside(folder, Path.Combine(folder, name.Replace('\\', '/')))
             ? Path.GetFullPath(path)
-            : throw new InvalidDataException($"The entry \"{name}\" lies outside the folder that the archive is unpacked to.");
+            : throw new InvalidDataException(
+                $"The entry \"{name}\" lies outside the folder that the archive is unpacked to.");
     }
 
     private void Copy(ZipArchiveEntry entry, Stream target)

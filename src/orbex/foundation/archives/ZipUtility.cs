@@ -17,7 +17,8 @@ public static class ZipUtility
     /// <inheritdoc cref="UnzipCoroutine"/>
     public static TaskHandle Unzip(
         Component parent, string zipFilePath, string destinationFolderPath, string unzipFolderName,
-        bool deleteZipAfterExtraction, Action<float>? ProgressCallback, Action? DoneCallback, Action<string>? ErrorCallback) =>
+        bool deleteZipAfterExtraction, Action<float>? ProgressCallback, Action? DoneCallback,
+        Action<string>? ErrorCallback) =>
         parent.StartTask(UnzipCoroutine(
             zipFilePath, destinationFolderPath, unzipFolderName, deleteZipAfterExtraction,
             ProgressCallback, DoneCallback, ErrorCallback));
@@ -92,11 +93,16 @@ public static class ZipUtility
             comparer.Equals(ignoreExtension ? Path.GetFileNameWithoutExtension(entry.Name) : entry.Name, name));
     }
 
-    /// <summary>Searches a copy of the archive in memory, so that the entry can be opened and no file stays open.</summary>
+    /// <summary>
+    /// Searches a copy of the archive in memory, so that the entry can be opened and no file stays open.
+    /// </summary>
     public static ZipArchiveEntry? FindEntry(string zipFilePath, string name, bool ignoreCase, bool ignoreExtension) =>
         IsMissing(zipFilePath)
             ? null
-            : FindEntry(new ZipExtractor(new MemoryStream(File.ReadAllBytes(zipFilePath))).Archive, name, ignoreCase, ignoreExtension);
+            : FindEntry(InMemory(zipFilePath), name, ignoreCase, ignoreExtension);
+
+    private static ZipArchive InMemory(string zipFilePath) =>
+        new ZipExtractor(new MemoryStream(File.ReadAllBytes(zipFilePath))).Archive;
 
     private static void Extract(string zipFilePath, string destination, string folderName, Action<float>? progress)
     {

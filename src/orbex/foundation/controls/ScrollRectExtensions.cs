@@ -2,7 +2,9 @@ namespace Brontelix.Libs;
 
 public static class ScrollRectExtensions
 {
-    /// <summary>Stops the view, and gives the content position that brings a child to the viewport's origin sideways.</summary>
+    /// <summary>
+    /// Stops the view, and gives the content position that brings a child to the viewport's origin sideways.
+    /// </summary>
     public static Vector2 GetSnapToPositionToBringChildIntoView(this ScrollView instance, Transform child)
     {
         instance.StopMovement();

@@ -93,7 +93,8 @@ public class InGameConsole : Component
     private void ShowMessage(int index, SceneObject lines)
     {
         var entry = messages[index];
-        var isRepeat = collapse && index > 0 && messages[index - 1].message == entry.message && messages[index - 1].type == entry.type;
+        var isRepeat = collapse && index > 0 && messages[index - 1].message == entry.message
+            && messages[index - 1].type == entry.type;
         var folded = isRepeat && lines.Children is [.., var last] ? last.Get<Label>() : null;
         repeats = folded is null ? 1 : repeats + 1;
 

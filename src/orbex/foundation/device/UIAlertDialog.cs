@@ -17,11 +17,13 @@ public class UIAlertDialog : Component
 
     /// <param name="actions">An option without an action only closes the dialog.</param>
     /// <param name="prefered">The option whose caption is bold.</param>
-    public void ShowButtonDialog(string title, string message, string[] options, Action?[]? actions, int? prefered = null)
+    public void ShowButtonDialog(
+        string title, string message, string[] options, Action?[]? actions, int? prefered = null)
     {
         (titleText.Text, messageText.Text) = (title, message);
         var container = options.Length == 2 ? twoButtonsContainer : buttonContainer;
-        var buttons = options.Select((option, i) => AddButton(container, option, actions?.ElementAtOrDefault(i))).ToList();
+        var buttons =
+            options.Select((option, i) => AddButton(container, option, actions?.ElementAtOrDefault(i))).ToList();
         if (prefered is { } index)
         {
             buttons.ElementAtOrDefault(index)?.Object.GetInChildren<Label>()?.Bold = true;
@@ -42,22 +44,29 @@ public class UIAlertDialog : Component
         var password = AddInput(passwordPlaceholder, ContentType.Password);
         foreach (var (i, option) in options.Index())
         {
-            AddButton(buttonContainer, option, () => actions?.ElementAtOrDefault(i)?.Invoke(username.Text, password.Text));
+            AddButton(
+                buttonContainer, option, () => actions?.ElementAtOrDefault(i)?.Invoke(username.Text, password.Text));
         }
     }
 
     /// <param name="okAction">Gets the date as yyyy-MM-dd.</param>
-    public void ShowDateDialog(int year, int month, int day, Action<string>? okAction, Action? cancelAction) => ShowEntry(
-        "Pick a date",
-        string.Create(CultureInfo.InvariantCulture, $"{day:D2}/{month:D2}/{year:D4}"),
-        ["dd/MM/yyyy", "dd-MM-yyyy", "ddMMyyyy"],
-        "yyyy-MM-dd",
-        okAction,
-        cancelAction);
+    public void ShowDateDialog(int year, int month, int day, Action<string>? okAction, Action? cancelAction) =>
+        ShowEntry(
+            "Pick a date",
+            string.Create(CultureInfo.InvariantCulture, $"{day:D2}/{month:D2}/{year:D4}"),
+            ["dd/MM/yyyy", "dd-MM-yyyy", "ddMMyyyy"],
+            "yyyy-MM-dd",
+            okAction,
+            cancelAction);
 
     /// <param name="okAction">Gets the time as HH:mm.</param>
     public void ShowTimeDialog(Action<string>? okAction, Action? cancelAction) => ShowEntry(
-        "Pick a time", Clock.Now.ToString("HH:mm", CultureInfo.InvariantCulture), ["HH:mm", "HHmm"], "HH:mm", okAction, cancelAction);
+        "Pick a time",
+        Clock.Now.ToString("HH:mm", CultureInfo.InvariantCulture),
+        ["HH:mm", "HHmm"],
+        "HH:mm",
+        okAction,
+        cancelAction);
 
     protected override void OnStart() => Require<Canvas>().SortingOrder = short.MaxValue;
 
@@ -70,7 +79,8 @@ public class UIAlertDialog : Component
     }
 
     /// <param name="forms">The accepted forms; the first is also the placeholder.</param>
-    private void ShowEntry(string title, string initial, string[] forms, string resultForm, Action<string>? ok, Action? cancel)
+    private void ShowEntry(
+        string title, string initial, string[] forms, string resultForm, Action<string>? ok, Action? cancel)
     {
         titleText.Text = title;
         messageText.Object.Hide();
@@ -83,7 +93,8 @@ public class UIAlertDialog : Component
 
         MakeButton(buttonContainer, "OK").OnClick.AddListener(() =>
         {
-            if (DateTime.TryParseExact(input.Text, forms, CultureInfo.InvariantCulture, DateTimeStyles.None, out var value))
+            if (DateTime.TryParseExact(
+                input.Text, forms, CultureInfo.InvariantCulture, DateTimeStyles.None, out var value))
             {
                 Finish(() => ok?.Invoke(value.ToString(resultForm, CultureInfo.InvariantCulture)));
             }

@@ -26,7 +26,8 @@ public static class WindowsUniqueIdentifierGenerator
     public static string GetBase() => Firmware("board_vendor") + Firmware("board_name");
 
     public static string GetCPU() => Disk.ReadText("/proc/cpuinfo")?.Split('\n')
-        .FirstOrDefault(line => line.StartsWith("model name", StringComparison.Ordinal))?.Split(':', 2)[^1].Trim() ?? "";
+        .FirstOrDefault(line => line.StartsWith("model name", StringComparison.Ordinal))
+        ?.Split(':', 2)[^1].Trim() ?? "";
 
     /// <summary>In lower case, unlike <see cref="EncryptionUtils.MD5Sum"/>.</summary>
     public static string MD5Sum(string input) => EncryptionUtils.MD5Sum(input).ToLowerInvariant();

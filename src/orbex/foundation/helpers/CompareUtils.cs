@@ -1,6 +1,8 @@
 namespace Brontelix.Libs;
 
-/// <summary>Matching for text that people typed: case and diacritics do not count, and null is the empty text.</summary>
+/// <summary>
+/// Matching for text that people typed: case and diacritics do not count, and null is the empty text.
+/// </summary>
 public static class CompareUtils
 {
     private const CompareOptions compareOptions = CompareOptions.IgnoreCase | CompareOptions.IgnoreNonSpace;

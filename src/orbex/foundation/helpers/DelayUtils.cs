@@ -7,7 +7,8 @@ namespace Brontelix.Libs;
 /// </summary>
 public static class DelayUtils
 {
-    public static void FireDelayedAction(Component target, Wait yieldInstruction, bool forceIfInactive, Action Callback) =>
+    public static void FireDelayedAction(
+        Component target, Wait yieldInstruction, bool forceIfInactive, Action Callback) =>
         FireDelayedActionInternal(target, yieldInstruction, forceIfInactive, Callback);
 
     /// <summary>Runs the routine to its end first.</summary>
@@ -27,7 +28,8 @@ public static class DelayUtils
     public static void WaitForEndOfFrame(Component target, bool forceIfInactive, Action Callback) =>
         FireDelayedActionInternal(target, Wait.EndOfFrame, forceIfInactive, Callback);
 
-    private static void FireDelayedActionInternal(Component target, Wait instruction, bool forceIfInactive, Action callback)
+    private static void FireDelayedActionInternal(
+        Component target, Wait instruction, bool forceIfInactive, Action callback)
     {
         if (target.Object.IsActiveInHierarchy || !forceIfInactive)
         {

@@ -3,7 +3,8 @@ namespace Brontelix.Libs;
 public static partial class ExtensionUtils
 {
     public static bool Approximately(this Color color, Color other, bool ignoreAlpha = false) =>
-        Maths.Approximately(color.R, other.R) && Maths.Approximately(color.G, other.G) && Maths.Approximately(color.B, other.B)
+        Maths.Approximately(color.R, other.R) && Maths.Approximately(color.G, other.G)
+        && Maths.Approximately(color.B, other.B)
         && (ignoreAlpha || Maths.Approximately(color.A, other.A));
 
     public static bool Approximately(this Color32 color, Color32 other, bool ignoreAlpha = false) =>
@@ -14,7 +15,9 @@ public static partial class ExtensionUtils
     {
         var showing = color.A * (1 - other.A);
         var alpha = other.A + showing;
-        return alpha == 0 ? Color.Clear : ((other * (other.A / alpha)) + (color * (showing / alpha))) with { A = alpha };
+        return alpha == 0
+            ? Color.Clear
+            : ((other * (other.A / alpha)) + (color * (showing / alpha))) with { A = alpha };
     }
 
     /// <param name="percent">How far towards white, from 0 to 1.</param>
@@ -37,7 +40,7 @@ public static partial class ExtensionUtils
         this Vector4 colorVector, bool ignoreAlpha = false, bool appendHexSymbol = false) =>
         AsColor(colorVector).ToHexString(ignoreAlpha, appendHexSymbol);
 
-    /// <exception cref="FormatException">The text is neither "#" with hexadecimal digits nor a colour's name.</exception>
+    /// <exception cref="FormatException">The text is neither "#" with hexadecimal digits nor a name.</exception>
     public static Color FromHtmlString(this Color color, string htmlString) =>
         Color.TryParse(htmlString, out var parsed)
         ? parsed
@@ -145,7 +148,9 @@ public static partial class ExtensionUtils
     public static Color32 ComplimentaryRYB(this Color32 rgbColor, float percent = 0.5f) =>
         (Color32)ComplimentaryRYB((Color)rgbColor, percent);
 
-    /// <summary>Mixes a colour from other primaries, and keeps its share of white, its strength and its alpha.</summary>
+    /// <summary>
+    /// Mixes a colour from other primaries, and keeps its share of white, its strength and its alpha.
+    /// </summary>
     private static Vector4 Remix(Vector4 color, Func<float, float, float, Vector3> mix)
     {
         var white = new Vector3(Smallest(color.AsVector3()));

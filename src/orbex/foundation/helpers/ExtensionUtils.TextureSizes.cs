@@ -50,7 +50,9 @@ public static partial class ExtensionUtils
     /// <inheritdoc cref="Expand(Texture, int, int)"/>
     public static Texture Expand(this Texture texture2D, Vector2Int size) => texture2D.Expand(size.X, size.Y);
 
-    /// <summary>Pads to a size. An odd difference puts the extra column on the left and the extra row at the top.</summary>
+    /// <summary>
+    /// Pads to a size. An odd difference puts the extra column on the left and the extra row at the top.
+    /// </summary>
     public static Texture Expand(this Texture texture2D, int width, int height)
     {
         var (left, right) = Margins(texture2D.Width, width);
@@ -89,7 +91,8 @@ public static partial class ExtensionUtils
 
         Color Sample(float x, float y) => Color.Lerp(AlongRow(x, (int)y), AlongRow(x, (int)y + 1), y % 1);
 
-        Color AlongRow(float x, int y) => Color.Lerp(texture2D.GetPixel((int)x, y), texture2D.GetPixel((int)x + 1, y), x % 1);
+        Color AlongRow(float x, int y) =>
+            Color.Lerp(texture2D.GetPixel((int)x, y), texture2D.GetPixel((int)x + 1, y), x % 1);
     }
 
     public static Texture ScaleBilinear(this Texture texture2D, int width, int height) =>

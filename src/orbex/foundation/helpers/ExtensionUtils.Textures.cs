@@ -46,7 +46,9 @@ public static partial class ExtensionUtils
     public static Texture InvertAlpha(this Texture texture2D) =>
         texture2D.Recolor(pixel => pixel with { A = 1 - pixel.A });
 
-    /// <summary>Lays another texture over this one. Nothing changes unless it is readable and of the same size.</summary>
+    /// <summary>
+    /// Lays another texture over this one. Nothing changes unless it is readable and of the same size.
+    /// </summary>
     public static Texture AlphaBlend(this Texture texture2D, Texture other) =>
         other.IsReadable && other.GetSize() == texture2D.GetSize()
             ? texture2D.Redraw(texture2D.GetSize(), (x, y) => texture2D.Row(y)[x].AlphaBlend(other.Row(y)[x]))
@@ -58,7 +60,9 @@ public static partial class ExtensionUtils
     public static Texture FlipVertically(this Texture texture2D) =>
         texture2D.Redraw(texture2D.GetSize(), (x, y) => texture2D.Row(texture2D.Height - 1 - y)[x]);
 
-    /// <summary>Reflects across the line from the top left to the bottom right; the quarter turns rely on that.</summary>
+    /// <summary>
+    /// Reflects across the line from the top left to the bottom right; the quarter turns rely on that.
+    /// </summary>
     public static Texture Transpose(this Texture texture2D) =>
         texture2D.Redraw(texture2D.GetSize().Inverse(), (x, y) => texture2D.Row(texture2D.Height - 1 - x)[^(y + 1)]);
 

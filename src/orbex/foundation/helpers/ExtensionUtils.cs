@@ -44,7 +44,9 @@ public static partial class ExtensionUtils
 
     public static void ForEach<T>(this T[]? array, Action<T> action) => Array.ForEach(array ?? [], action);
 
-    /// <summary>Those components that belong to the current screen, rather than to an object kept across screens.</summary>
+    /// <summary>
+    /// Those components that belong to the current screen, rather than to an object kept across screens.
+    /// </summary>
     public static IEnumerable<T> FilterActiveSceneComponents<T>(this IEnumerable<T> source)
         where T : Component => source.Where(component => component.IsAlive() && !component.Object.IsKept);
 }

@@ -20,7 +20,8 @@ public static class TweenUtils
         Action<int> UpdateCallback, Action? FinishedCallback = null) =>
         TweenValues(
             0f, 1f, duration, delay, curve, target,
-            v => UpdateCallback((int)Math.Round(startValue + (double)(((float)endValue - startValue) * v))), FinishedCallback);
+            v => UpdateCallback((int)Math.Round(startValue + (double)(((float)endValue - startValue) * v))),
+            FinishedCallback);
 
     public static TaskHandle TweenValues(
         Vector2 startValue, Vector2 endValue, float duration, float delay, Curve? curve, Component target,
@@ -72,7 +73,8 @@ public static class TweenUtils
         (byte)Maths.Lerp(from.B, to.B, v),
         (byte)Maths.Lerp(from.A, to.A, v));
 
-    private static IEnumerator<Wait> Tween(float duration, float delay, Curve curve, Action<float> update, Action? finished)
+    private static IEnumerator<Wait> Tween(
+        float duration, float delay, Curve curve, Action<float> update, Action? finished)
     {
         yield return Wait.Seconds(delay);
         update(curve.Evaluate(0));

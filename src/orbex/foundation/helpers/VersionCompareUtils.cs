@@ -8,7 +8,9 @@ public static partial class VersionCompareUtils
     [GeneratedRegex("[^0-9]+")]
     private static partial Regex NonDigitRegex { get; }
 
-    /// <summary>-1, 0 or 1. A position at which either text has no digits, as after "2.0-beta", decides nothing.</summary>
+    /// <summary>
+    /// -1, 0 or 1. A position at which either text has no digits, as after "2.0-beta", decides nothing.
+    /// </summary>
     public static int Compare(string? version1, string? version2)
     {
         var (first, second) = (PartsOf(version1), PartsOf(version2));

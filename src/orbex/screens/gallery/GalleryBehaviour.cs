@@ -2,7 +2,9 @@ using Brontelix.OrbexWorks;
 
 namespace Orbex.Pages;
 
-/// <summary>The parts of the gallery that a screen file cannot wire by itself. Every answer goes to one label.</summary>
+/// <summary>
+/// The parts of the gallery that a screen file cannot wire by itself. Every answer goes to one label.
+/// </summary>
 public sealed class GalleryBehaviour : Component
 {
     public ImprovedText report = null!;
@@ -20,21 +22,27 @@ public sealed class GalleryBehaviour : Component
     public void CopyReport() => report.Text.CopyToClipboard();
 
     public void Ask() =>
-        Device.Dialogs.Show(Title, Question, [.. Answers.Select(answer => new DialogButton(answer, () => Report(answer)))]);
+        Device.Dialogs.Show(
+            Title, Question, [.. Answers.Select(answer => new DialogButton(answer, () => Report(answer)))]);
 
     public void PickDate() =>
-        Device.Dialogs.PickDate(DateOnly.FromDateTime(Clock.Now), day => Report(day?.ToString("D", ScreenTexts.Culture)));
+        Device.Dialogs.PickDate(
+            DateOnly.FromDateTime(Clock.Now), day => Report(day?.ToString("D", ScreenTexts.Culture)));
 
     public void PickTime() =>
-        Device.Dialogs.PickTime(TimeOnly.FromDateTime(Clock.Now), time => Report(time?.ToString("t", ScreenTexts.Culture)));
+        Device.Dialogs.PickTime(
+            TimeOnly.FromDateTime(Clock.Now), time => Report(time?.ToString("t", ScreenTexts.Culture)));
 
     public void ShowButtonDialog() =>
-        NewAlert().ShowButtonDialog(Title, Question, Answers, [() => Report(Answers[0]), () => Report(Answers[1])], prefered: 0);
+        NewAlert().ShowButtonDialog(
+            Title, Question, Answers, [() => Report(Answers[0]), () => Report(Answers[1])], prefered: 0);
 
     public void ShowLoginDialog() => NewAlert().ShowLoginDialog(
-        Title, Question, ScreenTexts.Get("gallery.username"), ScreenTexts.Get("gallery.password"), Answers, [(name, _) => Report(name)]);
+        Title, Question, ScreenTexts.Get("gallery.username"), ScreenTexts.Get("gallery.password"), Answers,
+        [(name, _) => Report(name)]);
 
-    public void ShowDateDialog() => NewAlert().ShowDateDialog(Clock.Now.Year, Clock.Now.Month, Clock.Now.Day, Report, null);
+    public void ShowDateDialog() =>
+        NewAlert().ShowDateDialog(Clock.Now.Year, Clock.Now.Month, Clock.Now.Day, Report, null);
 
     public void ShowTimeDialog() => NewAlert().ShowTimeDialog(Report, null);
 

@@ -71,7 +71,8 @@ public abstract partial class RuntimeServerManager
             forceArchive = forceArchive,
             profileId = profileId,
         };
-        return Call<RegisterTuteeResponse>(target, Posting(GetPlayerPostRegisterTuteeURL(), body), (code, error, reply) =>
+        var url = GetPlayerPostRegisterTuteeURL();
+        return Call<RegisterTuteeResponse>(target, Posting(url, body), (code, error, reply) =>
         {
             registerTuteeResponse = reply ?? registerTuteeResponse;
             doneCallback?.Invoke(code, reply?.username ?? "", error);
@@ -86,7 +87,8 @@ public abstract partial class RuntimeServerManager
         bool archived,
         Action<long, string>? doneCallback = null)
     {
-        var body = new ArchiveTuteeData { appId = appId, tutor = tutor ?? "", username = username, archived = archived };
+        var body =
+            new ArchiveTuteeData { appId = appId, tutor = tutor ?? "", username = username, archived = archived };
         return Command(target, Posting(GetPlayerPostArchiveTuteeURL(), body), doneCallback);
     }
 

@@ -99,7 +99,8 @@ public abstract partial class RuntimeServerManager
         MessageData[] messages,
         Action<long, string, MessageData[]?>? doneCallback = null)
     {
-        var body = new NewMessagesCollection { thread = new() { appId = appId, guid = threadGuid }, messages = messages };
+        var body =
+            new NewMessagesCollection { thread = new() { appId = appId, guid = threadGuid }, messages = messages };
         return PostFor(target, GetPlayerPostNewMessagesURL(), body, echo => echo.messages, doneCallback);
     }
 

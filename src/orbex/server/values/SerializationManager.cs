@@ -84,7 +84,9 @@ public static partial class SerializationManager
         return value;
     }
 
-    /// <summary>Runs <see cref="DeserializeValue"/> as a task. Only a load calls back after this has returned.</summary>
+    /// <summary>
+    /// Runs <see cref="DeserializeValue"/> as a task. Only a load calls back after this has returned.
+    /// </summary>
     public static TaskHandle DeserializeValueAsync(
         Component target, string? text, string? typeName, string? contentType, Action<object?>? callback) =>
         target.StartTask(OneStep(() => DeserializeValue(text, typeName, contentType, callback)));

@@ -82,7 +82,9 @@ internal sealed record TextForm(Type Type, Func<object, string> Write, Func<stri
         BigInteger.TryParse(text, Invariant, out var exact) ? (int)exact : checked((int)MathF.Round(ParseFloat(text)));
 
     private static long ParseLong(string text) =>
-        BigInteger.TryParse(text, Invariant, out var exact) ? (long)exact : checked((long)Math.Round(ParseDouble(text)));
+        BigInteger.TryParse(text, Invariant, out var exact)
+            ? (long)exact
+            : checked((long)Math.Round(ParseDouble(text)));
 
     private static DateTime ParseDate(string text) =>
         Clock.TryParse(text, out var date) ? date : throw new FormatException($"\"{text}\" is not a date.");

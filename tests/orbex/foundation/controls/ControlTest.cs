@@ -47,7 +47,9 @@ public abstract class ControlTest : IDisposable
         Host.Drag(from, from + new Vector2(right, up), steps);
     }
 
-    /// <summary>Presses on an object and drags to the right without letting go; gives where the pointer is then.</summary>
+    /// <summary>
+    /// Presses on an object and drags to the right without letting go; gives where the pointer is then.
+    /// </summary>
     protected Vector2 BeginDrag(string name, float right = 100)
     {
         var from = Host.Reach(name);

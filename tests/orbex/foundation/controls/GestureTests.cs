@@ -73,7 +73,8 @@ public sealed class GestureTests : ControlTest
     [Fact]
     public void A_repeat_button_pauses_off_the_button_and_never_repeats_unheld()
     {
-        Host.Show("<Box name='More' anchor='center' width='99' height='99'><RepeatButton repeatInterval='250' /></Box>");
+        Host.Show(
+            "<Box name='More' anchor='center' width='99' height='99'><RepeatButton repeatInterval='250' /></Box>");
         var button = Listen<RepeatButton>("More");
         var (middle, beside) = (Host.Reach("More"), Vector2.One);
 

@@ -14,10 +14,12 @@ public sealed class ToggleAndStateButtonTests : ControlTest
               <ToggleButtonRow name="B" toggleGroup="Group" />
             </Column>
             """);
-        var (a, b, group) = (Listen<ToggleButton>("A", "A."), Listen<ToggleButton>("B", "B."), Listen<ToggleButtonGroup>("Group"));
+        var (a, b, group) =
+            (Listen<ToggleButton>("A", "A."), Listen<ToggleButton>("B", "B."), Listen<ToggleButtonGroup>("Group"));
 
         Host.Click("B");
-        Heard("OnStateChanged A.OnValueChanged(False) A.OnButtonTurnedOff OnStateChanged B.OnValueChanged(True) B.OnButtonTurnedOn");
+        Heard("OnStateChanged A.OnValueChanged(False) A.OnButtonTurnedOff "
+            + "OnStateChanged B.OnValueChanged(True) B.OnButtonTurnedOn");
         Host.Click("B");
         Heard("OnStateChanged B.OnValueChanged(True) B.OnButtonTurnedOn");
         a.SetState(true, silent: true);
@@ -50,7 +52,8 @@ public sealed class ToggleAndStateButtonTests : ControlTest
         Assert.Equal((off, on), (LookOf(pair[0]), LookOf(pair[1])));
 
         static string LookOf(ToggleButton button) => string.Join(' ', button.Object.GetAllInChildren<Graphic>().Select(
-            part => (part.Object.IsActive, part.Color * part.Tint, part.Transform.Rotation, (part as Image)?.Sprite?.Texture.GetPixel(48, 56))));
+            part => (part.Object.IsActive, part.Color * part.Tint, part.Transform.Rotation,
+                (part as Image)?.Sprite?.Texture.GetPixel(48, 56))));
     }
 
     [Fact]
@@ -67,7 +70,8 @@ public sealed class ToggleAndStateButtonTests : ControlTest
         button.IncrementState();
         Heard("OnExitState1 OnActiveChangedState1(False) OnEnterState2 OnActiveChangedState2(True) OnStateChanged(2)");
         Host.Press(Key.Tab).Press(Key.Enter);
-        Heard("OnExitState2 OnActiveChangedState2(False) OnEnterState1 OnActiveChangedState1(True) OnStateChanged(1) OnClickState2");
+        Heard("OnExitState2 OnActiveChangedState2(False) OnEnterState1 OnActiveChangedState1(True) "
+            + "OnStateChanged(1) OnClickState2");
 
         button.loopStatesOnIncrement = true;
         button.DecrementState();

@@ -104,7 +104,8 @@ public class DragButton : CustomButton, IDragHandler, ICancelHandler
             return;
         }
 
-        var (least, most) = (new Vector2(allowLeft ? -1 : 0, allowDown ? -1 : 0), new Vector2(allowRight ? 1 : 0, allowUp ? 1 : 0));
+        var least = new Vector2(allowLeft ? -1 : 0, allowDown ? -1 : 0);
+        var most = new Vector2(allowRight ? 1 : 0, allowUp ? 1 : 0);
         var travel = Vector2.Clamp(InParent(e.Position) - dragOrigin, least * Reach, most * Reach);
         Travel = eventDirection switch
         {

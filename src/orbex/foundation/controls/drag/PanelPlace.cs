@@ -15,7 +15,8 @@ internal sealed record PanelPlace(
     public Vector2 UnitScale => new(Scale.X < 0 ? -1 : 1, Scale.Y < 0 ? -1 : 1);
 
     public static PanelPlace Of(Transform t) => new(
-        t.Object.Parent, t.Object.SiblingIndex, t.AnchorMin, t.AnchorMax, t.Pivot, t.SizeDelta, t.AnchoredPosition, t.Scale);
+        t.Object.Parent, t.Object.SiblingIndex, t.AnchorMin, t.AnchorMax, t.Pivot, t.SizeDelta, t.AnchoredPosition,
+        t.Scale);
 
     /// <summary>Puts a rectangle in the middle of its parent, at the given size.</summary>
     public static void Center(Transform t, Vector2 size)

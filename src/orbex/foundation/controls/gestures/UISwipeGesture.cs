@@ -23,12 +23,14 @@ public class UISwipeGesture : Component, IDragHandler, ICancelHandler
 
     public SceneEvent OnSwipeRight { get; } = new();
 
-    public virtual void OnBeginDrag(PointerEvent e) => (isSwipe, fingerStartTime, fingerStartPos) = (true, Time.Now, e.Position);
+    public virtual void OnBeginDrag(PointerEvent e) =>
+        (isSwipe, fingerStartTime, fingerStartPos) = (true, Time.Now, e.Position);
 
     public virtual void OnEndDrag(PointerEvent e)
     {
         var moved = e.Position - fingerStartPos;
-        if (isSwipe && Time.Now - fingerStartTime < maxSwipeTime && moved.Length() * CentimetresPerInch > minSwipeDistCM * Display.Dpi)
+        if (isSwipe && Time.Now - fingerStartTime < maxSwipeTime
+            && moved.Length() * CentimetresPerInch > minSwipeDistCM * Display.Dpi)
         {
             var swiped = MathF.Abs(moved.X) > MathF.Abs(moved.Y)
                 ? moved.X > 0 ? OnSwipeRight : OnSwipeLeft

@@ -55,7 +55,8 @@ public class GradientGraphic : MeshEffect
         var (axis, from, to) = direction == Direction.Vertical ? (1, colorA, colorB) : (0, colorB, colorA);
         foreach (ref var vertex in mesh.Vertices.AsSpan())
         {
-            // In a rectangle both references are one corner: its own edge gives 0/0, taken as 0, and the other infinity.
+            // In a rectangle both references are one corner: its own edge gives 0/0, taken as 0, and the other
+            // infinity.
             var along = Maths.Clamp01((vertex.Position[axis] - last[axis]) / (first[axis] - last[axis]));
             vertex.Color = (Color32)((Color)vertex.Color * Color.Lerp(from, to, along));
         }

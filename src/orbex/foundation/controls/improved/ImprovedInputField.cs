@@ -2,7 +2,9 @@ namespace Brontelix.Libs.UIExtensions;
 
 public class ImprovedInputField : InputField
 {
-    /// <summary>A drag scrolls the list around the field instead of selecting, and only a click starts editing.</summary>
+    /// <summary>
+    /// A drag scrolls the list around the field instead of selecting, and only a click starts editing.
+    /// </summary>
     public bool forwardDragToParentScroll;
 
     public bool isForwardingGesture { get; private set; }

@@ -20,7 +20,8 @@ public class ImprovedScrollRect : ScrollView
     {
         var moved = Vector2.Abs(e.Delta);
         isForwardingGesture = parentScrollRect is { IsActiveAndEnabled: true } parent
-            && ((parent.Horizontal && !Horizontal && moved.X > moved.Y) || (parent.Vertical && !Vertical && moved.Y > moved.X));
+            && ((parent.Horizontal && !Horizontal && moved.X > moved.Y)
+                || (parent.Vertical && !Vertical && moved.Y > moved.X));
         Route(e, outer => outer.OnPotentialDrag(e), base.OnPotentialDrag);
         Route(e, outer => outer.OnBeginDrag(e), base.OnBeginDrag);
     }

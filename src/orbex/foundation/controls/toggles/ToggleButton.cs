@@ -82,7 +82,8 @@ public class ToggleButton : CustomButton
         }
 
         state = newState;
-        if (toggleGroup is { } group && IsActiveAndEnabled && (state || !(group.allowSwitchOff || group.GetAnyToggleButtonsOn())))
+        if (toggleGroup is { } group && IsActiveAndEnabled
+            && (state || !(group.allowSwitchOff || group.GetAnyToggleButtonsOn())))
         {
             state = true;
             group.NotifyToggleOn(this);
@@ -138,7 +139,8 @@ public class ToggleButton : CustomButton
         {
             // The tint of that graphic shows hovering and pressing, so the value goes into its base colour.
             case ToggleTransition.ColorTint
-                when graphic is { IsActiveAndEnabled: true } && Transition == StateTransition.ColorTint && TargetGraphic == graphic:
+                when graphic is { IsActiveAndEnabled: true } && Transition == StateTransition.ColorTint
+                    && TargetGraphic == graphic:
                 graphic.Color = isOn ? colorBlock.Pressed : colorBlock.Normal;
                 break;
             case ToggleTransition.ColorTint:
@@ -155,7 +157,8 @@ public class ToggleButton : CustomButton
                 normalGraphic?.SetActive(!isOn);
                 break;
             case ToggleTransition.Animation when toggleAnimator is { IsActiveAndEnabled: true } animator:
-                animator.SetTrigger(isOn ? toggleAnimationTriggers.pressedTrigger : toggleAnimationTriggers.normalTrigger);
+                animator.SetTrigger(
+                    isOn ? toggleAnimationTriggers.pressedTrigger : toggleAnimationTriggers.normalTrigger);
                 break;
         }
     }

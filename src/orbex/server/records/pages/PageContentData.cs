@@ -1,6 +1,8 @@
 namespace Brontelix.OrbexWorks;
 
-/// <summary>One value of a page object. Contents are equal by value, so a file that many pages use counts once.</summary>
+/// <summary>
+/// One value of a page object. Contents are equal by value, so a file that many pages use counts once.
+/// </summary>
 public sealed class PageContentData : IEquatable<PageContentData>, IEqualityComparer<PageContentData>
 {
     public ulong id;

@@ -7,7 +7,9 @@ public sealed class PageCollection
     public PageData[] collection = [];
 }
 
-/// <summary>One node in one language. It is read as this base kind, and <see cref="@class"/> names its real one.</summary>
+/// <summary>
+/// One node in one language. It is read as this base kind, and <see cref="@class"/> names its real one.
+/// </summary>
 public class PageData
 {
     public const string ServerClass = "orbex32.PageData";

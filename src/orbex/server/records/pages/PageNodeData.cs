@@ -6,7 +6,9 @@ public sealed class NodeCollection
     public PageNodeData[] collection = [];
 }
 
-/// <summary>A node as the nodes request sends it. Its settings mean what those of <see cref="PageNodeFK"/> do.</summary>
+/// <summary>
+/// A node as the nodes request sends it. Its settings mean what those of <see cref="PageNodeFK"/> do.
+/// </summary>
 public sealed class PageNodeData
 {
     public ulong id;

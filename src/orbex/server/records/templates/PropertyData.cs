@@ -1,6 +1,8 @@
 namespace Brontelix.OrbexWorks;
 
-/// <summary>One bindable property of a template object. The fields are its settings, the properties its state.</summary>
+/// <summary>
+/// One bindable property of a template object. The fields are its settings, the properties its state.
+/// </summary>
 public sealed class PropertyData : INestedSettings
 {
     /// <summary>The id of the template content that feeds the property.</summary>
