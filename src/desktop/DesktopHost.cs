@@ -90,6 +90,7 @@ internal static class DesktopHost
     {
         if (options.Screen.Length == 0)
         {
+            DiskReserve.Keep();
             OrbexApp.Start();
             return;
         }

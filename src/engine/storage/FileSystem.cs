@@ -31,6 +31,15 @@ internal static partial class FileSystem
         return new FileStream(path, options);
     }
 
+    /// <summary>Replaces a file by one that takes up room without anything being written.</summary>
+    public static void Allocate(string path, long size)
+    {
+        Announce(DiskOperation.Create, path);
+        using var file = new FileStream(
+            path, new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, PreallocationSize = size });
+        file.SetLength(size);
+    }
+
     public static void Write(FileStream file, ReadOnlySpan<byte> content)
     {
         Announce(DiskOperation.Write, file.Name);

@@ -46,7 +46,8 @@ internal sealed class PreferenceStore : IDisposable
 
         try
         {
-            Disk.WriteRecord(path, new Stored { strings = All<string>(), ints = All<int>(), floats = All<float>() });
+            var stored = new Stored { strings = All<string>(), ints = All<int>(), floats = All<float>() };
+            DiskReserve.Protect(() => Disk.WriteRecord(path, stored));
             isDirty = false;
         }
         catch (Exception error) when (Disk.IsFailure(error))

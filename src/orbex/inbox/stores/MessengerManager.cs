@@ -33,7 +33,7 @@ public static partial class MessengerManager
     {
         if (StoreTenancy.UsesDisk)
         {
-            Disk.WriteRecord(GetMessengerFilePath(), threadCollection);
+            DiskReserve.Protect(() => Disk.WriteRecord(GetMessengerFilePath(), threadCollection));
         }
 
         return StoreTenancy.UsesDisk;

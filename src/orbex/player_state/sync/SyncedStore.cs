@@ -9,6 +9,8 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
     where TRecord : class, new()
     where TItem : class
 {
+    private const float SecondsBetweenTries = 3;
+
     private readonly StoreKind<TRecord, TItem> kind;
 
     /// <summary>Counts how often the store was emptied. A reply to a request from before that is stale.</summary>
@@ -62,14 +64,13 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
     {
         try
         {
+            DiskReserve.Protect(() => CacheFile.Write(filePath, data));
             isFileBehind = false;
-            return CacheFile.Write(filePath, data);
+            return StoreOwner.KeepsFiles;
         }
         catch (Exception error) when (Disk.IsFailure(error))
         {
-            // The change lives on in memory, from where it can still be posted.
-            Log.Error($"\"{filePath}\" could not be written: {error.Message}");
-            isFileBehind = true;
+            FallBehind(error);
             return false;
         }
     }
@@ -146,6 +147,36 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
     /// <summary>The stored item with the identity of one that may have been replaced since.</summary>
     private protected TItem? FindTwin(TItem? item) =>
         item is null ? null : Items.Find(local => kind.IsSameItem(local, item));
+
+    /// <summary>The change lives on in memory, from where it can still be posted, until the disk takes it.</summary>
+    private void FallBehind(Exception error)
+    {
+        if (!isFileBehind)
+        {
+            isFileBehind = true;
+            Log.Error($"\"{filePath}\" could not be written: {error.Message}");
+            AppController.instance?.StartTask(KeepTrying());
+        }
+
+        if (IsDirty())
+        {
+            UnsavedWork.WarnOnce();
+        }
+        else
+        {
+            // The server has everything. Left in place, the old file would be posted over that at the next start.
+            Log.Guard(filePath, CacheFile.Delete);
+        }
+    }
+
+    private IEnumerator<Wait> KeepTrying()
+    {
+        do
+        {
+            yield return Wait.Seconds(SecondsBetweenTries);
+        }
+        while (isFileBehind && !Serialize());
+    }
 
     private List<TItem> DirtyItems() => [.. Items.Where(kind.IsDirty)];
 

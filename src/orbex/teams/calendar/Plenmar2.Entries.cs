@@ -80,7 +80,7 @@ public sealed partial class Plenmar2
     {
         try
         {
-            Disk.WriteText(path, CalendarFile.ToJson(Entries));
+            DiskReserve.Protect(() => Disk.WriteText(path, CalendarFile.ToJson(Entries)));
             Log.Info("File Saved");
         }
         catch (Exception error) when (Disk.IsFailure(error) || error is ArgumentException)
