@@ -24,6 +24,9 @@ internal sealed class MirroredPlayer : IDisposable
         var place = Regex.Match(display.Do("search", "--name", "Orbex Player", "getwindowgeometry"), @"Position: (\d+),(\d+)");
         window = new RectInt(Number(place.Groups[1]), Number(place.Groups[2]), Display.Width, Display.Height);
         display.Do("search", "--name", "Orbex Player", "windowfocus");
+
+        // The pointer begins in the middle of the display, where it would hover over what the twin's does not.
+        display.Do("mousemove", "0", "0");
         twin.Launch();
         AwaitSamePicture();
 
