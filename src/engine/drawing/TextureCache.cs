@@ -5,7 +5,11 @@ namespace VantrelEngine.Drawing;
 /// <summary>A reduced copy of the texture that a graphic shows. Without it a much shrunk picture would be grainy.</summary>
 public sealed class TextureCache
 {
+    // A film changes less often than the window is drawn, so one drawing without a change does not make it still.
+    private const int DrawingsUntilStill = 30;
+
     private SKImage? copy;
+    private int animatedDrawings;
     private (Texture? Texture, int Revision, int Halvings) key;
 
     /// <summary>Frees the copy; the next drawing makes it again.</summary>
@@ -26,10 +30,12 @@ public sealed class TextureCache
         }
 
         // A texture that changes between two drawings is being animated, and a copy would be stale at once.
-        var isAnimated = key.Texture == texture && key.Revision != texture.Revision;
+        animatedDrawings = key.Texture != texture ? 0
+            : key.Revision != texture.Revision ? DrawingsUntilStill
+            : Math.Max(0, animatedDrawings - 1);
         Clear();
         key = wanted;
-        if (wanted.Halvings == 0 || isAnimated)
+        if (wanted.Halvings == 0 || animatedDrawings > 0)
         {
             return null;
         }
