@@ -30,7 +30,9 @@ internal sealed class WindowBenchmark : IBenchmark
         {
             var began = Stopwatch.GetTimestamp();
             using var app = new PlayerProcess(executable, home, display, "--server", "http://127.0.0.1:1").AwaitUp();
-            return Stopwatch.GetElapsedTime(began);
+            var taken = Stopwatch.GetElapsedTime(began);
+            app.Terminate();
+            return taken;
         }
     }
 

@@ -5,13 +5,15 @@ namespace Orbex.Desktop;
 /// <summary>Puts the app, the engine and the desktop's devices together, and runs them in a window.</summary>
 internal static class DesktopHost
 {
-    private const string AppName = "Orbex Player";
+    public const string AppName = "Orbex Player";
 
 #if DEBUG
     private const bool IsDebugBuild = true;
 #else
     private const bool IsDebugBuild = false;
 #endif
+
+    public static string Version => typeof(DesktopHost).Assembly.GetName().Version!.ToString(3);
 
     /// <summary>Returns when the app has ended, or at once when another instance has the data folder.</summary>
     /// <exception cref="LaunchException">The app cannot start.</exception>
@@ -29,6 +31,7 @@ internal static class DesktopHost
             return;
         }
 
+        HeadStart.CompileAhead();
         using var window = new DesktopWindow(app);
         using var speaker = new Speaker();
         try
@@ -66,8 +69,7 @@ internal static class DesktopHost
             throw new LaunchException($"The assets folder {assets} is missing.");
         }
 
-        var version = typeof(DesktopHost).Assembly.GetName().Version!.ToString(3);
-        return new AppInfo(AppName, version, IsDebugBuild, data, Path.Combine(data, ".cache"), assets, Beside("packaged"));
+        return new AppInfo(AppName, Version, IsDebugBuild, data, Path.Combine(data, ".cache"), assets, Beside("packaged"));
 
         static string Beside(string name) => Path.Combine(AppContext.BaseDirectory, name);
     }

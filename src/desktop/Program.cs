@@ -1,9 +1,12 @@
 using Orbex.Desktop;
 using VantrelEngine.Markup;
 
+// The two take about as long. A missing display is only reported once a window is needed, so --help works without.
+HeadStart.Rehearse();
+DesktopWindow.Connect();
 try
 {
-    var launch = Launch.Read(Path.Combine(AppContext.BaseDirectory, "settings.json"), args);
+    var launch = Launch.Read(Launch.SettingsFile, args);
     if (launch.Options.Help)
     {
         Console.Write(Launch.HelpText());

@@ -4,10 +4,10 @@ namespace Orbex.Desktop;
 internal sealed class FileExchange(DesktopWindow window) : IGallery, IShareSheet
 {
     public void PickImage(string title, Action<string?> picked) =>
-        FileDialog.Open(window, title, Existing(UserFolders.Pictures), "png;jpg;jpeg;webp;gif;bmp", picked);
+        Pick(title, UserFolders.Pictures, ["png", "jpg", "jpeg", "webp", "gif", "bmp"], picked);
 
     public void PickVideo(string title, Action<string?> picked) =>
-        FileDialog.Open(window, title, Existing(UserFolders.Videos), "mp4;m4v;mov;webm;mkv;avi;mpg;mpeg;ogv", picked);
+        Pick(title, UserFolders.Videos, ["mp4", "m4v", "mov", "webm", "mkv", "avi", "mpg", "mpeg", "ogv"], picked);
 
     public void Save(byte[] content, string fileName, Action<string?>? saved = null)
     {
@@ -18,7 +18,7 @@ internal sealed class FileExchange(DesktopWindow window) : IGallery, IShareSheet
     public void ShareFile(string path, string? subject = null, Action<bool>? done = null)
     {
         var suggestion = FreePath(Existing(UserFolders.Documents), Path.GetFileName(path));
-        FileDialog.Save(window, subject ?? "", suggestion, target =>
+        new FileDialog(subject ?? "", suggestion).Show(window, target =>
         {
             if (target is null)
             {
@@ -30,6 +30,9 @@ internal sealed class FileExchange(DesktopWindow window) : IGallery, IShareSheet
             }
         });
     }
+
+    private void Pick(string title, string folder, string[] extensions, Action<string?> picked) =>
+        new FileDialog(title, Existing(folder) + Path.DirectorySeparatorChar, extensions).Show(window, picked);
 
     private static string Existing(string folder) =>
         Directory.Exists(folder) ? folder : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

@@ -11,6 +11,8 @@ internal sealed class Launch
 
     private Launch() => known = [.. Option.Of(Options), .. Option.Of(Settings)];
 
+    public static string SettingsFile => Path.Combine(AppContext.BaseDirectory, "settings.json");
+
     public LaunchOptions Options { get; } = new();
 
     public AppSettings Settings { get; } = new();

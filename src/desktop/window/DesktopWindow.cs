@@ -21,17 +21,7 @@ internal sealed unsafe class DesktopWindow : IWindow, IBadge, IClipboard, IDispo
     public DesktopWindow(AppInfo app)
     {
         title = app.Name;
-        SDL_SetAppMetadata(app.Name, app.Version, "orbex-player");
-        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
-        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
-        if (OperatingSystem.IsLinux())
-        {
-            // Left to itself, SDL answers a missing display with a window that nobody can see.
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11,wayland");
-        }
-
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        if (!Connect())
         {
             throw new LaunchException($"There is no display to open a window on ({SDL_GetError()}).");
         }
@@ -61,6 +51,22 @@ internal sealed unsafe class DesktopWindow : IWindow, IBadge, IClipboard, IDispo
     {
         get => SDL_GetClipboardText() ?? "";
         set => SDL_SetClipboardText(value);
+    }
+
+    /// <summary>Connects to the display, which shows nothing yet. It may be called again.</summary>
+    public static bool Connect()
+    {
+        SDL_SetAppMetadata(DesktopHost.AppName, DesktopHost.Version, "orbex-player");
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        if (OperatingSystem.IsLinux())
+        {
+            // Left to itself, SDL answers a missing display with a window that nobody can see.
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11,wayland");
+        }
+
+        return SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
     }
 
     /// <summary>Tells the engine the window's size and scaling, if they have changed.</summary>

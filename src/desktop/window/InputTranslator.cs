@@ -6,6 +6,8 @@ namespace Orbex.Desktop;
 /// <summary>Tells the engine what the user did. SDL reports the first finger on a touch screen as the mouse.</summary>
 internal sealed class InputTranslator(DesktopWindow window)
 {
+    private readonly ClickEchoFilter echoes = new();
+
     public void Feed(SDL_Event happened)
     {
         switch (happened.Type)
@@ -88,17 +90,22 @@ internal sealed class InputTranslator(DesktopWindow window)
         }
 
         var position = window.ToScreen(click.x, click.y);
+        var time = TimeSpan.FromMicroseconds((long)(click.timestamp / 1000));
         if (click.down)
         {
-            InputFeed.PointerDown(position, button, click.clicks, ModifiersOf(SDL_GetModState()));
-            return;
+            if (echoes.Press(button, position, time, click.clicks) is { } count)
+            {
+                InputFeed.PointerDown(position, button, count, ModifiersOf(SDL_GetModState()));
+            }
         }
-
-        InputFeed.PointerUp(position, button);
-        if (click.which == SDL_TOUCH_MOUSEID)
+        else if (echoes.Release(button, position, time))
         {
-            // A lifted finger hovers over nothing.
-            InputFeed.PointerLeft();
+            InputFeed.PointerUp(position, button);
+            if (click.which == SDL_TOUCH_MOUSEID)
+            {
+                // A lifted finger hovers over nothing.
+                InputFeed.PointerLeft();
+            }
         }
     }
 }

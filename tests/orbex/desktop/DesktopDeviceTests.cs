@@ -54,6 +54,19 @@ public sealed class DesktopDeviceTests : IDisposable
     }
 
     [Fact]
+    public void The_echo_of_a_click_is_dropped_and_a_double_click_still_counts_two()
+    {
+        var filter = new ClickEchoFilter();
+        (int Milliseconds, int Count)[] clicks = [(0, 1), (2, 2), (90, 3), (92, 4), (900, 1)];
+
+        var seen = clicks.Select(click => (
+            filter.Press(default, default, TimeSpan.FromMilliseconds(click.Milliseconds), click.Count),
+            filter.Release(default, default, TimeSpan.FromMilliseconds(click.Milliseconds))));
+
+        Assert.Equal([(1, true), (null, false), (2, true), (null, false), (1, true)], seen);
+    }
+
+    [Fact]
     public void A_child_survives_the_thread_that_started_it_but_not_its_owner()
     {
         ChildProcess? child = null;

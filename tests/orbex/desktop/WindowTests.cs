@@ -1,3 +1,5 @@
+using Orbex.LocalServer;
+
 namespace Orbex.Tests;
 
 /// <summary>Starts the executable as a user does.</summary>
@@ -8,19 +10,42 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     public void Dispose() => home.Dispose();
 
     [Fact]
-    public void The_app_opens_one_window_and_ends_cleanly_on_SIGTERM()
+    public void The_app_starts_in_a_window_signs_in_and_ends_cleanly_on_SIGTERM()
     {
-        AddScreen("Plain", "<Screen><Page><Text text='Hello' /></Page></Screen>");
-        string[] arguments = ["--screen", "Plain", "--assets", home["assets"]];
+        using var server = LoopbackServer.Start(new());
+        string[] arguments = ["--server", server.Origin, "--data", home["data"]];
         using var app = new PlayerProcess(home, display, arguments).AwaitUp();
-        Assert.Contains("486x864", display.Do("search", "--name", "^Orbex Player$", "getwindowgeometry"));
+        var window = FocusWindow();
+        Assert.Contains("486x864", display.Do("getwindowgeometry", window));
 
         using var second = new PlayerProcess(home, display, arguments);
         Assert.Equal(0, second.AwaitExit());
         Assert.Contains("already running", second.Output);
 
+        // Until the sign-in screen is there, the keys go nowhere.
+        Shell.Await(() =>
+        {
+            display.Do("key", "ctrl+a", "l", "e", "a", "r", "n", "e", "r", "Return", "sleep", "0.2");
+            return app.Output.Contains("Current username: learner", StringComparison.Ordinal);
+        });
+
         Assert.Equal(0, app.Terminate());
+        Assert.Contains("UserKey", File.ReadAllText(home["data/preferences.json"]));
         Assert.DoesNotContain("   at ", app.Output);
+    }
+
+    [Fact]
+    public void A_decoder_does_not_outlive_an_app_that_is_killed()
+    {
+        // A pipe that nobody writes to holds the decoder for good, so only the kernel can end it.
+        Shell.Run("mkfifo", home["film"]);
+        AddScreen("Film", $"<Screen><Object><VideoPlayer url='{home["film"]}' playOnCreate='true' /></Object></Screen>");
+        using var app = new PlayerProcess(home, display, "--screen", "Film", "--assets", home["assets"]).AwaitUp();
+        Shell.Await(() => Shell.ProcessesNaming(home["film"]).Except(Shell.ProcessesNaming("--pdeathsig")).Any());
+
+        app.Process.Kill();
+
+        Shell.Await(() => Shell.ProcessesNaming(home["film"]).Count == 0);
     }
 
     [Theory]
@@ -38,6 +63,13 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
 
         Assert.Equal(1, app.AwaitExit());
         Assert.Contains(message, Assert.Single(app.Output.Split('\n')));
+    }
+
+    private string FocusWindow()
+    {
+        var window = display.Do("search", "--name", "^Orbex Player$");
+        display.Do("windowfocus", window);
+        return window;
     }
 
     private void AddScreen(string name, string markup)

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Orbex.Testing;
 
-/// <summary>An X display of the test's own. It has no window manager, under which clicks would arrive twice.</summary>
+/// <summary>An X display of the test's own. It has no window manager.</summary>
 public sealed class VirtualDisplay : IDisposable
 {
     private const int Width = 1600, Height = 1000;

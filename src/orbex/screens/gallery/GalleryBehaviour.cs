@@ -33,6 +33,11 @@ public sealed class GalleryBehaviour : Component
         Device.Dialogs.PickTime(
             TimeOnly.FromDateTime(Clock.Now), time => Report(time?.ToString("t", ScreenTexts.Culture)));
 
+    public void PickImage() => Device.Gallery.PickImage("", path => report.Text = Path.GetFileName(path) ?? "null");
+
+    public void ShareFile() =>
+        Device.Share.ShareFile(Assets.PathOf("images/app-icon.png"), done: isTaken => report.Text = $"{isTaken}");
+
     public void ShowButtonDialog() =>
         NewAlert().ShowButtonDialog(
             Title, Question, Answers, [() => Report(Answers[0]), () => Report(Answers[1])], prefered: 0);

@@ -1,0 +1,68 @@
+using System.Runtime;
+using Brontelix.OrbexWorks;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Orbex.Desktop;
+
+/// <summary>
+/// Lets other cores do what the first frame will need, while the main thread waits for its window. Each rehearses in
+/// a throwaway run; what stays is what the process shares: loaded libraries, fonts, parsed files and compiled code.
+/// </summary>
+internal static class HeadStart
+{
+    /// <summary>The runtime notes which methods it had to compile, and at the next start compiles them ahead.</summary>
+    public static void CompileAhead()
+    {
+        Log.Guard(Application.CachePath, Disk.CreateFolder);
+        ProfileOptimization.SetProfileRoot(Application.CachePath);
+        ProfileOptimization.StartProfile("start.jitprofile");
+    }
+
+    /// <summary>It comes before the settings are read, so it knows only the assets beside the program, and no data.</summary>
+    public static void Rehearse()
+    {
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var app = new AppInfo("Rehearsal", "", IsDebugBuild: false, DataPath: "", CachePath: "", assets, PackagedPath: "");
+        Action[] parts = Directory.Exists(assets) ? [ReadSettings, BuildWidgets, Draw, ReadCaptions] : [];
+        foreach (var part in parts.Take(Environment.ProcessorCount - 1))
+        {
+            // Foreground threads: an early exit would otherwise unload the native libraries under them.
+            new Thread(() => Rehearse(app, part)) { Name = "head start" }.Start();
+        }
+    }
+
+    private static void Rehearse(AppInfo app, Action part)
+    {
+        // The main thread meets the same fault when it gets there, and reports it.
+        using var engine = new Engine(app, new DeviceSet().Add<ISystemInfo>(new DesktopSystem()), NullLogger.Instance);
+        Log.Guard(part);
+    }
+
+    private static void Draw()
+    {
+        Display.Resize(64, 64);
+        var canvas = new SceneObject("Canvas").Add<Canvas>().Object;
+        new SceneObject("Box", canvas).Add<Image>(box => box.Radius = 8);
+        new SceneObject("Regular", canvas).Add<Label>(label => label.Text = Application.Name);
+        new SceneObject("Bold", canvas).Add<Label>(label => (label.Text, label.Bold) = (Application.Name, true));
+        Renderer.Capture();
+    }
+
+    private static void BuildWidgets()
+    {
+        PageMarkup.Register();
+        Display.Resize(64, 64);
+        Screens.Instantiate("StartPage", new SceneObject("Canvas").Add<Canvas>().Object);
+        Engine.Current.RunFrame(0);
+        Renderer.Capture();
+    }
+
+    private static void ReadCaptions() => ScreenTexts.Get("app.loading");
+
+    private static void ReadSettings()
+    {
+        Launch.Read(Launch.SettingsFile, ["--server", "http://localhost"]);
+        _ = Console.Out;
+        _ = typeof(OrbexApp).Assembly.GetTypes();
+    }
+}
