@@ -125,6 +125,24 @@ public sealed class Painter : IDisposable
         canvas.DrawText(glyphs, origin.X, -origin.Y, paint);
     }
 
+    /// <summary>Fills a convex outline in the plane of a picture with that picture, or without one with the colour.</summary>
+    internal void DrawInPerspective(Texture? texture, in Perspective plane, List<Vector3> outline, Color color)
+    {
+        using var builder = new SKPathBuilder();
+        builder.AddPoly([.. outline.Select(point => new SKPoint(point.X / point.Z, -point.Y / point.Z))], close: true);
+        using var path = builder.Detach();
+        var (x, y, origin) = (plane.Across / (texture?.Width ?? 1), plane.Down / (texture?.Height ?? 1), plane.Corner);
+        var projection = new SKMatrix(x.X, y.X, origin.X, -x.Y, -y.Y, -origin.Y, x.Z, y.Z, origin.Z);
+        using var image = texture?.AsImage();
+        using var shader = image?.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth, projection);
+        using var fill = new SKPaint { Color = ToSkia(color), Shader = shader };
+        canvas.Save();
+        canvas.Translate(plane.Center.X, -plane.Center.Y);
+        canvas.DrawPath(path, fill);
+        canvas.Restore();
+        GC.KeepAlive(texture);
+    }
+
     /// <summary>Multiplies what was drawn into the current layer by the mesh's colours.</summary>
     internal void Shade(Mesh mesh)
     {

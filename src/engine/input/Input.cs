@@ -25,6 +25,9 @@ public static class Input
 
     private static InputRouter Router => PerRun<InputRouter>.Value;
 
+    /// <summary>Lets <see cref="DragThreshold"/> follow the display's scaling again.</summary>
+    public static void ResetDragThreshold() => Router.Pointer.DragThreshold = null;
+
     public static void Focus(SceneObject? target) => Router.Keyboard.Focus(target, isVisible: false);
 
     /// <summary>Whether the key went down in this frame, whoever has used it.</summary>

@@ -8,16 +8,30 @@ public class GridLayout : LayoutGroup
 
     public float MinCellWidth { get; set => Change(ref field, value); } = 400;
 
+    /// <summary>The width of every cell; without one the cells share the room.</summary>
+    public float? CellWidth { get; set => Change(ref field, value); }
+
+    /// <summary>The gap between columns, where it differs from that between rows.</summary>
+    public float? ColumnSpacing { get; set => Change(ref field, value); }
+
     /// <summary>The height of every row; without one a row is as high as its highest child.</summary>
     public float? CellHeight { get; set => Change(ref field, value); }
 
+    /// <summary>Where the block of cells sits across the width when it leaves room.</summary>
+    public Alignment Align { get; set => Change(ref field, value); } = Alignment.Start;
+
+    /// <summary>Where the block of cells sits along the height when it leaves room.</summary>
+    public Alignment VerticalAlign { get; set => Change(ref field, value); } = Alignment.Start;
+
     private protected override bool FlowsDown => Spacing >= 0;
+
+    private float ColumnGap => ColumnSpacing ?? Spacing;
 
     public override float? PreferredWidth()
     {
         var columns = Math.Max(1, Columns);
-        var cell = Items().Select(item => item.Layout.PreferredWidth()).DefaultIfEmpty().Max();
-        return Padding.Horizontal + Gaps(columns) + (columns * cell);
+        var cell = CellWidth ?? Items().Select(item => item.Layout.PreferredWidth()).DefaultIfEmpty().Max();
+        return Padding.Horizontal + (ColumnGap * (columns - 1)) + (columns * cell);
     }
 
     public override float? PreferredHeight(float width)
@@ -30,13 +44,14 @@ public class GridLayout : LayoutGroup
     private protected override void Arrange(List<SceneObject> items, Vector2 size)
     {
         var (columns, cell) = Cells(size.X);
-        var top = Padding.Top;
+        var left = Padding.Left + Offset(Align, size.X - Padding.Horizontal - (columns * (cell + ColumnGap)) + ColumnGap);
+        var top = Padding.Top + (VerticalAlign == Alignment.Start ? 0 : Offset(VerticalAlign, size.Y - PreferredHeight(size.X) ?? 0));
         foreach (var row in items.Chunk(columns))
         {
             var height = HeightOf(row, cell);
             foreach (var (column, item) in row.Index())
             {
-                item.Transform.Drive(Padding.Left + (column * (cell + Spacing)), top, new Vector2(cell, height));
+                item.Transform.Drive(left + (column * (cell + ColumnGap)), top, new Vector2(cell, height));
             }
 
             top += height + Spacing;
@@ -46,8 +61,8 @@ public class GridLayout : LayoutGroup
     private (int Columns, float Width) Cells(float width)
     {
         var room = width - Padding.Horizontal;
-        var columns = Columns > 0 ? Columns : Math.Max(1, (int)((room + Spacing) / (MinCellWidth + Spacing)));
-        return (columns, (room - Gaps(columns)) / columns);
+        var columns = Columns > 0 ? Columns : Math.Max(1, (int)((room + ColumnGap) / ((CellWidth ?? MinCellWidth) + ColumnGap)));
+        return (columns, CellWidth ?? ((room - (ColumnGap * (columns - 1))) / columns));
     }
 
     private float HeightOf(SceneObject[] row, float cell) => CellHeight ?? row.Max(item => item.Layout.PreferredHeight(cell));

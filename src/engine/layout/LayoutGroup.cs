@@ -77,7 +77,10 @@ public abstract class LayoutGroup : Component, IMeasurable
 
     private protected void Change<T>(ref T slot, T value)
     {
-        slot = value;
-        Object.Layout.Invalidate();
+        if (!EqualityComparer<T>.Default.Equals(slot, value))
+        {
+            slot = value;
+            Object.Layout.Invalidate();
+        }
     }
 }

@@ -200,7 +200,7 @@ internal sealed class ScreenBuilder
         if (ValueReader.ItemTypeOf(setting.Type) is { } itemType)
         {
             var items = node.Children.Select(child => child.Values.FirstOrDefault() is { Name: "value" } plain && !IsRecord(itemType)
-                ? reader.Read(plain.Text, itemType, context)
+                ? itemType == typeof(string) ? ReadText(child, context) : reader.Read(plain.Text, itemType, context)
                 : FillRecord(Activator.CreateInstance(itemType)!, child, context));
             Store(target, setting, ValueReader.Collect(setting.Type, items));
             return;
@@ -212,6 +212,9 @@ internal sealed class ScreenBuilder
             setting.Set(target, record);
         }
     });
+
+    /// <summary>By way of a setting, so that an item of a list can be a caption like any other text.</summary>
+    private string ReadText(MarkupNode item, SceneObject context) => ((TextItem)FillRecord(new TextItem(), item, context)).Value;
 
     private static bool IsRecord(Type type) => type.IsClass && Setting.Find(type, "value") is not null;
 
@@ -236,5 +239,10 @@ internal sealed class ScreenBuilder
         {
             setting.Set(target, value);
         }
+    }
+
+    private sealed class TextItem
+    {
+        public string Value { get; set; } = "";
     }
 }
