@@ -1,0 +1,28 @@
+namespace Orbex.Pages;
+
+/// <summary>What a spreader can apply. The order of the single-precision operations decides the last digit.</summary>
+/// <param name="FreeFlow">The maximum flow before the hopper's limit.</param>
+public readonly record struct SpreaderRange(float MinFlow, float MaxFlow, float FreeFlow, float MinDose, float MaxDose)
+{
+    private const float HopperLimit = 580;
+    private const float LowestDose = 5;
+    private const float HighestDose = 6000;
+
+    private static readonly float[] DensityConstants = [2804, 11300];
+
+    /// <summary>The ranges of the two columns.</summary>
+    /// <param name="isSpecial">The product has its own constants, and no hopper limit.</param>
+    public static SpreaderRange[] Of(bool isSpecial, float density, float width, float speed, float sections) =>
+        Array.ConvertAll(DensityConstants, constant =>
+        {
+            var divisor = constant / density;
+            var freeFlow = (isSpecial ? 4246000f : 3094063f) / divisor;
+            var minFlow = (isSpecial ? 201300f : sections == 2 ? 39723f : 23836f) / divisor;
+            var maxFlow = freeFlow > HopperLimit && !isSpecial ? HopperLimit : freeFlow;
+            var minDose = minFlow * 600 / (speed * (width + width) / sections) * 1.1f;
+            var maxDose = maxFlow * 600 / (speed * width) * 0.9f;
+            return new SpreaderRange(minFlow, maxFlow, freeFlow, Limit(minDose), Limit(maxDose));
+        });
+
+    private static float Limit(float dose) => Math.Clamp(dose, LowestDose, HighestDose);
+}
