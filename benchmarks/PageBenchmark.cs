@@ -7,9 +7,11 @@ internal sealed class PageBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        using var app = TestApp.SignedIn(prepare: server => server.ChangeCourse(Menu(ShortMenu, 100) + Menu(LongMenu, 500)));
+        using var app =
+            TestApp.SignedIn(prepare: server => server.ChangeCourse(Menu(ShortMenu, 100) + Menu(LongMenu, 500)));
         var frames = new Dictionary<ulong, long>();
-        yield return Figure.Ratio("binding a menu of 500 rows, against 100", () => Bind(LongMenu), () => Bind(ShortMenu), 6);
+        yield return Figure.Ratio(
+            "binding a menu of 500 rows, against 100", () => Bind(LongMenu), () => Bind(ShortMenu), 6);
         yield return new Figure("frames that 500 rows take more than 100", frames[LongMenu] - frames[ShortMenu], 0, "");
 
         var settled = MemoryAfter(pages: 100);
@@ -20,7 +22,8 @@ internal sealed class PageBenchmark : IBenchmark
             app.Load("pages/Menu");
             GC.Collect();
             var began = Time.FrameCount;
-            var time = Measure.Once(() => app.Await(app.Controller.PopulateTemplate(app.Controller.FindPageByNode(nodeId)!)));
+            var time =
+                Measure.Once(() => app.Await(app.Controller.PopulateTemplate(app.Controller.FindPageByNode(nodeId)!)));
             frames[nodeId] = Time.FrameCount - began;
             return time;
         }

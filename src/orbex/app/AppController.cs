@@ -63,7 +63,9 @@ public sealed partial class AppController : Component
     /// <summary>The controller, for code that only runs after the first screen.</summary>
     public static AppController Current => instance ?? throw new InvalidOperationException("The app has not started.");
 
-    /// <summary>The device's language as a content language code, or the empty text when no content exists for it.</summary>
+    /// <summary>
+    /// The device's language as a content language code, or the empty text when no content exists for it.
+    /// </summary>
     public static string GetSystemLanguage() => Device.Info.Language switch
     {
         "en" => "en_US",

@@ -8,7 +8,11 @@ namespace Brontelix.OrbexWorks;
 /// </summary>
 public sealed partial class AppSettings
 {
-    public static AppSettings Current { get => PerRun<Holder>.Value.Settings; set => PerRun<Holder>.Value.Settings = value; }
+    public static AppSettings Current
+    {
+        get => PerRun<Holder>.Value.Settings;
+        set => PerRun<Holder>.Value.Settings = value;
+    }
 
     [Description("One origin for every remote service, in place of those below.")]
     public string Server { get; set; } = "";

@@ -66,6 +66,7 @@ internal static class AppFixtures
             .Single(content => content.Attribute("id")!.Value == "3.6").SetAttributeValue("file", picture));
     }
 
-    public static void StorePreference(this LoopbackServer server, string username, string key, string value) => server.Store(
-        username, PlayerCollection.Preferences, $$"""{"key":"{{key}}","value":"{{value}}","type":"System.String"}""");
+    public static void StorePreference(this LoopbackServer server, string username, string key, string value) =>
+        server.Store(username, PlayerCollection.Preferences,
+            $$"""{"key":"{{key}}","value":"{{value}}","type":"System.String"}""");
 }

@@ -9,7 +9,10 @@ public sealed class BindingTests
           <Title en="Rows" />
           <List id="1">
             <Group><Content id="2.2" en="Válvula de alívio" /><Content id="2.3" value="12" params="?a=1" /></Group>
-            <Group><Content id="2.2" en="Filtro de linha" /><Content id="2.3" value="x" /><Content id="2.7" value="no-such-icon" /></Group>
+            <Group>
+              <Content id="2.2" en="Filtro de linha" /><Content id="2.3" value="x" />
+              <Content id="2.7" value="no-such-icon" />
+            </Group>
             <Group><Content id="2.2" en="Filtro da válvula" /><Content id="2.10" value="1,1,11,x" /></Group>
           </List>
         </Node>
@@ -54,6 +57,24 @@ public sealed class BindingTests
     }
 
     [Fact]
+    public void Empty_content_resets_the_property_and_absent_content_leaves_it()
+    {
+        using var app = TestApp.SignedIn();
+        app.Show("""
+            <Text name="Emptied" templateObject="1" text="#1|own" lineSpacing="#1" />
+            <Text name="Absent" templateObject="1" text="#99|own" />
+            """);
+        var page = app.Controller.FindPageByNode(1)!;
+        ContentFiles.AllContents(page).First(content => content.templateContent.id == 1).value = "";
+
+        app.Await(app.Controller.PopulateTemplate(page));
+
+        Assert.Equal(("", 0), (app.Find<Label>("Emptied").Text, app.Find<Label>("Emptied").LineSpacing));
+        Assert.Equal("own", app.Find<Label>("Absent").Text);
+        Assert.Empty(app.Log.Errors);
+    }
+
+    [Fact]
     public void A_page_with_an_unknown_template_says_so_and_binds_onto_the_screen_that_is_shown()
     {
         using var app = TestApp.SignedIn(prepare: server =>
@@ -94,9 +115,10 @@ public sealed class BindingTests
         Assert.Equal(0.9f * 3.5f / 4.5f, tree.Grade(50, absolute: true), 0.0001f);
         Assert.Equal(0.9f, tree.Grade(50, absolute: false), 0.0001f);
         Assert.Equal(float.NaN, tree.Grade(52, absolute: false));
-        Assert.Equal([(51UL, 1), (52UL, 1), (51UL, 2)], tree.Activities(50).Select(entry => (entry.Page.pageNode.id, entry.Depth)));
+        Assert.Equal(
+            [(51UL, 1), (52UL, 1), (51UL, 2)], tree.Activities(50).Select(entry => (entry.Page.pageNode.id, entry.Depth)));
     }
 
     private static List<string> PageTexts() =>
-        [.. Screens.Current!.GetAllInChildren<Label>().Where(label => label.IsActiveAndEnabled).Select(label => label.Text)];
+        [.. Screens.Current!.GetAllInChildren<Label>().Where(l => l.IsActiveAndEnabled).Select(label => label.Text)];
 }

@@ -25,7 +25,8 @@ public class DataLoadTests
     [InlineData(ContentDownloadMode.CachedOnline, true, true)]
     [InlineData(ContentDownloadMode.Live, false, false)]
     [InlineData(ContentDownloadMode.PreCachedOffline, false, false)]
-    public void Each_download_mode_keeps_its_share_of_the_content(ContentDownloadMode mode, bool keepsRoot, bool keepsAll)
+    public void Each_download_mode_keeps_its_share_of_the_content(
+        ContentDownloadMode mode, bool keepsRoot, bool keepsAll)
     {
         using var app = TestApp.SignedIn(settings: settings => settings.ContentDownloadMode = mode);
 
@@ -47,7 +48,8 @@ public class DataLoadTests
         foreach (var path in Directory.GetFiles(AppsPersistentDataPath, "*.json", SearchOption.AllDirectories))
         {
             var text = File.ReadAllText(path);
-            File.WriteAllText(path, damage switch { "empty" => "", "truncated" => text[..(text.Length / 2)], _ => "\0<&>" });
+            File.WriteAllText(
+                path, damage switch { "empty" => "", "truncated" => text[..(text.Length / 2)], _ => "\0<&>" });
 
             app.Restart().AssertOn(Home);
 
@@ -59,6 +61,25 @@ public class DataLoadTests
 
             Assert.False(app.Controller.IsNodeAllowed(Restricted), path);
             Assert.Empty(app.Log.Exceptions);
+        }
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("[1]")]
+    [InlineData("""{"collection":[null],"content":[null]}""")]
+    [InlineData("""{"collection":[{}],"content":[{}]}""")]
+    public void Any_one_file_with_well_formed_rubbish_leaves_the_start_going(string rubbish)
+    {
+        using var app = TestApp.SignedIn();
+        foreach (var path in Directory.GetFiles(AppsPersistentDataPath, "*.json", SearchOption.AllDirectories))
+        {
+            var text = File.ReadAllText(path);
+            File.WriteAllText(path, rubbish);
+
+            Assert.True(app.Restart().IsOnPage, path);
+            Assert.Empty(app.Log.Exceptions);
+            File.WriteAllText(path, text);
         }
     }
 
@@ -171,6 +192,7 @@ public class DataLoadTests
         Assert.All([Notifications, Messages, "/push-token"], pattern => Assert.Single(app.Server.RequestsTo(pattern)));
 
         app.LogOut().Server.ClearRequests();
+        SorventController.instance.onMessageReceived.Invoke(new object());
         app.Advance(130);
         Assert.All([Notifications, Messages], pattern => Assert.Empty(app.Server.RequestsTo(pattern)));
     }
@@ -179,7 +201,10 @@ public class DataLoadTests
     public void Pages_are_typed_by_their_tag_and_linked_in_order()
     {
         PageData[] pages =
-            [Page(1, 10, 0, "other"), Page(2, 30, 10, "ORBEX32.pagedataitemquíz"), Page(3, 20, 10, ""), Page(4, 10, 0, "")];
+        [
+            Page(1, 10, 0, "other"), Page(2, 30, 10, "ORBEX32.pagedataitemquíz"), Page(3, 20, 10, ""),
+            Page(4, 10, 0, ""),
+        ];
 
         var tree = new PageTree(pages);
 

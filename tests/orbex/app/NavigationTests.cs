@@ -26,6 +26,17 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void A_first_node_other_than_the_root_leads_back_to_the_root()
+    {
+        using var app = new TestApp().Launch();
+        app.Controller.cachedFirstNodeId = Overview;
+
+        app.SignIn("learner").AssertOn(Overview);
+
+        app.Back().AssertOn(Home);
+    }
+
+    [Fact]
     public void Two_presses_of_back_during_a_load_take_the_one_entry_and_no_more()
     {
         using var app = TestApp.SignedIn();
@@ -37,6 +48,38 @@ public sealed class NavigationTests
         Assert.Equal(Home, app.Settle().Controller.currentNodeId);
         Assert.Null(app.DialogTitle);
         Assert.Empty(app.Log.Errors);
+    }
+
+    [Fact]
+    public void The_back_key_opens_no_page_in_the_middle_of_a_data_load()
+    {
+        using var app = TestApp.SignedIn();
+        app.Open(Overview).Open(Home);
+        using (app.Server.Hold("/appstatsbylang/"))
+        {
+            app.Controller.CallAppDataLoaderUpdate();
+            app.Until(() => app.Server.HeldRequests > 0);
+            app.Press(Key.Escape).Advance(1);
+            Assert.Equal(("DataLoader", app.Controller.Translate("app.exit")), (app.Screen, app.DialogTitle));
+        }
+
+        app.Answer(yes: false).Back().AssertOn(Overview);
+    }
+
+    [Fact]
+    public void A_link_that_is_clicked_during_a_slow_logout_opens_nothing()
+    {
+        using var app = TestApp.SignedIn();
+        OrbexPlayerPrefs.SetString("note", "mine");
+        using (app.Server.Hold(AppFixtures.PrefsPost))
+        {
+            app.Controller.CallPlayerLogout();
+            app.Click(app.Reach("Fertiliser spreader")).Advance(2);
+        }
+
+        app.Advance(2);
+        app.Settle().Advance(3);
+        Assert.Equal(("Welcome", null), (app.Settle().Screen, app.DialogTitle));
     }
 
     [Theory]
@@ -84,6 +127,27 @@ public sealed class NavigationTests
         Assert.Equal(Overview, app.SetOnline(true).Back().Controller.currentNodeId);
     }
 
+    [Theory]
+    [InlineData(AppController.ContentDownloadMode.Default)]
+    [InlineData(AppController.ContentDownloadMode.Live)]
+    [InlineData(AppController.ContentDownloadMode.PreCachedOffline)]
+    public void A_picture_that_cannot_be_had_never_leaves_the_overlay_up(AppController.ContentDownloadMode mode)
+    {
+        using var app = TestApp.SignedIn(settings: settings => settings.ContentDownloadMode = mode);
+        var picture = ContentFiles.Of(app.Controller.FindPageByNode(Overview)!).First();
+        app.Server.Replace("/download/rubbish", "not a picture");
+        foreach (var hash in new[] { "rubbish", "absent", "../x", "a\0b", "%", new string('h', 5000) })
+        {
+            picture.value = hash;
+            if (app.Open(Overview).DialogTitle is not null)
+            {
+                app.Answer(yes: false);
+            }
+
+            app.Open(Home).AssertOn(Home);
+        }
+    }
+
     [Fact]
     public void A_download_link_reports_success_only_when_the_branch_is_whole()
     {
@@ -101,8 +165,16 @@ public sealed class NavigationTests
         Use("Install");
         Assert.Equal(1, finished);
 
+        // Deleting a branch takes the one nested in it, which has a row of its own.
+        var rows = app.Find<TemplateObjectListBehaviour>().children;
+        foreach (var row in new[] { rows[1], rows[0] })
+        {
+            link = row.Require<TemplateDownloadLinkBehaviour>();
+            Use("Install");
+        }
+
         Use("Delete");
-        Assert.True(link.Object.Find("Install")!.IsActive);
+        Assert.Equal([true, true, false], rows.Select(row => row.Find("Install")!.IsActive));
 
         void Use(string button)
         {
@@ -122,7 +194,8 @@ public sealed class NavigationTests
         link.StartDownloadWithoutConfirmation();
         app.Advance(2);
 
-        Assert.All(ContentFiles.Of(app.Controller.FindPageByNode(Overview)!), file => Assert.True(ContentFiles.Exists(file)));
+        Assert.All(
+            ContentFiles.Of(app.Controller.FindPageByNode(Overview)!), file => Assert.True(ContentFiles.Exists(file)));
         Assert.Empty(app.Server.RequestsTo("/download/"));
     }
 

@@ -28,7 +28,8 @@ public class OfflineContentTests
         app.Controller.DeleteDownloadedBinaryData(Maintenance, promptBeforeDelete: true);
         app.Settle().Answer(yes: true).Restart(online: false);
         Assert.False(app.HasFilesOf(PumpArticle) || app.HasFilesOf(FilterArticle) || Directory.Exists(unpacked));
-        Assert.Equal((true, false), (app.Controller.NodeHasUpdates(FilterArticle), app.Controller.NodeHasUpdates(Article)));
+        Assert.Equal(
+            (true, false), (app.Controller.NodeHasUpdates(FilterArticle), app.Controller.NodeHasUpdates(Article)));
     }
 
     [Fact]
@@ -49,6 +50,23 @@ public class OfflineContentTests
 
         IEnumerable<ulong> Recorded() => app.Controller.downloadFinishedCollection.collection
             .Select(record => record.pageNodeId).Where(id => id is >= Spreader and <= 22).Order();
+    }
+
+    [Fact]
+    public void Each_page_is_announced_before_its_files_come_or_go_and_a_failing_listener_stops_nothing()
+    {
+        using var app = TestApp.SignedIn();
+        var (coming, going) = (new List<ulong>(), new List<ulong>());
+        app.Controller.OnWillDownloadNodeData.AddListener(_ => throw new InvalidOperationException());
+        app.Controller.OnWillDownloadNodeData.AddListener(values => coming.Add(values.pageNode.id));
+        app.Controller.OnWillDeleteNodeData.AddListener(values => going.Add(values.pageNode.id));
+
+        Assert.True(app.Open(SpreaderArticle).HasFilesOf(SpreaderArticle));
+        app.Await(app.Controller.DeleteDownloadedBinaryData(Spreader, promptBeforeDelete: false));
+
+        // The branch's own page came with the branch above it.
+        Assert.Equal([SpreaderArticle, 22], coming);
+        Assert.Equal([Spreader, SpreaderArticle, 22], going.Order().ToList());
     }
 
     [Fact]

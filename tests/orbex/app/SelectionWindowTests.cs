@@ -21,7 +21,8 @@ public sealed class SelectionWindowTests : IDisposable
     {
         var toggleAll = app.Find<StateButton>("ToggleAll");
         var spreader = app.Controller.FindPageByNode(Spreader)!.pageNode.name;
-        Assert.False(app.Shows("UPDATES") || app.Find<DataLoaderSceneManager>().downloadPanelCloseButton.Object.IsActive);
+        Assert.False(
+            app.Shows("UPDATES") || app.Find<DataLoaderSceneManager>().downloadPanelCloseButton.Object.IsActive);
 
         app.Click("Filter").Type(spreader.ToUpperInvariant());
         Assert.DoesNotContain("Home", app.Texts);

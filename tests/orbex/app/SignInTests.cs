@@ -69,13 +69,28 @@ public class SignInTests
     {
         using var app = TestApp.SignedIn();
         app.Open(Article).Open(Home).Click("Back").Click(ScreenTexts.Get("pages.logout"));
-        Input.Focus(null);
         app.Back();
         Assert.Equal(app.Controller.Translate("app.exit"), app.DialogTitle);
 
         Assert.Equal("Welcome", app.Answer(yes: false).Screen);
         Assert.Equal("Welcome", app.Restart().Screen);
         Assert.Equal("Welcome", app.SetOnline(false).SignIn("learner").Screen);
+    }
+
+    [Theory]
+    [InlineData(WelcomeSceneManager.AutomaticSignInOptions.OnlyFill, "learner")]
+    [InlineData(WelcomeSceneManager.AutomaticSignInOptions.Disabled, "")]
+    public void Without_automatic_sign_in_nothing_is_sent(
+        WelcomeSceneManager.AutomaticSignInOptions option, string filled)
+    {
+        using var app = TestApp.SignedIn();
+        Screens.Loaded.AddListener(_ => app.Find<WelcomeSceneManager>().automaticSignIn = option);
+        app.Server.ClearRequests();
+
+        app.Load("Welcome").Advance(3);
+
+        Assert.Equal(filled, app.Find<InputField>("Username").Text);
+        Assert.Empty(app.Server.RequestsTo("/login"));
     }
 
     [Fact]

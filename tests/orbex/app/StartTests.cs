@@ -1,4 +1,5 @@
 using Brontelix.OrbexWorks;
+using Orbex.LocalServer;
 using static Brontelix.OrbexWorks.AppController;
 using static Orbex.Tests.AppFixtures;
 
@@ -44,6 +45,45 @@ public class StartTests
         app.Controller.CallAppSelectLanguage();
         app.Settle().Click("Русский").AssertOn(Home);
         Assert.Equal("Повторить", app.Controller.Translate("app.retry"));
+    }
+
+    [Fact]
+    public void A_language_that_is_not_on_the_device_can_be_left_again_without_a_network()
+    {
+        using var app = TestApp.SignedIn();
+        app.SetOnline(false).Controller.CallAppSelectLanguage();
+        Assert.Equal("Fallback", app.Settle().Click("Русский").Screen);
+
+        app.Click("OtherLanguage");
+        Assert.False(app.Find<SelectLanguageScreenManager>().backButton!.IsActive);
+        app.Click("English").AssertOn(Home);
+    }
+
+    [Fact]
+    public void An_outside_host_can_switch_server_app_language_and_page()
+    {
+        using var app = TestApp.SignedIn();
+        app.Controller.SetLanguageFromServer("pt_BR");
+        Assert.True(app.Settle().Shows("Início"));
+
+        app.Controller.LoadPageByNodeFromServer("eleven");
+        app.Controller.LoadPageByNodeFromServer("11");
+        app.Until(() => app.Controller.currentNodeId == Article);
+        app.Settle().Controller.GoUp();
+        app.Settle().AssertOn(10);
+
+        var bare = app.Controller.FindPageByNode(Article)!;
+        bare.templateData = new();
+        app.Await(app.Controller.LoadPageFromAssetBundle(new AssetBundle("pages/Article"u8.ToArray()), bare));
+        Assert.Equal("pages/Article", app.Settle().Screen);
+        Assert.NotEmpty(app.Find<Label>("Body").Text);
+        Assert.Empty(app.Log.Errors);
+
+        using var other = LoopbackServer.Start(new());
+        app.Controller.SetServerHost(other.Origin);
+        app.Controller.SetAppFromServer("other");
+        app.Until(() => other.RequestsTo("/player/app/other").Count > 0);
+        Assert.Equal("en_US", app.Restart().Controller.currentLanguageCode);
     }
 
     [Fact]

@@ -77,7 +77,8 @@ public class TutorTests
         Assert.Equal("for ana", app.Server.Preferences("ana")["note"]);
 
         Sync("");
-        Assert.Empty(Directory.GetDirectories(Path.GetDirectoryName(AppController.GetTuteesPersistentDataPath("demo", "ana"))!));
+        Assert.Empty(
+            Directory.GetDirectories(Path.GetDirectoryName(AppController.GetTuteesPersistentDataPath("demo", "ana"))!));
         app.Restart(online: false).AssertOn(Home);
 
         void Sync(string tutee)
@@ -85,5 +86,20 @@ public class TutorTests
             app.Server.ClearRequests();
             app.Await(app.Controller.CallTuteeSync(tutee));
         }
+    }
+
+    [Fact]
+    public void The_tutee_of_an_earlier_run_gets_their_own_stores_whatever_was_read_before_the_sync()
+    {
+        using var app = TestApp.SignedIn("instructor");
+        app.Await(app.Controller.CallTuteeSync("ana"));
+        app.Restart();
+        Assert.False(OrbexPlayerPrefsTutee.HasKey("note"));
+
+        app.Await(app.Controller.CallTuteeSync("ana"));
+        OrbexPlayerPrefsTutee.SetString("note", "for ana");
+        app.LogOut();
+
+        Assert.Equal("for ana", app.Server.Preferences("ana").GetValueOrDefault("note"));
     }
 }

@@ -26,8 +26,9 @@ public class UnsentWorkTests
     public void Work_outlives_an_offline_logout_and_another_user_and_is_sent_when_its_owner_is_back()
     {
         const ulong Activity = 90;
-        using var app = TestApp.SignedIn(prepare: server => server.ChangeCourse(
-            """<Node id="90" parent="1" template="2" kind="activity"><Node id="91" template="2" kind="essay" /></Node>"""));
+        using var app = TestApp.SignedIn(prepare: server => server.ChangeCourse("""
+            <Node id="90" parent="1" template="2" kind="activity"><Node id="91" template="2" kind="essay" /></Node>
+            """));
         app.SetOnline(false).Open(Article);
         OrbexPlayerPrefs.SetString("note", "mine");
         ActivityManager.StartActivity(Activity, openNext: false);
@@ -49,6 +50,21 @@ public class UnsentWorkTests
         Assert.Equal(Activity, app.Server.Attempts("learner").Single().NodeId);
         Assert.Empty(app.Server.Preferences("instructor"));
         Assert.DoesNotContain(Article, app.Server.VisitedNodes("instructor"));
+    }
+
+    [Fact]
+    public void A_message_written_offline_outlives_the_logout_and_is_sent_by_its_author_alone()
+    {
+        using var app = TestApp.SignedIn();
+        app.SetOnline(false);
+        MessengerManager.CreateThread("t", "Help", ["learner", "instructor"]);
+        MessengerManager.CreateMessage("t", "Written in the field");
+
+        app.LogOut().Restart(online: true).SignIn("ana");
+        Assert.Null(MessengerManager.GetThread("t"));
+
+        app.LogOut().SignIn("learner").LogOut().SignIn("instructor");
+        Assert.Equal("Written in the field", MessengerManager.GetMessages("t")!.Single().body);
     }
 
     [Fact]

@@ -16,7 +16,8 @@ public sealed partial class AppController
             .SelectMany(part => part.propertyCollection)
             .FirstOrDefault(bound => bound.propertySource == component && bound.propertyName == propertyName);
         var page = instance?.FindPage(instance.currentPageId);
-        var content = page is null ? null : ContentFiles.AllContents(page).FirstOrDefault(c => c.id == property?.pageContentId);
+        var content =
+            page is null ? null : ContentFiles.AllContents(page).FirstOrDefault(c => c.id == property?.pageContentId);
         if (content is not { templateContent.isBinary: true })
         {
             Log.Error(content is null

@@ -3,7 +3,9 @@ using VantrelEngine.Markup;
 
 namespace Brontelix.OrbexWorks;
 
-/// <summary>What the app adds to screen files: template objects and lists, "#content" bindings and "@key" captions.</summary>
+/// <summary>
+/// What the app adds to screen files: template objects and lists, "#content" bindings and "@key" captions.
+/// </summary>
 public sealed partial class PageMarkup : IMarkupExtension
 {
     private const string ObjectAttribute = "templateObject";
@@ -58,7 +60,8 @@ public sealed partial class PageMarkup : IMarkupExtension
             propertyType = SerializationManager.GetTypeName(setting.Type),
             propertySource = component,
         });
-        if (binding.Groups["default"] is { Success: true, Value: var fallback } && !TryApplyValue(target, setting, fallback))
+        if (binding.Groups["default"] is { Success: true, Value: var fallback }
+            && !TryApplyValue(target, setting, fallback))
         {
             setting.Set(target, fallback);
         }
@@ -68,7 +71,8 @@ public sealed partial class PageMarkup : IMarkupExtension
 
     private static TemplateObjectBehaviour OwnerOf(Component component, Group objectId)
     {
-        var around = component.Object.SelfAndAncestors().SelectMany(item => item.Components).OfType<TemplateObjectBehaviour>();
+        var around =
+            component.Object.SelfAndAncestors().SelectMany(item => item.Components).OfType<TemplateObjectBehaviour>();
         if (!objectId.Success)
         {
             return around.FirstOrDefault(part => part.id != 0)
@@ -76,7 +80,8 @@ public sealed partial class PageMarkup : IMarkupExtension
         }
 
         var id = ulong.Parse(objectId.Value, CultureInfo.InvariantCulture);
-        return around.FirstOrDefault(part => part.id == id) ?? component.Object.Add<TemplateObjectBehaviour>(part => part.id = id);
+        return around.FirstOrDefault(part => part.id == id)
+            ?? component.Object.Add<TemplateObjectBehaviour>(part => part.id = id);
     }
 
     /// <summary>Components count and index a container's children, so the model must not stay among them.</summary>

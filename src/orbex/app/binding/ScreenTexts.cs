@@ -32,19 +32,23 @@ public static class ScreenTexts
     internal static Table BuiltIn => TablesByFolder.GetOrAdd(Assets.PathOf(Folder), static _ => ReadTables());
 
     /// <summary>The caption in the current language; a key that nobody knows shows as itself.</summary>
-    public static string Get(string key) => Find(key) ?? key;
+    public static string Get(string key) => FromServer(key) ?? FromBuiltIn(key) ?? key;
 
     /// <summary>A caption with its placeholders filled.</summary>
     public static string Format(string key, params object?[] values) => string.Format(Culture, Get(key), values);
 
     /// <summary>For screen files, in which a misspelt key is a fault. Only the server knows the "app." keys.</summary>
-    internal static string Require(string key) => key.StartsWith("app.", StringComparison.Ordinal) || BuiltIn.ContainsKey(key)
-        ? Get(key)
-        : throw new KeyNotFoundException($"There is no caption \"{key}\" in {Folder}.");
+    internal static string Require(string key) =>
+        key.StartsWith("app.", StringComparison.Ordinal) || BuiltIn.ContainsKey(key)
+            ? Get(key)
+            : throw new KeyNotFoundException($"There is no caption \"{key}\" in {Folder}.");
 
-    private static string? Find(string key) =>
-        AppController.instance?.currentI18n.GetI18n(key) is { Length: > 0 } translated && translated != key ? translated
-        : BuiltIn.GetValueOrDefault(key) is { } texts ? texts.GetValueOrDefault(Language) ?? texts.GetValueOrDefault(FallbackLanguage)
+    /// <summary>The text in the server's table, or null when that lacks the key.</summary>
+    internal static string? FromServer(string key) =>
+        AppController.instance?.currentI18n.GetI18n(key) is { Length: > 0 } text && text != key ? text : null;
+
+    private static string? FromBuiltIn(string key) => BuiltIn.GetValueOrDefault(key) is { } texts
+        ? texts.GetValueOrDefault(Language) ?? texts.GetValueOrDefault(FallbackLanguage)
         : null;
 
     private static Table ReadTables()
@@ -55,7 +59,8 @@ public static class ScreenTexts
             using var document = JsonDocument.Parse(Assets.ReadBytes(file));
             foreach (var caption in document.RootElement.EnumerateObject())
             {
-                table[caption.Name] = caption.Value.EnumerateObject().ToDictionary(text => text.Name, text => text.Value.ToString());
+                table[caption.Name] =
+                    caption.Value.EnumerateObject().ToDictionary(text => text.Name, text => text.Value.ToString());
             }
         }
 

@@ -20,14 +20,16 @@ internal sealed class TemplateBinder(AppController app)
             list.pageObjectListId = content.id;
             foreach (var group in content.pageObjectGroups.OrderBy(group => group.idx))
             {
-                PopulateTemplateObjects(list.AddEmptyChild()?.GetAllInChildren<TemplateObjectBehaviour>() ?? [], group.pageObjects);
+                var row = list.AddEmptyChild();
+                PopulateTemplateObjects(row?.GetAllInChildren<TemplateObjectBehaviour>() ?? [], group.pageObjects);
             }
 
             if (page is PageDataActivityItem && ActivityManager.currentActivityPageData is { } activity
                 && ActivityManager.currentActivityItemPageData?.answer.id == content.id)
             {
                 // A review shows the options in the order that was recorded.
-                list.shuffle = activity.pageNode.shuffleItemAnswers && ActivityManager.currentActivityAnswer?.IsRunning == true;
+                list.shuffle = activity.pageNode.shuffleItemAnswers
+                    && ActivityManager.currentActivityAnswer?.IsRunning == true;
                 yield return Wait.EndOfFrame;
             }
 
@@ -66,7 +68,8 @@ internal sealed class TemplateBinder(AppController app)
         component.pageObjectId = pageObject?.id ?? 0;
         foreach (var property in component.propertyCollection)
         {
-            PopulateTemplateContent(property, pageObject?.pageContents.FirstOrDefault(c => c.templateContent.id == property.id));
+            var content = pageObject?.pageContents.FirstOrDefault(item => item.templateContent.id == property.id);
+            PopulateTemplateContent(property, content);
         }
     }
 
@@ -99,7 +102,10 @@ internal sealed class TemplateBinder(AppController app)
         }
 
         var isDecoding = true;
-        SerializationManager.DeserializeValueAsync(app, content.value, property.propertyType, content.contentType, value =>
+        SerializationManager.DeserializeValueAsync(app, content.value, property.propertyType, content.contentType, Take);
+        isDecoding = false;
+
+        void Take(object? value)
         {
             // No value for a text, at once, means that it did not parse: the screen's own value stays.
             if (value is not null || !property.hasData || !isDecoding)
@@ -108,8 +114,7 @@ internal sealed class TemplateBinder(AppController app)
             }
 
             property.isReady = true;
-        });
-        isDecoding = false;
+        }
     }
 
     private string VideoAddressOf(PageContentData content) =>

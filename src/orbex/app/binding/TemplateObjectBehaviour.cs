@@ -33,7 +33,8 @@ public class TemplateObjectBehaviour : Component
     {
         if (!notifyAsProgressItem)
         {
-            Log.Warning($"Will not {verb} object progress item because the template object is not notified as a progress item.");
+            Log.Warning($"Will not {verb} object progress item "
+                + "because the template object is not notified as a progress item.");
         }
 
         return notifyAsProgressItem;

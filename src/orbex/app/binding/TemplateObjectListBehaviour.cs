@@ -69,7 +69,9 @@ public class TemplateObjectListBehaviour : Component
         }
     }
 
-    /// <summary>Shows only the children whose texts hold every word of the filter, whatever their case and accents.</summary>
+    /// <summary>
+    /// Shows only the children whose texts hold every word of the filter, whatever their case and accents.
+    /// </summary>
     public void ApplyFilter(string? filter) =>
         children.ForEach(child => child.SetActive(string.IsNullOrWhiteSpace(filter) || Matches(child, filter)));
 

@@ -92,7 +92,8 @@ internal sealed class DataLoad(AppController app)
         }
 
         var visited = app.contentUpdateMode == ContentUpdateMode.AllVisited ? VisitedNodes() : [];
-        yield return app.DownloadPageNodes([.. visited.Prepend(rootNodeId).Distinct()], promptBeforeDownload: true, () =>
+        ulong[] nodeIds = [.. visited.Prepend(rootNodeId).Distinct()];
+        yield return app.DownloadPageNodes(nodeIds, promptBeforeDownload: true, () =>
         {
             handOver();
             app.ShowMissingContents();

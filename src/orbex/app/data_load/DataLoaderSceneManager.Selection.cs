@@ -21,7 +21,8 @@ public sealed partial class DataLoaderSceneManager
 
     private static ulong RootNodeId => Current.pageCollection?.rootPageNodeId ?? 0;
 
-    private IEnumerable<DataLoaderDownloadItemBehaviour> Selection => downloadItemsList.Where(row => row.toggleButton.isOn);
+    private IEnumerable<DataLoaderDownloadItemBehaviour> Selection =>
+        downloadItemsList.Where(row => row.toggleButton.isOn);
 
     /// <summary>Fills and shows the panel. Items without missing files get no row.</summary>
     public void ShowDownloadPanel(DownloadData[] items)
@@ -99,7 +100,8 @@ public sealed partial class DataLoaderSceneManager
         var button = downloadPanelFinishButton.Object;
         downloadPanelFinishButton.Interactable = count > 0;
         button.GetInChildren<Icon>()?.Object.SetActive(count > 0);
-        button.GetInChildren<Label>()!.Text = count > 0 ? $"Download {SizeText.FromMegabytes(size)}" : "No items selected";
+        button.GetInChildren<Label>()!.Text =
+            count > 0 ? $"Download {SizeText.FromMegabytes(size)}" : "No items selected";
     }
 
     private IEnumerator<Wait> Download(ulong[] nodeIds, Action onCancel)

@@ -165,8 +165,9 @@ internal sealed class RecordSync
         {
             Fetches = [fetch],
 
-            // A copy without pages is of no use, and a retry must be able to replace it.
-            IsStored = stored is { collection.Length: > 0 },
+            // A copy without a first page is of no use, and a retry must be able to replace it.
+            IsStored = stored is { rootPageNodeId: not 0 and var root }
+                && Array.Exists(stored.collection, page => page.pageNode.id == root),
             Install = () =>
             {
                 var pages = fetch.Reply!;

@@ -6,7 +6,9 @@ internal sealed class ActivityTree(AppController app, Func<ulong, ActivityAnswer
     // The nodes from the top down to the one being read. A list that names one of them would never end.
     private readonly HashSet<ulong> path = [];
 
-    /// <summary>The weighted mean grade. An activity without an attempt counts 0 when absolute, and else is no number.</summary>
+    /// <summary>
+    /// The weighted mean grade. An activity without an attempt counts 0 when absolute, and else is no number.
+    /// </summary>
     public float Grade(ulong nodeId, bool absolute)
     {
         if (app.FindPageByNode(nodeId) is PageDataActivity)
@@ -40,7 +42,8 @@ internal sealed class ActivityTree(AppController app, Func<ulong, ActivityAnswer
             var parts = entry.Split(':');
             if (ulong.TryParse(parts[0], CultureInfo.InvariantCulture, out var id) && !path.Contains(id))
             {
-                var hasWeight = float.TryParse(parts.ElementAtOrDefault(1), CultureInfo.InvariantCulture, out var weight);
+                var hasWeight =
+                    float.TryParse(parts.ElementAtOrDefault(1), CultureInfo.InvariantCulture, out var weight);
                 yield return (id, hasWeight ? weight : 1);
             }
         }

@@ -1,6 +1,8 @@
 namespace Brontelix.OrbexWorks;
 
-/// <summary>A link to an activity, or to a node above several. It reports the player's grades and points there.</summary>
+/// <summary>
+/// A link to an activity, or to a node above several. It reports the player's grades and points there.
+/// </summary>
 public class TemplateActivityLinkBehaviour : TemplateValueBehaviour
 {
     public readonly SceneEvent OnReady = new();

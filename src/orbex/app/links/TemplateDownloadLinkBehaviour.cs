@@ -1,6 +1,8 @@
 namespace Brontelix.OrbexWorks;
 
-/// <summary>A link to a branch that is downloaded on demand. It reports the branch's state, and installs or deletes it.</summary>
+/// <summary>
+/// A link to a branch that is downloaded on demand. It reports the branch's state, and installs or deletes it.
+/// </summary>
 public class TemplateDownloadLinkBehaviour : TemplateValueBehaviour
 {
     public readonly SceneEvent OnNodeReady = new();
@@ -28,17 +30,20 @@ public class TemplateDownloadLinkBehaviour : TemplateValueBehaviour
             return;
         }
 
-        var branch = app.IsLive || app.IsPackaged || !app.NodeHasUpdates(nodeId) ? [] : app.GetPageNodeDownloadContents(nodeId);
+        var isCurrent = app.IsLive || app.IsPackaged || !app.NodeHasUpdates(nodeId);
+        var branch = isCurrent ? [] : app.GetPageNodeDownloadContents(nodeId);
         if (ContentFiles.Distinct(branch) is not { Length: > 0 } missing)
         {
             OnNodeReady.Invoke();
             return;
         }
 
+        // The point's own page comes with the branch above it, so its record tells nothing about this one.
         var pointId = app.GetDownloadPointData(nodeId)?.pageNodeId ?? 0;
-        var downloaded = app.downloadFinishedCollection.collection.Select(record => record.pageNodeId).Where(node => node != pointId);
-        var isUpdate = branch.Select(item => item.Page.pageNode.id).Intersect(downloaded).Any();
-        (isUpdate ? OnNodeHasUpdates : OnNodeNotInstalled).Invoke(ContentFiles.SizeOf(missing) * AppController.ByteToMegabyte);
+        var downloaded = app.downloadFinishedCollection.collection.Select(record => record.pageNodeId);
+        var isUpdate = branch.Select(item => item.Page.pageNode.id).Intersect(downloaded).Any(id => id != pointId);
+        var megabytes = ContentFiles.SizeOf(missing) * AppController.ByteToMegabyte;
+        (isUpdate ? OnNodeHasUpdates : OnNodeNotInstalled).Invoke(megabytes);
     }
 
     public void StartDownload() => Run(app => Download(app, prompt: true));
@@ -57,7 +62,9 @@ public class TemplateDownloadLinkBehaviour : TemplateValueBehaviour
         RefreshNodeState();
     }
 
-    /// <summary>Runs on the controller, to outlive the screen. Node 0 has no download point and would mean the whole app.</summary>
+    /// <summary>
+    /// Runs on the controller, to outlive the screen. Node 0 has no download point and would mean the whole app.
+    /// </summary>
     private void Run(Func<AppController, IEnumerator<Wait>> task)
     {
         if (nodeId != 0 && AppController.instance is { } app)
@@ -89,7 +96,10 @@ public class TemplateDownloadLinkBehaviour : TemplateValueBehaviour
         app.loadingCanvasOverlay?.Enter(instant: false);
         yield return app.DeleteDownloadedBinaryData(nodeId, prompt);
         app.loadingCanvasOverlay?.Exit();
-        RefreshNodeState();
+
+        // Nested branches go too, and they may have links of their own on this screen.
+        Screens.FindAll<TemplateDownloadLinkBehaviour>().FindAll(link => link.nodeId != 0)
+            .ForEach(link => link.RefreshNodeState());
     }
 
     private void RelayProgress(double progress) => OnDownloadUpdated.Invoke((float)progress);

@@ -35,7 +35,8 @@ public class TemplateLinkBehaviour : TemplateValueBehaviour
         nodeId = TryParseNodeId(text, "link", out var parsed) ? parsed : 0;
         if (AppController.instance is { } app)
         {
-            (app.FindPageByNode(nodeId) is not null && app.IsNodeAllowed(nodeId) ? OnLinkAllowed : OnLinkNotAllowed).Invoke();
+            var isAllowed = app.FindPageByNode(nodeId) is not null && app.IsNodeAllowed(nodeId);
+            (isAllowed ? OnLinkAllowed : OnLinkNotAllowed).Invoke();
         }
     }
 }

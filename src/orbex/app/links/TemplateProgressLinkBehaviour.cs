@@ -17,13 +17,16 @@ public class TemplateProgressLinkBehaviour : TemplateValueBehaviour
     private protected override void OnValue(string text)
     {
         var nodeIds = text.Split(',')
-            .Select(piece => ulong.TryParse(piece, CultureInfo.InvariantCulture, out var nodeId) ? nodeId : (ulong?)null)
+            .Select(piece => ulong.TryParse(piece, CultureInfo.InvariantCulture, out var id) ? id : (ulong?)null)
             .OfType<ulong>()
             .ToList();
-        var visits = ProgressManager.progressNodeCollection.collection.IntersectBy(nodeIds, visit => visit.pageNodeId).ToList();
+        var visits = ProgressManager.progressNodeCollection.collection
+            .IntersectBy(nodeIds, visit => visit.pageNodeId)
+            .ToList();
         progress = nodeIds.Count == 0 ? 0 : (float)visits.Count / nodeIds.Count;
         lastUpdated = visits
-            .Select(visit => visit.lastUpdatedAsDateTime == default ? visit.localDateAsDateTime : visit.lastUpdatedAsDateTime)
+            .Select(visit =>
+                visit.lastUpdatedAsDateTime == default ? visit.localDateAsDateTime : visit.lastUpdatedAsDateTime)
             .DefaultIfEmpty()
             .Max();
 

@@ -13,10 +13,8 @@ public sealed partial class AppController
     /// <summary>Keeps the current page out of the history when the next one opens.</summary>
     public void NotifyDiscardCurrentPageFromHistoryTop() => history.DiscardsCurrentPage = true;
 
-    /// <summary>Keeps the back key from reopening the pages of a player who has logged out.</summary>
-    internal void SuspendHistory() => history.IsSuspended = true;
-
-    internal void ResumeHistory() => history.IsSuspended = false;
+    /// <summary>The last page is still valid: neither a logout nor a data load has begun since it opened.</summary>
+    internal bool CanReturnToPage => currentPageId != 0 && !history.IsSuspended;
 
     protected override void OnUpdate()
     {
@@ -36,7 +34,8 @@ public sealed partial class AppController
 
         if (isLoadingPage)
         {
-            Log.Info($"Waiting to go {direction.ToLowerInvariant()} in history because Vantrel is currently loading a page.");
+            Log.Info($"Waiting to go {direction.ToLowerInvariant()} in history "
+                + "because Vantrel is currently loading a page.");
             yield return Wait.While(() => isLoadingPage);
             if (!history.CanTakeFrom(from))
             {

@@ -4,7 +4,8 @@ public sealed partial class AppController
 {
     /// <summary>A node on the not-allowed list opens only through an available team that matches its tags.</summary>
     public bool IsNodeAllowed(ulong nodeId) =>
-        !nodesNotAllowedCollection.collection.Contains(nodeId) || PlayerTeamManager.GetPlayerTeamsInNode(nodeId).Length > 0;
+        !nodesNotAllowedCollection.collection.Contains(nodeId)
+        || PlayerTeamManager.GetPlayerTeamsInNode(nodeId).Length > 0;
 
     public bool IsPageAllowed(ulong pageId) => IsNodeAllowed(FindPage(pageId)?.pageNode.id ?? 0);
 
@@ -75,8 +76,9 @@ public sealed partial class AppController
 
         IEnumerator<Wait> Load()
         {
+            var screen = bundle.ScreenPaths[0];
             loadingCanvasOverlay?.Enter(instant: false);
-            yield return LoadSceneAsync(bundle.ScreenPaths[0]);
+            yield return LoadSceneAsync(screen);
             yield return StartTask(LoadPageTask(pageData, null, null));
         }
     }
@@ -95,7 +97,7 @@ public sealed partial class AppController
     /// <param name="onAbandoned">Called when the load was started but the user then gave it up.</param>
     private bool OpenPage(PageData? page, string? linkParams, Action? onAbandoned = null)
     {
-        if (page is null)
+        if (page is null || isLoggedOut)
         {
             return false;
         }

@@ -57,7 +57,8 @@ public sealed partial class AppController
                 Device.Dialogs.Show(
                     Translate("app.missing.contents"),
                     Translate("app.missing.page.contents"),
-                    new DialogButton(Translate("app.retry"), () => StartTask(LoadPageTask(page, linkParams, onAbandoned))),
+                    new DialogButton(
+                        Translate("app.retry"), () => StartTask(LoadPageTask(page, linkParams, onAbandoned))),
                     new DialogButton(Translate("app.cancel"), Abandon));
                 yield break;
             }

@@ -10,7 +10,7 @@ internal sealed class PageHistory
     /// <summary>The next page load does not remember the page that it leaves.</summary>
     public bool DiscardsCurrentPage { get; set; }
 
-    /// <summary>Nobody is signed in, so both stacks count as empty.</summary>
+    /// <summary>From a logout or the start of a data load until the next page, both stacks count as empty.</summary>
     public bool IsSuspended { get; set; }
 
     public bool CanTakeFrom(Stack<ulong> stack) => !IsSuspended && stack.Count > 0;
@@ -27,6 +27,6 @@ internal sealed class PageHistory
             Forward.Clear();
         }
 
-        DiscardsCurrentPage = false;
+        DiscardsCurrentPage = IsSuspended = false;
     }
 }

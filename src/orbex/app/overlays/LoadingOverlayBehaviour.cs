@@ -33,7 +33,9 @@ public sealed class LoadingOverlayBehaviour : Component
 
     public State state { get; private set; }
 
-    /// <summary>Shows the overlay, at once or after <see cref="delay"/>. Does nothing while it shows or fades out.</summary>
+    /// <summary>
+    /// Shows the overlay, at once or after <see cref="delay"/>. Does nothing while it shows or fades out.
+    /// </summary>
     public void Enter(bool instant = false)
     {
         if (!IsActiveAndEnabled)
@@ -41,8 +43,8 @@ public sealed class LoadingOverlayBehaviour : Component
             return;
         }
 
-        Translate(loadingText, "app.loading");
-        Translate(downloadingText, "app.downloading");
+        loadingText.Text = ScreenTexts.FromServer("app.loading") ?? loadingText.Text;
+        downloadingText.Text = ScreenTexts.FromServer("app.downloading") ?? downloadingText.Text;
         if (state == State.IDLE)
         {
             entering = StartTask(FadeIn(instant ? 0 : delay));
@@ -77,14 +79,6 @@ public sealed class LoadingOverlayBehaviour : Component
 
     protected override void OnDestroy() =>
         AppController.instance?.OnDownloadProgressUpdated.RemoveListener(OnUpdateProgress);
-
-    private static void Translate(Label caption, string key)
-    {
-        if (AppController.instance?.currentI18n.GetI18n(key) is { Length: > 0 } text && text != key)
-        {
-            caption.Text = text;
-        }
-    }
 
     private IEnumerator<Wait> FadeIn(float seconds)
     {

@@ -1,6 +1,8 @@
 namespace Brontelix.OrbexWorks;
 
-/// <summary>Words the figures that a link reports, in the label on its object and in the language of the captions.</summary>
+/// <summary>
+/// Words the figures that a link reports, in the label on its object and in the language of the captions.
+/// </summary>
 public sealed class FormattedLabel : Component
 {
     /// <summary>The text, with {0} for the figure.</summary>

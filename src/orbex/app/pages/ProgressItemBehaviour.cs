@@ -1,6 +1,8 @@
 namespace Brontelix.OrbexWorks;
 
-/// <summary>A check box by which the player confirms a page object. It shows only on a page that gives it a caption.</summary>
+/// <summary>
+/// A check box by which the player confirms a page object. It shows only on a page that gives it a caption.
+/// </summary>
 public sealed class ProgressItemBehaviour : TemplateObjectBehaviour
 {
     public Label label = null!;

@@ -3,6 +3,9 @@ namespace Brontelix.OrbexWorks;
 // The answers of these operations are the reply's status (0 or less when none came) and an error text.
 public sealed partial class AppController
 {
+    // The user name and the access token outlive a logout, so this is what keeps that player's pages shut.
+    private bool isLoggedOut;
+
     public delegate void PlayerLoginCallback(long status, string error);
 
     public delegate void PlayerRegisterCallback(long status, string error);
@@ -12,8 +15,7 @@ public sealed partial class AppController
     /// <summary>Posts and removes the player's data and returns to the sign-in. It always completes.</summary>
     public TaskHandle CallPlayerLogout()
     {
-        // The user name and the access token outlive the logout, so nothing may lead back to a page.
-        SuspendHistory();
+        isLoggedOut = history.IsSuspended = true;
         initialized = false;
         return StartTask(BehindOverlay(PostAndDelete(), afterwards: ProceedAfterAppLoader));
     }

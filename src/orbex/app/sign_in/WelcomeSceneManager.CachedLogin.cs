@@ -31,7 +31,8 @@ public sealed partial class WelcomeSceneManager
     public static void DeleteCachedLoginData() => Preferences.DeleteKey(LoginDataPPK);
 
     private static void Store(LoginData login) => Log.Guard(() =>
-        Preferences.SetString(LoginDataPPK, Convert.ToBase64String(EncryptionUtils.AESEncrypt(RecordJson.Write(login))!)));
+        Preferences.SetString(
+            LoginDataPPK, Convert.ToBase64String(EncryptionUtils.AESEncrypt(RecordJson.Write(login))!)));
 
     private IEnumerator<Wait> CacheLogin(string username, RuntimeServerManager.LoginResponseObject reply)
     {

@@ -49,7 +49,9 @@ public sealed partial class WelcomeSceneManager : FadingScreen
 
     public void SignUp() => SignUpWithInputs(usernameInputField, passwordInputField);
 
-    /// <summary>Registers with the screen's name and e-mail fields. Without a name the user name stands for it.</summary>
+    /// <summary>
+    /// Registers with the screen's name and e-mail fields. Without a name the user name stands for it.
+    /// </summary>
     public void SignUpWithDetails() => SignUpWithInputs(
         usernameInputField, passwordInputField, Typed(nameInputField).Length > 0 ? nameInputField : usernameInputField,
         emailInputField);
@@ -64,7 +66,8 @@ public sealed partial class WelcomeSceneManager : FadingScreen
         if (Begin("up"))
         {
             var username = Typed(usernameField);
-            App.CallPlayerRegister(username, username, username, Typed(nameField), Typed(emailField), OnPlayerRegistered);
+            App.CallPlayerRegister(
+                username, username, username, Typed(nameField), Typed(emailField), OnPlayerRegistered);
         }
     }
 
@@ -186,11 +189,7 @@ public sealed partial class WelcomeSceneManager : FadingScreen
         Preferences.SetInt("UserProfileId", login.loginResponseObject.profileId);
 
         // A store stays with the user for whom it was first used.
-        foreach (var store in PlayerStore.OfPlayer)
-        {
-            store.Unload();
-        }
-
+        PlayerStore.UnloadAll(PlayerStore.OfPlayer);
         App.currentLoginData = login;
         App.currentUsername = login.username;
         App.currentTeamToken = login.teamToken;

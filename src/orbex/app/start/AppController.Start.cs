@@ -16,7 +16,8 @@ public sealed partial class AppController
             Log.Error("AppData is null. Aborting.");
             ShowFallback(Translate("app.missing.page.contents"), "Retry", fadeOut: true, RetryAppLoad);
         }
-        else if (appData.minVersion.Length > 0 && VersionCompareUtils.Compare(Application.Version, appData.minVersion) < 0)
+        else if (appData.minVersion.Length > 0
+            && VersionCompareUtils.Compare(Application.Version, appData.minVersion) < 0)
         {
             Log.Error($"Current app version ({Application.Version}) is lesser than minimal ({appData.minVersion}).");
             var (message, url) = (appData.updateMessage, appData.updateUrl);
@@ -63,7 +64,7 @@ public sealed partial class AppController
     {
         currentI18n = Files.I18n(currentLanguageCode).Read() ?? new I18n();
         Log.Info($"Current Language Code: {currentLanguageCode}");
-        LoadScene(ScreenNames.DataLoader);
+        OpenDataLoader();
     }
 
     public void ProceedAfterDataLoader()
@@ -80,14 +81,13 @@ public sealed partial class AppController
             BuildVersionOverlayBehaviour.Destroy();
         }
 
-        initialized = true;
+        (initialized, isLoggedOut) = (true, false);
         if (cachedFirstNodeId != 0)
         {
             // Makes the root the page that the first one leads back to.
             currentPageId = rootPage.id;
         }
 
-        ResumeHistory();
         LoadPageByNode(cachedFirstNodeId != 0 ? cachedFirstNodeId : rootNodeId, null);
         PreCacheTeamOnceADay();
     }
@@ -103,7 +103,7 @@ public sealed partial class AppController
     public void CallAppDataLoaderUpdate()
     {
         Preferences.DeleteKey(SnoozeKey);
-        LoadScene(ScreenNames.DataLoader);
+        OpenDataLoader();
     }
 
     /// <summary>For an outside host: switches to another app.</summary>
@@ -134,8 +134,17 @@ public sealed partial class AppController
     }
 
     /// <summary>Says that there is nothing to show, and offers to load the data again.</summary>
-    internal void ShowMissingContents() => ShowFallback(
-        Translate("app.missing.page.contents"), Translate("app.retry"), fadeOut: true, ProceedAfterSelectLanguage);
+    internal void ShowMissingContents()
+    {
+        ShowFallback(
+            Translate("app.missing.page.contents"), Translate("app.retry"), fadeOut: true, ProceedAfterSelectLanguage);
+
+        // Without a network, a retry is no way out of a language that has never been downloaded.
+        if (appData is { langs.Length: > 1 })
+        {
+            FallbackSceneManager.OfferLanguages();
+        }
+    }
 
     internal void InstallI18n(string languageCode, I18n? reply)
     {
@@ -193,6 +202,9 @@ public sealed partial class AppController
                 .collection.ToDictionary(template => template.id, template => template.path);
         }
     }
+
+    // The load replaces the pages and the stores, so the back key must not open a page beside it.
+    private void OpenDataLoader() => history.IsSuspended |= LoadScene(ScreenNames.DataLoader);
 
     private void RetryAppLoad()
     {

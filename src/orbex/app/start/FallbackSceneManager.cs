@@ -9,6 +9,9 @@ public sealed class FallbackSceneManager : FadingScreen
     /// <summary>Shown while an action runs after the fade-out.</summary>
     public SceneObject? busySign;
 
+    /// <summary>Leads to the language choice. Shown only when the content of the chosen language is missing.</summary>
+    public Button? languageButton;
+
     private Notice notice = new();
 
     public static string? FallbackMessage => Next.Message;
@@ -26,6 +29,9 @@ public sealed class FallbackSceneManager : FadingScreen
         string message, string? actionName = null, bool actionRequiresFadeOut = false, Action? actionCallback = null) =>
         Next = new Notice(message, actionName, actionRequiresFadeOut, actionCallback);
 
+    /// <summary>Adds the language button to the message that has just been set.</summary>
+    internal static void OfferLanguages() => Next = Next with { OffersLanguages = true };
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -37,6 +43,8 @@ public sealed class FallbackSceneManager : FadingScreen
         messageText.Text = notice.Message ?? "";
         retryButton.Object.SetActive(notice.Callback is not null);
         retryButton.OnClick.AddListener(RunAction);
+        languageButton?.Object.SetActive(notice.OffersLanguages);
+        languageButton?.OnClick.AddListener(() => AppController.Current.CallAppSelectLanguage());
         if (!string.IsNullOrEmpty(notice.ActionName))
         {
             retryButton.Object.GetInChildren<Label>()!.Text = notice.ActionName;
@@ -69,7 +77,11 @@ public sealed class FallbackSceneManager : FadingScreen
     }
 
     private sealed record Notice(
-        string? Message = null, string? ActionName = null, bool RequiresFadeOut = false, Action? Callback = null);
+        string? Message = null,
+        string? ActionName = null,
+        bool RequiresFadeOut = false,
+        Action? Callback = null,
+        bool OffersLanguages = false);
 
     private sealed class Holder
     {

@@ -37,8 +37,8 @@ public sealed class SelectLanguageScreenManager : Component
         }
 
         baseButton.Object.Hide();
-        backButton?.SetActive(app.initialized);
-        app.lockBackLocation = locksBackKey = app.initialized;
+        backButton?.SetActive(app.CanReturnToPage);
+        app.lockBackLocation = locksBackKey = app.CanReturnToPage;
     }
 
     protected override void OnUpdate()

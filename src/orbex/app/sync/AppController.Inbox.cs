@@ -12,13 +12,16 @@ public sealed partial class AppController
     public IEnumerator<Wait> CheckNotificationsCoroutine() =>
         Poll("notifications", () => NotificationManager.UpdateNotifications(this, false));
 
-    public IEnumerator<Wait> CheckMessengerCoroutine() => Poll("messenger", () => MessengerManager.UpdateMessenger(this));
+    public IEnumerator<Wait> CheckMessengerCoroutine() =>
+        Poll("messenger", () => MessengerManager.UpdateMessenger(this));
 
-    /// <summary>Hooks up the push bridge and starts the polling, in place of what an earlier data load started.</summary>
+    /// <summary>
+    /// Hooks up the push bridge and starts the polling, in place of what an earlier data load started.
+    /// </summary>
     internal void OpenInbox()
     {
+        CloseInbox();
         Log.Guard(HookPushMessages);
-        StopPolling();
         PlayerStore.Notifications.ReadOrWarn();
         checkNotificationsCoroutine = StartTask(CheckNotificationsCoroutine());
         PlayerStore.Messenger.ReadOrWarn();
@@ -33,10 +36,12 @@ public sealed partial class AppController
         }
     }
 
-    private void StopPolling()
+    private void CloseInbox()
     {
         checkNotificationsCoroutine?.Stop();
         checkMessengerCoroutine?.Stop();
+        SorventController.instance?.onTokenReceived.RemoveListener(OnPushToken);
+        SorventController.instance?.onMessageReceived.RemoveListener(OnPushMessage);
     }
 
     private IEnumerator<Wait> Poll(string what, Func<TaskHandle?> refresh)
@@ -65,9 +70,7 @@ public sealed partial class AppController
             return;
         }
 
-        bridge.onTokenReceived.RemoveListener(OnPushToken);
         bridge.onTokenReceived.AddListener(OnPushToken);
-        bridge.onMessageReceived.RemoveListener(OnPushMessage);
         bridge.onMessageReceived.AddListener(OnPushMessage);
         bridge.InitializeSorvent(currentUsername);
     }

@@ -7,7 +7,8 @@ public sealed partial class AppController
 
     internal AppFiles Files => new(this);
 
-    private IReadOnlyList<PlayerStore> TuteeStores => string.IsNullOrEmpty(currentTuteeUsername) ? [] : PlayerStore.OfTutee;
+    private IReadOnlyList<PlayerStore> TuteeStores =>
+        string.IsNullOrEmpty(currentTuteeUsername) ? [] : PlayerStore.OfTutee;
 
     /// <summary>One attempt to post every unsent change of the player and of a viewed tutee.</summary>
     public TaskHandle PostAllDirtyData() => StartTask(PlayerStore.ReadAndPost(
@@ -16,7 +17,9 @@ public sealed partial class AppController
     /// <summary>Posts, then removes the player's data from the device, but for what could not be sent.</summary>
     public TaskHandle PostAndDeleteAllDirtyData() => StartTask(PostAndDelete());
 
-    /// <summary>Posts, then fetches anew every store that has nothing left to send. The fetches are not awaited.</summary>
+    /// <summary>
+    /// Posts, then fetches anew every store that has nothing left to send. The fetches are not awaited.
+    /// </summary>
     public TaskHandle PostAndRefreshAllDirtyData() => StartTask(PostAndRefresh());
 
     /// <summary><see cref="PostAndRefreshAllDirtyData"/> behind the loading overlay.</summary>
@@ -60,7 +63,8 @@ public sealed partial class AppController
             message = "Reached max attempts of posting dirty data.",
             activityCollection = [.. ActivityManager.activityCollection.collection.Where(item => item.dirty)],
             progressNodeCollection = [.. ProgressManager.progressNodeCollection.collection.Where(item => item.dirty)],
-            progressObjectCollection = [.. ProgressManager.progressObjectCollection.collection.Where(item => item.dirty)],
+            progressObjectCollection =
+                [.. ProgressManager.progressObjectCollection.collection.Where(item => item.dirty)],
             playerPrefsCollection = [.. OrbexPlayerPrefs.playerPrefsData.collection.Where(item => item.dirty)],
             playerPrefsByNodeCollection =
                 [.. OrbexPlayerPrefsByNode.playerPrefsByNodeData.collection.Where(item => item.dirty)],
@@ -71,7 +75,7 @@ public sealed partial class AppController
 
     private IEnumerator<Wait> PostAndDelete()
     {
-        StopPolling();
+        CloseInbox();
         ScopeStamps();
         yield return PostAllDirtyData();
 
@@ -96,7 +100,9 @@ public sealed partial class AppController
         }
     }
 
-    /// <summary>Runs work as a task of its own, so that the overlay goes and what follows runs even when it fails.</summary>
+    /// <summary>
+    /// Runs work as a task of its own, so that the overlay goes and what follows runs even when it fails.
+    /// </summary>
     private IEnumerator<Wait> BehindOverlay(IEnumerator<Wait> work, Action? afterwards = null)
     {
         loadingCanvasOverlay?.Enter(instant: false);

@@ -15,7 +15,8 @@ internal sealed class AppFiles(AppController app)
     /// <summary>The reply to a team's sign-in, which lists its players.</summary>
     public StoredRecord<RuntimeServerManager.LoginResponseObject> Team(string token) => new(
         app,
-        IOUtils.CombinePaths(AppController.GetTeamsPersistentDataPath(app.appId, token), AppController.FileNameTeamData));
+        IOUtils.CombinePaths(
+            AppController.GetTeamsPersistentDataPath(app.appId, token), AppController.FileNameTeamData));
 
     private string? InApp(string fileName, string language = "") =>
         PathSegment.Check(app.appId, "app id") && PathSegment.Check(language, "language code")

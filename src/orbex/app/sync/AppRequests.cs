@@ -2,7 +2,9 @@ using static Brontelix.OrbexWorks.RuntimeServerManager;
 
 namespace Brontelix.OrbexWorks;
 
-/// <summary>The requests for the app's own records, to the server or to the packaged assets as the mode has it.</summary>
+/// <summary>
+/// The requests for the app's own records, to the server or to the packaged assets as the mode has it.
+/// </summary>
 internal sealed class AppRequests(AppController app)
 {
     public Fetch<AppData> App() => Either(GetAppFromInternal, GetAppFromServer, () => appResponse);

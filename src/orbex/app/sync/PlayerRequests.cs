@@ -15,7 +15,7 @@ internal sealed class PlayerRequests(AppController app, string username, string?
     public Fetch<NodesNotAllowedCollection> Permissions() => new(
         done => GetNodesNotAllowed(app, app.appId, username, tutor, done),
         () => !IsTutee ? nodesNotAllowedResponse
-            : nodesNotAllowedTuteeResponse is { } reply ? new NodesNotAllowedCollection { collection = reply.collection }
+            : nodesNotAllowedTuteeResponse is { } own ? new NodesNotAllowedCollection { collection = own.collection }
             : null);
 
     public Fetch<ActivityCollection> Activities() => new(

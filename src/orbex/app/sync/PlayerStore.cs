@@ -37,7 +37,8 @@ internal sealed record PlayerStore(
         new("tutee player prefs data", OrbexPlayerPrefsTutee.Deserialize, OrbexPlayerPrefsTutee.IsDirty,
             [OrbexPlayerPrefsTutee.PostDirtyPlayerPrefsItemsNow],
             fetch => OrbexPlayerPrefsTutee.DeleteAll(fetch, !fetch), OrbexPlayerPrefsTutee.Unload),
-        new("tutee player prefs by node data", OrbexPlayerPrefsTuteeByNode.Deserialize, OrbexPlayerPrefsTuteeByNode.IsDirty,
+        new("tutee player prefs by node data",
+            OrbexPlayerPrefsTuteeByNode.Deserialize, OrbexPlayerPrefsTuteeByNode.IsDirty,
             [OrbexPlayerPrefsTuteeByNode.PostDirtyPlayerPrefsByNodeItemsNow],
             fetch => OrbexPlayerPrefsTuteeByNode.DeleteAll(fetch, !fetch), OrbexPlayerPrefsTuteeByNode.Unload),
     ];
@@ -69,6 +70,14 @@ internal sealed record PlayerStore(
         }
 
         return Post(stores);
+    }
+
+    public static void UnloadAll(IEnumerable<PlayerStore> stores)
+    {
+        foreach (var store in stores)
+        {
+            store.Unload();
+        }
     }
 
     public void ReadOrWarn() => Log.Guard(() => SyncedCollection.ReadOrWarn(Deserialize, Title));

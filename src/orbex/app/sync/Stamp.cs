@@ -47,7 +47,9 @@ internal sealed class Stamp(Func<AppStatsData, string> latest, Func<string> read
 
     public void Clear() => Advance(null);
 
-    /// <summary>The same stamp of another player. The scope is theirs only for the moment of a read or a write.</summary>
+    /// <summary>
+    /// The same stamp of another player. The scope is theirs only for the moment of a read or a write.
+    /// </summary>
     public Stamp Of(string username, string language)
     {
         return new Stamp(latest, () => InScope(read), value => InScope(() =>

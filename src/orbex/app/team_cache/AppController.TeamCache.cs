@@ -11,7 +11,8 @@ public sealed partial class AppController
 
         var key = $"{KeyPrefix}.LastTeamDataSync.{currentTeamToken}";
         var today = Clock.Now.Date;
-        if (Clock.TryParse(Preferences.GetString(key, RecordDates.Minimum), out var last) && (today - last).TotalDays >= 1)
+        if (Clock.TryParse(Preferences.GetString(key, RecordDates.Minimum), out var last)
+            && (today - last).TotalDays >= 1)
         {
             Preferences.SetString(key, today.ToISOString());
             StartTask(PreCacheTeam(currentTeamToken));

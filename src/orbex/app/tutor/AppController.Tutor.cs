@@ -27,22 +27,24 @@ public sealed partial class AppController
         bool forceNew,
         bool forceArchive,
         TuteeRegisterCallback answer) => RuntimeServerManager.RegisterTutee(
-            this, appId, currentUsername, tuteeEmail, tuteeName, profileId, sendMail, reportTutor, forceNew, forceArchive,
-            answer.Invoke);
+            this, appId, currentUsername, tuteeEmail, tuteeName, profileId, sendMail, reportTutor, forceNew,
+            forceArchive, answer.Invoke);
 
     public TaskHandle CallTutorGetTutees(TutorGetTuteesCallback? answer) => RuntimeServerManager.GetTutorTutees(
         this, appId, currentUsername, _ => answer?.Invoke(RuntimeServerManager.getTutorTuteesResponse?.collection));
 
     /// <summary>Archives or restores the viewed tutee.</summary>
     public void CallTuteeArchive(bool archived, TuteeArchiveCallback answer) =>
-        RuntimeServerManager.ArchiveTutee(this, appId, currentUsername, currentTuteeUsername ?? "", archived, answer.Invoke);
+        RuntimeServerManager.ArchiveTutee(
+            this, appId, currentUsername, currentTuteeUsername ?? "", archived, answer.Invoke);
 
     /// <summary>Makes a tutee the viewed one and loads their data. The empty name leaves nobody viewed.</summary>
     public TaskHandle CallTuteeSync(string? tuteeUsername, Action? done = null) =>
         StartTask(BehindOverlay(new TuteeLoad(this, tuteeUsername ?? "").Run(), done));
 
     /// <inheritdoc cref="GetEvolution(ulong, bool, bool)"/>
-    public float GetEvolution(bool calculateGrade, bool forTutee) => GetEvolution(currentNodeId, calculateGrade, forTutee);
+    public float GetEvolution(bool calculateGrade, bool forTutee) =>
+        GetEvolution(currentNodeId, calculateGrade, forTutee);
 
     /// <summary>The weighted share, 0 to 1, of the finished activities under a node, or their weighted grade.</summary>
     public float GetEvolution(ulong nodeId, bool calculateGrade, bool forTutee) => new Evolution(

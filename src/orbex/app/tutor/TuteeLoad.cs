@@ -9,7 +9,14 @@ internal sealed class TuteeLoad(AppController app, string tutee)
 
     public IEnumerator<Wait> Run()
     {
-        var previous = app.currentTuteeUsername = Preferences.GetString(ViewedTuteeKey);
+        var previous = Preferences.GetString(ViewedTuteeKey);
+        if (previous != app.currentTuteeUsername)
+        {
+            // A store that was used before the first load of this run belongs to nobody, and would stay so.
+            PlayerStore.UnloadAll(PlayerStore.OfTutee);
+            app.currentTuteeUsername = previous;
+        }
+
         var isAnother = !string.Equals(previous, tutee, StringComparison.OrdinalIgnoreCase);
         if (previous.Length > 0)
         {
@@ -58,7 +65,8 @@ internal sealed class TuteeLoad(AppController app, string tutee)
         app.nodesNotAllowedTuteeCollection = new();
 
         var folder = GetTuteesPersistentDataPath(app.appId, previous);
-        if (!holdsUnsentWork && Disk.IsInside(IOUtils.CombinePaths(GetAppPersistentDataPath(app.appId), "tutees"), folder))
+        if (!holdsUnsentWork
+            && Disk.IsInside(IOUtils.CombinePaths(GetAppPersistentDataPath(app.appId), "tutees"), folder))
         {
             IOUtils.DeleteDirectory(folder, recursive: true);
         }
@@ -78,5 +86,6 @@ internal sealed class TuteeLoad(AppController app, string tutee)
             "tutee player prefs by node data"),
     ];
 
-    private string PathOf(string fileName) => IOUtils.CombinePaths(GetTuteesPersistentDataPath(app.appId, tutee), fileName);
+    private string PathOf(string fileName) =>
+        IOUtils.CombinePaths(GetTuteesPersistentDataPath(app.appId, tutee), fileName);
 }
