@@ -35,16 +35,60 @@ public sealed class EssayAndSurveyTests
     }
 
     [Fact]
-    public void Clearing_the_stars_takes_their_grade_away()
+    public void An_essay_recorded_again_during_its_upload_keeps_the_picture()
     {
         using var app = TestApp.SignedIn();
-        app.Begin(FieldAssessment).Click("Next").Click(app.Options[3]);
-        app.Click("Next").Answer(yes: false).Click(app.Options[0]);
-
+        app.Device.FileToPick = app.Folder["gauge.png"];
+        File.WriteAllBytes(app.Device.FileToPick, new Texture(8, 8).EncodePng());
+        app.Begin(FieldAssessment).Click("AddPicture").Until(() => app.Shows("Picture attached"));
         app.Click("Next");
+        ActivityManager.Previous(FieldAssessment);
+        app.Settle();
 
-        var stars = ActivityManager.currentActivityAnswer!.activityItemAnswers[1];
-        Assert.Equal(("000000000", 0f), (stars.answer, stars.grade));
+        // This post reads the file again, so the attempt no longer holds the record that the page opened with.
+        var hold = app.Server.Hold("/upload");
+        var post = app.Controller.PostAllDirtyData();
+        app.Fill("Answer", "Second thoughts");
+        app.Click("Next");
+        hold.Release();
+        app.Await(post);
+
+        Assert.Matches("^Second thoughts<file ", Assert.Single(app.Sent()).Answers[0]);
+    }
+
+    [Fact]
+    public void An_essay_reports_a_file_that_is_no_picture_and_asks_before_it_is_left_unrecorded()
+    {
+        using var app = TestApp.SignedIn();
+        app.Device.FileToPick = app.Folder["notes.png"];
+        File.WriteAllText(app.Device.FileToPick, "notes");
+        app.Open(100).Begin(FieldAssessment).Click("AddPicture").Until(() => app.Shows("could not be read"));
+        Assert.Equal(100ul, app.Answer(yes: true).Back().Controller.currentNodeId);
+
+        app.Begin(FieldAssessment).Fill("Answer", "A long story");
+        app.Click("Back").Answer(yes: false);
+
+        Assert.Equal("A long story", app.Find<InputField>("Answer").Text);
+        Assert.Equal(100ul, app.Back().Answer(yes: true).Controller.currentNodeId);
+    }
+
+    [Fact]
+    public void Stars_keep_their_order_light_up_to_the_tap_and_can_be_cleared()
+    {
+        using var app = TestApp.SignedIn(prepare: server =>
+            server.ChangeNode(FieldAssessment, node => node.SetAttributeValue("shuffleItemAnswers", true)));
+        app.Begin(FieldAssessment).Click("Next");
+        var recorded = new List<(string?, float)>();
+
+        foreach (var star in new[] { 3, 1, 0, 0 })
+        {
+            app.Click(app.Options[star]);
+            app.Click("Next").Answer(yes: false);
+            var answer = ActivityManager.currentActivityAnswer!.activityItemAnswers[1];
+            recorded.Add((answer.answer, answer.grade));
+        }
+
+        Assert.Equal([("111100000", 0.8f), ("110000000", 0.4f), ("100000000", 0.2f), ("000000000", 0f)], recorded);
     }
 
     [Fact]
@@ -55,7 +99,7 @@ public sealed class EssayAndSurveyTests
 
         app.Click("Save").Restart().Open(180);
 
-        Assert.True(app.Shows("Check <b>every</b> nozzle"));
+        Assert.True(app.Shows("Check <b>every</b> nozzle") && !app.CanPress("Save"));
         Assert.Equal("Check <b>every</b> nozzle", app.Server.Preferences("learner")["inputAnswerseason-goal"]);
     }
 
@@ -84,7 +128,8 @@ public sealed class EssayAndSurveyTests
         using var app = TestApp.SignedIn();
         OrbexPlayerPrefsByNode.SetInt(CourseSurvey, "CursoId", course);
 
-        app.Open(100).BeginSurvey(CourseSurvey).Click("Star5").Click("Star4").Click("Next").Click("Previous").Advance(0.5f);
+        app.Open(100).BeginSurvey(CourseSurvey).Click("Star5").Click("Star4");
+        app.Click("Next").Click("Previous").Advance(0.5f);
         Assert.Equal(4, app.Find<QuantityBHV>().tg.Count(star => star.isOn));
         app.Click("Next").Click("Star1").Click("Next").Click("Finish");
 

@@ -152,6 +152,31 @@ public sealed class QuizPageTests
     }
 
     [Fact]
+    public void A_date_limit_that_passes_under_the_landing_page_costs_no_attempt()
+    {
+        using var app = TestApp.SignedIn(prepare: server =>
+            server.ChangeNode(BeforeYouSpray, node => node.SetAttributeValue("dateLimit", "now+1h")));
+        app.Open(BeforeYouSpray).OnLanding().Clock.UtcNow += TimeSpan.FromHours(2);
+
+        app.Click("Start");
+
+        Assert.Empty(ActivityManager.GetActivity(BeforeYouSpray));
+        Assert.True(app.Shows("has passed") && !app.CanPress("Start"));
+    }
+
+    [Fact]
+    public void A_redo_with_nothing_left_to_ask_ends_on_its_own_result()
+    {
+        using var app = TestApp.SignedIn();
+        app.Begin(NozzleCare).AnswerAll(true, true, true).Sent();
+        ActivityManager.GetLastAttemptActivity(NozzleCare)!.status = (uint)ActivityManager.ActivityStatus.REDO;
+
+        app.Open(100).Begin(NozzleCare).Answer(yes: true);
+
+        Assert.Equal(("2", "10.0", false), (app.Figure("Attempts"), app.Figure("Grade"), app.CanPress("Start")));
+    }
+
+    [Fact]
     public void An_item_opened_outside_its_run_records_nothing_in_another_activity()
     {
         using var app = TestApp.SignedIn();
@@ -193,12 +218,14 @@ public sealed class QuizPageTests
         using var app = TestApp.SignedIn();
         app.Begin(OneMinuteCheck).AnswerAll(true, true).Begin(NozzleCare).AnswerAll(true, false, false);
 
-        app.Open(170).Click("Spraying basics");
+        app.Open(FinalTest).Open(BeforeYouSpray).Open(170).Click("Spraying basics");
+        Assert.Equal(["0%", "100%"], app.Texts.Where(text => text.EndsWith('%')));
+        Assert.True(app.Shows("Provisional"));
         Assert.True(app.Shows("Approved") && app.Shows("Final test") && app.Shows("Finished on: - - - - - "));
 
         app.Click("Nozzles");
         Assert.True(app.Shows("Failed") && app.Shows("Achievement:6.7") && app.Shows("3.3"));
-        Assert.False(app.Shows("Final test") || app.Shows("One-minute check"));
+        Assert.False(app.Shows("Final test") || app.Shows("One-minute check") || app.Shows("Provisional"));
         Assert.Equal(172ul, app.Click("Retake").Controller.currentNodeId);
     }
 

@@ -1,4 +1,5 @@
 using Brontelix.OrbexWorks;
+using Orbex.LocalServer;
 using static Orbex.Tests.StateHost;
 
 namespace Orbex.Tests;
@@ -77,13 +78,50 @@ public sealed class AttemptSyncTests
     }
 
     [Fact]
-    public void A_dated_test_that_cannot_be_sent_is_reported_tried_again_near_its_limit_and_then_urgent()
+    public void A_delayed_post_arrives_once_without_a_restart()
+    {
+        using var host = new StateHost();
+        host.Server.Delay(AttemptPost, TimeSpan.FromMilliseconds(50));
+
+        host.Take(1);
+        host.Await(ActivityManager.PostDirtyActivityItemsNow());
+        host.Advance(2);
+
+        Assert.Single(host.Server.RequestsTo(AttemptPost));
+        Assert.False(ActivityManager.IsDirty());
+    }
+
+    [Fact]
+    public void A_download_that_the_disk_refused_is_asked_for_again_at_the_next_start()
+    {
+        using var app = TestApp.SignedIn();
+        app.Server.Store(
+            "learner", PlayerCollection.Preferences, """{"key": "far", "value": "1", "type": "System.Int32"}""");
+        app.RestartEngine();
+        DiskProbe.Current.Before = (operation, path) =>
+        {
+            if (operation == DiskOperation.Write && path.Contains("playerPreferences.json"))
+            {
+                throw new IOException("No space left on device");
+            }
+        };
+        app.Launch();
+
+        app.Restart();
+
+        Assert.Equal(1, OrbexPlayerPrefs.GetInt("far"));
+    }
+
+    [Fact]
+    public void A_dated_test_that_cannot_be_sent_is_reported_once_tried_again_near_its_limit_and_then_urgent()
     {
         using var host = new StateHost();
         host.Node.dateLimit = host.Clock.UtcNow.AddMinutes(12).ToISOString();
-        host.Server.Fail(AttemptPost).Times(2);
+        host.Server.Fail(AttemptPost).Times(3);
 
         host.Take(1);
+        host.Await(ActivityManager.PostDirtyActivityItemsNow());
+        host.Await(ActivityManager.PostDirtyActivityItemsNow());
         host.Advance(6 * 60);
         Assert.Equal("OK", Assert.Single(Assert.Single(host.Questions).Buttons).Caption);
         host.Advance(2 * 60);

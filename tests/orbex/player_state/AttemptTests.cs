@@ -90,7 +90,8 @@ public sealed class AttemptTests
 
         Assert.Equal([12ul, 14ul], host.Run);
         Assert.All(
-            redo.activityItemAnswers, answer => Assert.Equal(0, Assert.IsType<ActivityItemAnswerQuiz>(answer).elapsedTime));
+            redo.activityItemAnswers,
+            answer => Assert.Equal(0, Assert.IsType<ActivityItemAnswerQuiz>(answer).elapsedTime));
         host.Await(ActivityManager.PostDirtyActivityItemsNow());
         Assert.Equal(
             2, host.Server.Attempts("learner").Count(sent => sent.Answers[0].Contains("<file type=\"image/jpeg\">")));
@@ -100,9 +101,11 @@ public sealed class AttemptTests
     [InlineData(ActivityReviewBehaviour.FULLREVIEW, new ulong[] { 11, 12, 13, 14 })]
     [InlineData(ActivityReviewBehaviour.RIGHTREVIEW, new ulong[] { 11, 14 })]
     [InlineData(ActivityReviewBehaviour.WRONGREVIEW, new ulong[] { 12, 13, 14 })]
-    public void A_review_needs_an_attempt_and_shows_the_items_the_node_asks_for(ActivityReviewBehaviour review, ulong[] items)
+    public void A_review_needs_an_attempt_and_shows_the_items_the_node_asks_for(
+        ActivityReviewBehaviour review, ulong[] items)
     {
-        using var host = new StateHost(node => (node.activityReviewBehaviour, node.shuffleActivity) = ((uint)review, true));
+        using var host = new StateHost(node =>
+            (node.activityReviewBehaviour, node.shuffleActivity) = ((uint)review, true));
         Assert.Null(ActivityManager.ReviewActivity(Activity, openNext: true));
         Assert.False(host.Controller.isLoadingPage);
         host.Take(1, 0, 0.5f);
@@ -150,7 +153,8 @@ public sealed class AttemptTests
         host.Controller.currentTuteeUsername = "ana";
         ActivityManagerTutee.SetActivityCollection(RecordJson.Copy(ActivityManager.activityCollection), serialize: true);
         var attempt = ActivityManagerTutee.StartActivity(Activity, openNext: false)!;
-        ActivityManagerTutee.AddActivityItemAnswer(Activity, new() { pageData = host.Node.children[3].pageData, grade = 1 });
+        ActivityManagerTutee.AddActivityItemAnswer(
+            Activity, new() { pageData = host.Node.children[3].pageData, grade = 1 });
         if (sendsBack)
         {
             ActivityManagerTutee.SetRedoActivity(Activity, openNext: false);

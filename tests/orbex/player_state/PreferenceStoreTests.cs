@@ -84,7 +84,8 @@ public sealed class PreferenceStoreTests
     [InlineData("before", 201, "2030-01-01T00:00:00.000Z", "before")]
     [InlineData("before", 200, "0001-01-01T00:00:00.000Z", "before")]
     [InlineData("before", 200, "soon", "before")]
-    public void An_echo_moves_the_stamp_only_when_it_can_be_trusted(string before, int status, string echoed, string after)
+    public void An_echo_moves_the_stamp_only_when_it_can_be_trusted(
+        string before, int status, string echoed, string after)
     {
         using var host = new StateHost();
         OrbexPlayerPrefs.Initialize(new PlayerPrefsData(), serialize: true);

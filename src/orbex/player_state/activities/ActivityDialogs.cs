@@ -12,7 +12,11 @@ internal static class ActivityDialogs
     public static void OfferRetry(Action retry) =>
         Show("app.offline.device", "app.error.send.activity", Button("app.retry", retry), Button("app.cancel"));
 
-    public static void ReportUnsent() => Show("app.offline.device", "app.error.send.activity", new DialogButton("OK"));
+    public static void ReportUnsent(Action seen) =>
+        Show("app.offline.device", "app.error.send.activity", new DialogButton("OK", seen));
+
+    public static void ReportUnreadablePicture() =>
+        Device.Dialogs.Show(Text("app.activity"), ScreenTexts.Get("item.notAPicture"), new DialogButton("OK"));
 
     private static DialogButton Button(string key, Action? pressed = null) => new(Text(key), pressed);
 

@@ -21,7 +21,8 @@ public abstract class ActivityFront<TSelf> : StoreFront<TSelf, ActivityManagerIn
 
     public static ActivityAnswer? StartActivity(ulong nodeId, bool openNext) => manager.StartActivity(nodeId, openNext);
 
-    public static ActivityAnswer? ReviewActivity(ulong nodeId, bool openNext) => manager.ReviewActivity(nodeId, openNext);
+    public static ActivityAnswer? ReviewActivity(ulong nodeId, bool openNext) =>
+        manager.ReviewActivity(nodeId, openNext);
 
     public static void AddActivityItemAnswer(ulong nodeId, ActivityItemAnswer answer) =>
         manager.AddActivityItemAnswer(nodeId, answer);

@@ -213,7 +213,8 @@ public sealed partial class ActivityManagerInternal
         }
 
         var run = currentActivityChildren ?? [];
-        var answeredNodes = attempt.activityItemAnswers.Select(a => App.FindPage(a.pageData.id)?.pageNode.id).ToHashSet();
+        var answeredNodes = attempt.activityItemAnswers
+            .Select(answer => App.FindPage(answer.pageData.id)?.pageNode.id).ToHashSet();
         var answered = run.Where(item => answeredNodes.Contains(item.id)).OrderBy(item => item.idx).ToList();
         currentActivityChildren = [.. answered, .. run.Except(answered)];
         currentActivityItemPageData = answered.Count > 0 ? App.FindPageByNode(answered[^1].id) : null;

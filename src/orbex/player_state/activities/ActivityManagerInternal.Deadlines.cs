@@ -9,8 +9,8 @@ public sealed partial class ActivityManagerInternal
         App.LastTeamEventDispatched is { eventTarget.targetType: ActivityEventTarget } teamEvent ? teamEvent : null;
 
     /// <summary>Watches the node's present attempt. The timer ends when that attempt is finished or superseded.</summary>
-    public TaskHandle ScheduleFinishActivity(ulong nodeId, DateTime dateEnd, uint finishedStatus) =>
-        App.StartTask(WatchDeadline(nodeId, GetLastAttemptActivity(nodeId)?.attempt, Clock.ToUtc(dateEnd), finishedStatus));
+    public TaskHandle ScheduleFinishActivity(ulong nodeId, DateTime dateEnd, uint finishedStatus) => App.StartTask(
+        WatchDeadline(nodeId, GetLastAttemptActivity(nodeId)?.attempt, Clock.ToUtc(dateEnd), finishedStatus));
 
     /// <summary>
     /// Arms the deadlines of all running attempts; one that passed while the app was closed fires at once.

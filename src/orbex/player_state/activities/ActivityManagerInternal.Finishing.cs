@@ -6,7 +6,8 @@ namespace Brontelix.OrbexWorks;
 public sealed partial class ActivityManagerInternal
 {
     /// <summary>Finishes the node's last attempt if it is open. Posts and navigates as asked either way.</summary>
-    public void FinishActivity(ulong nodeId, bool openNext, bool postDirtyItems, uint finishedStatus, bool setRedoStatus)
+    public void FinishActivity(
+        ulong nodeId, bool openNext, bool postDirtyItems, uint finishedStatus, bool setRedoStatus)
     {
         Log.Debug($"FinishActivity({nodeId})");
         if (GetLastAttemptActivity(nodeId) is { } last && FindNode(nodeId) is { } node && IsOpen(last, node))
@@ -48,7 +49,8 @@ public sealed partial class ActivityManagerInternal
         {
             if (sendActivity && GetActivityItemAnswer(last, item.pageData.id) is null)
             {
-                last.activityItemAnswers.Add(ActivityItemAnswer.Unanswered(item.pageData.id, App.FindPageByNode(item.id)));
+                last.activityItemAnswers.Add(
+                    ActivityItemAnswer.Unanswered(item.pageData.id, App.FindPageByNode(item.id)));
                 isChanged = true;
             }
 
@@ -112,7 +114,8 @@ public sealed partial class ActivityManagerInternal
 
         var answers = attempt.activityItemAnswers;
         attempt.totalTime = answers.Sum(answer => answer.elapsedTime);
-        attempt.grade = answers.Sum(answer => answer.grade) / Math.Max(1, Math.Max(answers.Count, node.children.Length));
+        var itemCount = Math.Max(answers.Count, node.children.Length);
+        attempt.grade = answers.Sum(answer => answer.grade) / Math.Max(1, itemCount);
         attempt.showWarning = DateLimitOf(attempt) is not null;
         attempt.localDate = now.ToISOString();
         Log.Info($"{attempt.marker} <<<<<");

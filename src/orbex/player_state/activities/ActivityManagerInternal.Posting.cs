@@ -8,6 +8,9 @@ public sealed partial class ActivityManagerInternal
 
     private const float RecheckSeconds = 60;
 
+    private bool isReportingUnsent;
+    private TaskHandle? recheck;
+
     /// <summary>A finished attempt must not wait for some later trigger because a post was out at the time.</summary>
     private protected override bool RepostsLateChanges => true;
 
@@ -76,8 +79,14 @@ public sealed partial class ActivityManagerInternal
         }
         else if (dated.Count > 0)
         {
-            ActivityDialogs.ReportUnsent();
-            ScheduleNoConnectionMessage((float)(dated.Min(entry => entry.minutesLeft) - UrgentMinutes));
+            // A data load tries several times in a row, which must pile up neither dialogs nor timers.
+            recheck?.Stop();
+            recheck = ScheduleNoConnectionMessage((float)(dated.Min(entry => entry.minutesLeft) - UrgentMinutes));
+            if (!isReportingUnsent)
+            {
+                isReportingUnsent = true;
+                ActivityDialogs.ReportUnsent(() => isReportingUnsent = false);
+            }
         }
     }
 

@@ -69,7 +69,8 @@ public sealed partial class ActivityManagerInternal(string filePath, string? use
 
     private static PageNodeFK? FindNode(ulong nodeId) => App.FindPageByNode(nodeId)?.pageNode;
 
-    private IEnumerable<ActivityAnswer> AttemptsAt(ulong nodeId) => Items.Where(attempt => attempt.pageNode.id == nodeId);
+    private IEnumerable<ActivityAnswer> AttemptsAt(ulong nodeId) =>
+        Items.Where(attempt => attempt.pageNode.id == nodeId);
 
     private void SaveChanged(ActivityAnswer attempt)
     {

@@ -25,6 +25,7 @@ internal static class AnswerPictures
             else
             {
                 Log.Warning($"\"{Path.GetFileName(path)}\" could not be read as a picture.");
+                ActivityDialogs.ReportUnreadablePicture();
             }
 
             done?.Invoke(encoding.Result is not null);

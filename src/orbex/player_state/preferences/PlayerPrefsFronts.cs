@@ -5,7 +5,8 @@ public sealed class OrbexPlayerPrefs : PlayerPrefsFront<OrbexPlayerPrefs>
 {
     public static string playerPrefsDataFilePath => StoreOwner.PlayerFile(FileName);
 
-    private protected override OrbexPlayerPrefsInternal Build() => new(playerPrefsDataFilePath, StoreOwner.Player, null);
+    private protected override OrbexPlayerPrefsInternal Build() =>
+        new(playerPrefsDataFilePath, StoreOwner.Player, null);
 }
 
 /// <summary>The typed settings of the tutee that the signed-in tutor views.</summary>

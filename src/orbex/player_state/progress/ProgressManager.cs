@@ -7,9 +7,9 @@ public sealed class ProgressManager : StoreFront<ProgressManager, ProgressManage
 
     public static string progressObjectFilePath => StoreOwner.PlayerFile("playerProgressOnObjects.json");
 
-    public static ProgressNodeCollection progressNodeCollection => manager.Nodes.data;
+    public static ProgressNodeCollection progressNodeCollection => manager.progressNodeCollection;
 
-    public static ProgressObjectCollection progressObjectCollection => manager.Objects.data;
+    public static ProgressObjectCollection progressObjectCollection => manager.progressObjectCollection;
 
     public static void SetProgressNodeCollection(ProgressNodeCollection? collection, bool serialize) =>
         manager.Nodes.Initialize(collection, serialize);

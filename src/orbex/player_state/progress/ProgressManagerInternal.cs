@@ -3,14 +3,32 @@ namespace Brontelix.OrbexWorks;
 /// <summary>
 /// One player's visited nodes and completed objects: two lists, each with its own file and its own posts.
 /// </summary>
-public sealed class ProgressManagerInternal(string progressNodeFilePath, string progressObjectFilePath, string? username)
-    : IStoreEngine
+public sealed class ProgressManagerInternal(
+    string progressNodeFilePath, string progressObjectFilePath, string? username) : IStoreEngine
 {
     public SyncedStore<ProgressNodeCollection, ProgressNodeItem> Nodes { get; } =
         new(StoreKinds.VisitedNodes, progressNodeFilePath, username, null);
 
     public SyncedStore<ProgressObjectCollection, ProgressObjectItem> Objects { get; } =
         new(StoreKinds.CompletedObjects, progressObjectFilePath, username, null);
+
+    public string progressNodeFilePath => Nodes.filePath;
+
+    public string progressObjectFilePath => Objects.filePath;
+
+    public string username => Nodes.username;
+
+    public ProgressNodeCollection progressNodeCollection => Nodes.data;
+
+    public ProgressObjectCollection progressObjectCollection => Objects.data;
+
+    public bool isWaitingForPostNode => Nodes.isWaitingForPost;
+
+    public bool isWaitingForPostObject => Objects.isWaitingForPost;
+
+    public bool isPostingNode => Nodes.isPosting;
+
+    public bool isPostingObject => Objects.isPosting;
 
     public bool Serialize() => Nodes.Serialize() & Objects.Serialize();
 

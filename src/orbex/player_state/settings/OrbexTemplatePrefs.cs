@@ -103,8 +103,8 @@ public static class OrbexTemplatePrefs
             return default;
         }
 
-        var fromLink = nodeId == CurrentNode ? LinkParameters.Find(AppController.instance?.currentLinkParams, key) : null;
-        return new PreferenceValue(fromLink ?? entry.pageNodeValue, entry.templateType);
+        var parameters = nodeId == CurrentNode ? AppController.instance?.currentLinkParams : null;
+        return new PreferenceValue(LinkParameters.Find(parameters, key) ?? entry.pageNodeValue, entry.templateType);
     }
 
     private static TaskHandle UpdateInServer<T>(ulong nodeId, string key, T value, Action<bool>? done)

@@ -6,6 +6,9 @@ internal sealed class StoreKind<TRecord, TItem>
     /// <summary>What the log calls the items.</summary>
     public required string Name { get; init; }
 
+    /// <summary>What it calls them where there is no controller, if that differs.</summary>
+    public string? ListName { get; init; }
+
     public required float PostDelaySeconds { get; init; }
 
     public required Func<TRecord, List<TItem>> Items { get; init; }

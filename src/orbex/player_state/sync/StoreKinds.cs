@@ -28,6 +28,7 @@ internal static class StoreKinds
     public static StoreKind<ProgressNodeCollection, ProgressNodeItem> VisitedNodes { get; } = new()
     {
         Name = "page progress",
+        ListName = "progress node",
         PostDelaySeconds = BundlingDelay,
         Items = record => record.collection,
         IsDirty = item => item.dirty,
@@ -45,6 +46,7 @@ internal static class StoreKinds
     public static StoreKind<ProgressObjectCollection, ProgressObjectItem> CompletedObjects { get; } = new()
     {
         Name = "object progress",
+        ListName = "progress object",
         PostDelaySeconds = BundlingDelay,
         Items = record => record.collection,
         IsDirty = item => item.dirty,

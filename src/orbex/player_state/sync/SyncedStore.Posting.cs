@@ -13,8 +13,6 @@ public partial class SyncedStore<TRecord, TItem>
     /// <summary>Whether what changes while a post is out gets a post of its own, or waits for the next trigger.</summary>
     private protected virtual bool RepostsLateChanges => false;
 
-    private string PostAction => $"post dirty {kind.Name} items";
-
     internal TaskHandle? PostDelayed() => HasController() ? AppController.Current.StartTask(PostAfterDelay()) : null;
 
     /// <summary>Posts in place of the armed delayed post.</summary>
@@ -28,7 +26,7 @@ public partial class SyncedStore<TRecord, TItem>
     /// Waits for a running post and then sends what is still dirty. Gives no task when there is nothing to do.
     /// </summary>
     private protected TaskHandle? Post() =>
-        HasController() && StoreOwner.IsKnown(PostAction, username) && (isPosting || IsDirty())
+        HasController() && StoreOwner.IsKnown($"post dirty {kind.Name} items", username) && (isPosting || IsDirty())
             ? AppController.Current.StartTask(PostInTurn())
             : null;
 
@@ -45,8 +43,8 @@ public partial class SyncedStore<TRecord, TItem>
     {
     }
 
-    private bool HasController() =>
-        StoreOwner.Require(AppController.instance.IsAlive(), PostAction, "AppController is null");
+    private bool HasController() => StoreOwner.Require(
+        AppController.instance.IsAlive(), $"post dirty {kind.ListName ?? kind.Name} items", "AppController is null");
 
     private IEnumerator<Wait> PostAfterDelay()
     {
@@ -102,7 +100,8 @@ public partial class SyncedStore<TRecord, TItem>
 
         // Pages change their records in place, so only the text can tell what the server was given.
         var sent = items.Select(item => RecordJson.Write(item)).ToHashSet();
-        bool IsUnsent(TItem? local) => local is not null && kind.IsDirty(local) && !sent.Contains(RecordJson.Write(local));
+        bool IsUnsent(TItem? local) =>
+            local is not null && kind.IsDirty(local) && !sent.Contains(RecordJson.Write(local));
 
         return kind.Post(username, tutorUsername, batch, (status, error) =>
         {

@@ -11,6 +11,8 @@ public abstract class ActivityItemPage<TPage, TAnswer> : Component
     where TPage : PageData
     where TAnswer : ActivityItemAnswer, new()
 {
+    private TAnswer newAnswer = new();
+
     /// <summary>The page on screen, if it is of this page's kind.</summary>
     public TPage? PageData { get; private set; }
 
@@ -23,17 +25,15 @@ public abstract class ActivityItemPage<TPage, TAnswer> : Component
             : null;
 
     /// <summary>This page's answer: the recorded one, or else a new one that <see cref="Record"/> will add.</summary>
-    protected TAnswer Answer { get; private set; } = new();
+    protected TAnswer Answer => RecordedAnswer ?? newAnswer;
 
-    /// <summary>The answer as the attempt holds it now.</summary>
+    /// <summary>The answer as the attempt holds it now. An echo or an upload may change it under the page.</summary>
     protected TAnswer? RecordedAnswer =>
         ActivityManager.GetActivityItemAnswer(ActivityAnswer, PageData?.id ?? 0) as TAnswer;
 
     protected ulong ActivityNodeId { get; private set; }
 
     protected bool IsRunning => ActivityAnswer?.IsRunning == true;
-
-    protected bool IsReview => ActivityAnswer?.IsFinished == true;
 
     protected bool IsFirst => ActivityAnswer is null || ActivityManager.IsCurrentActivityItemTheFirst(ActivityNodeId);
 
@@ -64,7 +64,7 @@ public abstract class ActivityItemPage<TPage, TAnswer> : Component
         PageData = page as TPage;
         ActivityNodeId = page?.pageNode.parentId ?? 0;
         ActivityManager.FollowPageOnScreen();
-        Answer = RecordedAnswer ?? ActivityItemAnswer.Begin<TAnswer>(app.currentPageId);
+        newAnswer = ActivityItemAnswer.Begin<TAnswer>(app.currentPageId);
         Log.Debug($"STATUS {ActivityAnswer?.status}");
     }
 

@@ -27,6 +27,9 @@ public sealed class EssayBehaviour : ActivityItemPage<PageDataActivityItemEssay,
 
     public bool answered { get; private set; }
 
+    private bool HasUnrecordedWork =>
+        IsRunning && (pickedPicture is not null || InputField.Text.Trim() != FileTags.Split(Answer.answer).Text);
+
     /// <summary>Records the answer.</summary>
     public void Finish()
     {
@@ -36,9 +39,8 @@ public sealed class EssayBehaviour : ActivityItemPage<PageDataActivityItemEssay,
         }
 
         // A post may have uploaded the earlier picture while this page was open, leaving only its tag in the text.
-        var earlier = RecordedAnswer ?? Answer;
-        var pictureTag = pickedPicture is null ? FileTags.Split(earlier.answer).Tags : "";
-        Answer.files = pickedPicture is null ? earlier.files : [pickedPicture];
+        var pictureTag = pickedPicture is null ? FileTags.Split(Answer.answer).Tags : "";
+        Answer.files = pickedPicture is null ? Answer.files : [pickedPicture];
         pickedPicture = null;
         Record(InputField.Text.Trim() + pictureTag, grade: 1);
     }
@@ -62,6 +64,23 @@ public sealed class EssayBehaviour : ActivityItemPage<PageDataActivityItemEssay,
                 checkImage.Show();
             }
         });
+    }
+
+    /// <summary>Goes back. Only the next button records, so it asks before it drops what has been written.</summary>
+    public void Leave()
+    {
+        var app = AppController.Current;
+        if (!HasUnrecordedWork)
+        {
+            app.GoBackInHistory();
+            return;
+        }
+
+        Device.Dialogs.Show(
+            ScreenTexts.Get("item.answer"),
+            ScreenTexts.Get("item.notRecorded"),
+            new DialogButton(ScreenTexts.Get("item.leave"), app.GoBackInHistory),
+            new DialogButton(app.Translate("app.cancel")));
     }
 
     protected override void OnStart()

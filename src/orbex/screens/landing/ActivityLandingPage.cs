@@ -103,7 +103,14 @@ public abstract class ActivityLandingPage : Component
     public void StartActivity()
     {
         // The second click of a double click would finish the fresh attempt empty.
-        if (!AppController.Current.isLoadingPage && ActivityManager.StartActivity(currentNodeId, openNext: true) is null)
+        if (AppController.Current.isLoadingPage)
+        {
+            return;
+        }
+
+        // The date limit may have passed under this page, and an attempt started now would be spent at once.
+        var mayStart = ActivityAnswer is { IsRunning: true } || ActivityManager.CanStartActivity(currentNodeId);
+        if (!mayStart || ActivityManager.StartActivity(currentNodeId, openNext: true) is null)
         {
             Recheck();
         }
@@ -161,14 +168,16 @@ public abstract class ActivityLandingPage : Component
     private IEnumerator<Wait> CheckWhenBound()
     {
         yield return Wait.Seconds(BindingDelay);
-        Recheck();
 
-        // Time can run out under this page, whose "continue" would then start an attempt that may not be allowed.
-        if (ActivityAnswer is { IsRunning: true })
+        // Time can run out under this page, and a redo with nothing left to ask starts and ends without leaving it.
+        while (true)
         {
-            yield return Wait.Until(() => ActivityAnswer is { IsFinished: true });
             Recheck();
+            var shown = Standing();
+            yield return Wait.Until(() => Standing() != shown && !AppController.Current.isLoadingPage);
         }
+
+        (uint, uint) Standing() => ActivityAnswer is { } last ? (last.attempt, last.status) : default;
     }
 
     private void Recheck()

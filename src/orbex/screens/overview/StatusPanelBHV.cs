@@ -23,6 +23,9 @@ public sealed class StatusPanelBHV : Component
 
     public SceneObject RetakeButton = null!;
 
+    /// <summary>Raised with the verdict: whether it is "approved" only for want of an attempt.</summary>
+    public readonly SceneEvent<bool> OnProvisional = new();
+
     public TemplateLinkBehaviour? myLink { get; private set; }
 
     /// <param name="efficiencyT">A fraction from 0 to 1 in the invariant culture; any other text counts as none.</param>
@@ -41,12 +44,14 @@ public sealed class StatusPanelBHV : Component
             return;
         }
 
-        var isApproved = grade >= (AppController.Current.appData?.passingGrade ?? 0) || GetQuizList.attemptZero;
+        var isPassed = grade >= (AppController.Current.appData?.passingGrade ?? 0);
+        var isApproved = isPassed || GetQuizList.attemptZero;
         efficiencyTxt.Text = $"{aproveitamento.Text}:{ActivityFigures.Mark(grade)}";
         statusTxt.Text = (isApproved ? aprovado : reprovado).Text;
         XEffi.SetActive(!isApproved);
         XStatus.SetActive(!isApproved);
         RetakeButton.SetActive(!isApproved);
+        OnProvisional.Invoke(isApproved && !isPassed);
     }
 
     public void OpenLink() => myLink?.OpenLink();

@@ -30,5 +30,14 @@ public sealed class QuizBehaviourStars : OptionListPage
         NextButton.OnClick.AddListener(OnNext.Invoke);
     }
 
-    protected override void Restore() => ShowRecordedMask();
+    protected override void Restore()
+    {
+        // The activity may shuffle its options, but stars are recorded by their place and restored by their order.
+        foreach (var (place, star) in TemplateObjectListBehaviour.children.Index())
+        {
+            star.SiblingIndex = place;
+        }
+
+        ShowRecordedMask();
+    }
 }

@@ -12,6 +12,8 @@ public sealed class SampleActivityItemQuizBehaviour : OptionListPage
     /// <summary>The seconds of this visit that have not been recorded yet.</summary>
     public float elapsedTime { get; private set; }
 
+    protected override bool StaysInHistory => true;
+
     public void GoPrevious() => PreviousItemActivity();
 
     public void GoNext()

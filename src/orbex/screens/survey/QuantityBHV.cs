@@ -35,7 +35,8 @@ public sealed class QuantityBHV : Component
     private IEnumerator<Wait> NumberStars()
     {
         // The numbers come first, so that a tap during the wait already counts.
-        tg = [.. squaresParent.Object.Children.Select(child => child.GetInChildren<ToggleButton>()).OfType<ToggleButton>()];
+        var holders = squaresParent.Object.Children;
+        tg = [.. holders.Select(child => child.GetInChildren<ToggleButton>()).OfType<ToggleButton>()];
         tempValue = 0;
         tg.ForEach(star => star.Require<ToggleBHV>().value = ++tempValue);
         Log.Debug($"Quantity {quantity}");
