@@ -19,7 +19,8 @@ public sealed class CalendarTests : IDisposable
 
     private string EventFile => Path.Combine(app.App.DataPath, "events.json");
 
-    private IEnumerable<string> Listed => Calendar.eventObjcContent.GetAllInChildren<Label>().Select(label => label.Text);
+    private IEnumerable<string> Listed =>
+        Calendar.eventObjcContent.GetAllInChildren<Label>().Select(label => label.Text);
 
     private (int Year, int Month, int Day) Selected =>
         (Calendar.currentTime.year, Calendar.currentTime.month, Calendar.currentTime.day);
@@ -56,10 +57,11 @@ public sealed class CalendarTests : IDisposable
     public void A_month_starts_in_the_column_of_its_weekday(
         ulong node, string today, int firstSlot, int days, string firstColumn)
     {
-        app.Clock.UtcNow = DateTime.Parse($"{today}T12:00Z", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal);
+        app.Clock.UtcNow = DateTimeOffset.Parse($"{today}T12:00Z", CultureInfo.InvariantCulture).UtcDateTime;
         app.Open(node);
 
-        var usable = Enumerable.Range(1, Plenmar2.max_day_slots).Where(slot => app.Find<Button>($"Slot_{slot}").Interactable);
+        var usable = Enumerable.Range(1, Plenmar2.max_day_slots)
+            .Where(slot => app.Find<Button>($"Slot_{slot}").Interactable);
         Assert.Equal(Enumerable.Range(firstSlot, days), usable);
         Assert.Equal(firstColumn, Calendar.daysOfWeek_events_label[0].Require<Label>().Text);
     }
@@ -117,7 +119,9 @@ public sealed class CalendarTests : IDisposable
         Assert.False(Plenmar2.getEventList(2024, 3, 12)[^1].alarm);
         Assert.Empty(app.Click("Oil").Device.OpenedUrls);
 
-        app.Click(Calendar.eventObjcContent.Children[1].Find("Edit")!).Fill("Name", "Filters").Click("16").Click("Save");
+        app.Click(Calendar.eventObjcContent.Children[1].Find("Edit")!).Click("16").Fill("Name", "Filters");
+        app.Click(new Vector2(4, 400)); // Beside the form, which must not throw away what was typed.
+        app.Click("Name").Press(Key.Enter).Press(Key.Enter);
         Assert.Equal(["Oil", "08:45", "Pumps", "14:30", "Filters", "16:05"], Listed);
         Assert.Equal(["https://meet.example.invalid/Nozzles"], app.Click("Filters").Device.OpenedUrls);
         Assert.Empty(app.Log.Errors);
@@ -155,8 +159,10 @@ public sealed class CalendarTests : IDisposable
         Plan(Event("First", first), Event("Second", second ?? ""), Event("Silent", first));
         app.Clock.UtcNow = DateTime.Parse(now, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal);
         app.Open(CalendarNode);
-        Plenmar2.getEventList(Selected.Year, Selected.Month, Selected.Day).Single(entry => entry.name == "Silent").alarm = false;
-        IEnumerable<string> Fired() => app.Log.Lines.Where(line => line.StartsWith("Name Event: ", StringComparison.Ordinal))
+        Plenmar2.getEventList(Selected.Year, Selected.Month, Selected.Day)
+            .Single(entry => entry.name == "Silent").alarm = false;
+        IEnumerable<string> Fired() => app.Log.Lines
+            .Where(line => line.StartsWith("Name Event: ", StringComparison.Ordinal))
             .Select(line => line.Split(' ')[2]);
 
         app.Advance(20);
@@ -176,9 +182,26 @@ public sealed class CalendarTests : IDisposable
         Assert.Equal(new Color32(201, 165, 171, 98), ColorOf(Calendar.eventObjcContent.GetAllInChildren<Image>()[0]));
         Assert.Equal(new Color32(100, 143, 78), ColorOf(Calendar.eventObjcContent.GetAllInChildren<Image>()[1]));
         Assert.Equal(new Color32(209, 184, 188), ColorOf(app.Click("SwitchMode").Find<Image>("SlideBody")));
-        Assert.Equal(new Color32(193, 146, 154), ColorOf(app.Click("Add_Event_Button2").Find<Image>("Hours Scroll View")));
+        app.Click("Add_Event_Button2");
+        Assert.Equal(new Color32(193, 146, 154), ColorOf(app.Find<Image>("Hours Scroll View")));
 
         static Color32 ColorOf(Image image) => (Color32)image.Color;
+    }
+
+    [Fact]
+    public void The_aids_for_trying_a_calendar_fill_it_and_lead_out_of_it()
+    {
+        app.Open(CalendarNode);
+        Calendar.installDemoData();
+        Calendar.SetTramEvents(new Plenmar2.EventObj("Trial", null));
+
+        Assert.Equal([3, 4, 5, 6], Plenmar2.events_list[2016].Keys);
+        Assert.True(Plenmar2.checkEventExist(2020, 9, 3));
+
+        Calendar.ChangeSceneTest();
+        app.Step(2);
+        Assert.Equal(1ul, app.Click("Show my courses").Controller.currentNodeId);
+        Assert.Empty(app.Log.Errors);
     }
 
     private static TeamEventData Event(string label, string begin, ulong node = 0) => new()
@@ -196,7 +219,8 @@ public sealed class CalendarTests : IDisposable
         PlayerTeamManager.DeleteAll(triggerUpdate: false);
         PlayerTeamManager.playerTeamData.collection =
             [new() { id = "open" }, new() { id = "ended", dateEnd = "2020-01-01", restrictByPeriod = true }];
-        PlayerTeamManager.playerTeamEventsData.events = [.. events, new() { dateBegin = "2024-03-20", team = { id = "ended" } }];
+        PlayerTeamManager.playerTeamEventsData.events =
+            [.. events, new() { dateBegin = "2024-03-20", team = { id = "ended" } }];
     }
 
     /// <param name="image">0 the selection, 1 the event bubble, 2 the today marker.</param>

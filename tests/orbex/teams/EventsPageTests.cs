@@ -51,6 +51,28 @@ public sealed class EventsPageTests
         app.Advance(1);
         Assert.Equal(Course, app.Controller.currentNodeId);
         Assert.True(app.Find("SurveyDone").IsActive);
+
+        app.Find<EventsManager>().HackButton.Show();
+        AwaitRows(app.Click("Ask for the survey again"));
+        Assert.Equal(0, OrbexPlayerPrefsByNode.GetInt(Survey, "CursoId", -1));
+        ClickRow(app, "checklist");
+        Assert.Equal(Survey, app.Controller.currentNodeId);
+    }
+
+    [Theory]
+    [InlineData(10, null, Survey)]
+    [InlineData(20, null, Course)]
+    [InlineData(20, "?ToleranceMinutesBefore=30", Survey)]
+    public void A_released_link_opens_early_by_the_tolerance_of_the_course_or_of_the_link_to_it(
+        int beginsInMinutes, string? linkParams, ulong endsOn)
+    {
+        using var app = TestApp.SignedIn();
+        PlayerTeamManager.playerTeamEventsData.events.Single(item => item.id == "checklist").dateBegin =
+            Clock.UtcNow.AddMinutes(beginsInMinutes).ToISOString();
+
+        ClickRow(AwaitRows(app.Open(Course, linkParams)), "checklist");
+
+        Assert.Equal(endsOn, app.Controller.currentNodeId);
     }
 
     [Fact]
@@ -170,8 +192,14 @@ public sealed class EventsPageTests
         Assert.Equal(2, app.Find<EventsManager>().EventParent.Children.Count);
         Assert.Empty(app.Log.Exceptions);
 
-        static TeamEventData Event(string id, string begin, string end, uint kind) =>
-            new() { id = id, dateBegin = begin, dateEnd = end, team = { id = "day-class" }, eventTarget = { targetType = kind } };
+        static TeamEventData Event(string id, string begin, string end, uint kind) => new()
+        {
+            id = id,
+            dateBegin = begin,
+            dateEnd = end,
+            team = { id = "day-class" },
+            eventTarget = { targetType = kind },
+        };
     }
 
     [Fact]
@@ -180,6 +208,7 @@ public sealed class EventsPageTests
         using var app = TestApp.SignedIn("ana");
 
         Assert.True(app.Open(Course).Shows("You are not in a team of this course."));
+        Assert.Equal("2.1", app.Find<EventsManager>().GetPageCodeMarker());
         Assert.Equal(Survey, app.Click("Course survey").Controller.currentNodeId);
         Assert.NotEqual(Checklist, app.Open(Checklist).Controller.currentNodeId);
     }
@@ -188,7 +217,8 @@ public sealed class EventsPageTests
 
     private static TestApp AwaitRows(TestApp app)
     {
-        app.Settle().Until(() => app.Find<EventsManager>() is { eventsReady: true, status: EventsManager.EventsStatus.IDLE });
+        app.Settle().Until(
+            () => app.Find<EventsManager>() is { eventsReady: true, status: EventsManager.EventsStatus.IDLE });
         return app.Settle();
     }
 

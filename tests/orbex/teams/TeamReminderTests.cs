@@ -54,6 +54,22 @@ public sealed class TeamReminderTests : IDisposable
     }
 
     [Fact]
+    public void Planning_anew_between_a_moment_and_its_check_gives_the_dialog_once()
+    {
+        Install(Meeting(inMinutes: 1.25));
+        host.Advance(90);
+        Assert.Empty(Messages);
+
+        PlayerTeamManager.Deserialize();
+        host.Advance(65);
+        Assert.Equal([Starting], Messages);
+
+        PlayerTeamManager.Deserialize();
+        host.AnswerDialog(confirm: false).Advance(130);
+        Assert.Single(Messages);
+    }
+
+    [Fact]
     public void A_player_who_has_logged_out_is_not_reminded()
     {
         using var app = TestApp.SignedIn();

@@ -11,7 +11,8 @@ internal static class CalendarFile
     /// <summary>Marks an entry without a time, since the others are written in whole minutes.</summary>
     private static readonly TimeOnly Untimed = new(0, 0, 1);
 
-    private static readonly JsonSerializerOptions Options = new() { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
+    private static readonly JsonSerializerOptions Options =
+        new() { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
 
     public static string DefaultPath => Application.DataPath + "/events.json";
 

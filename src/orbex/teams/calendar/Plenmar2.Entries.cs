@@ -22,7 +22,8 @@ public sealed partial class Plenmar2
     /// <summary>The stored list of the date itself, or a new empty list when the date has none.</summary>
     public static List<EventObj> getEventList(int year, int month, int day) => Entries.Find(year, month, day) ?? [];
 
-    public static bool checkEventExist(int year, int month, int day) => Entries.Find(year, month, day) is { Count: > 0 };
+    public static bool checkEventExist(int year, int month, int day) =>
+        Entries.Find(year, month, day) is { Count: > 0 };
 
     /// <summary>Adds the events of the available teams, each on the date and time of its begin.</summary>
     public void GetTeamEvents()
@@ -37,7 +38,8 @@ public sealed partial class Plenmar2
         {
             var begin = teamEvent.dateBeginAsDateTime;
             var time = new TimeSpan(begin.Hour, begin.Minute, begin.Second);
-            Entries.Open(begin.Year, begin.Month, begin.Day).Add(new(teamEvent.label, DefaultDescription, time, teamEvent));
+            var entry = new EventObj(teamEvent.label, DefaultDescription, time, teamEvent);
+            Entries.Open(begin.Year, begin.Month, begin.Day).Add(entry);
             Log.Info($"Teams: {myTeams.Length}, year: {begin.Year}, event: {teamEvent.label}");
         }
 

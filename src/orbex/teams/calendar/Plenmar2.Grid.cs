@@ -49,7 +49,7 @@ public sealed partial class Plenmar2
         ShowHeading(label_dayNumber, Digits(currentTime.day));
     }
 
-    /// <summary>Takes the app's language, and shows the list titles, the column heads and the selected weekday in it.</summary>
+    /// <summary>Shows the list titles, the column heads and the selected weekday in the app's language.</summary>
     public void setLabelDayOfWeek()
     {
         TextOf(label_dayOfWeek).Color = PlenmarStyle2.color_bubbleSelectionMarker;

@@ -49,7 +49,7 @@ public sealed partial class Plenmar2 : Component
 
     public SceneObject addEvent_Visualizer = null!;
 
-    /// <summary>The model of a row. Its buttons are the row, delete and edit; its texts the name and the time.</summary>
+    /// <summary>The model of a row. Its buttons are the row, delete and edit; its texts name and time.</summary>
     public SceneObject eventObj = null!;
 
     public SceneObject eventsScrollView = null!;

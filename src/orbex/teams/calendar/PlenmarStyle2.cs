@@ -42,14 +42,16 @@ public static class PlenmarStyle2
     public static void changeUIStyle(int style)
     {
         Current = CalendarTheme.Of((COLORS_TYPE)style) ?? Current;
-        var shown = (Screens.Current?.Subtree() ?? []).Where(item => item.IsActiveInHierarchy).ToLookup(item => item.Name);
+        var shown = (Screens.Current?.Subtree() ?? [])
+            .Where(item => item.IsActiveInHierarchy)
+            .ToLookup(item => item.Name);
 
         PaintImages(color_slideHeader, "SlideHeader", "Hours Scroll View", "HoursScrollbar", "MinutesScrollbar");
         PaintImages(color_slideSubHeader, "SlideSubHeader", "Minutes Scroll View");
         PaintImages(color_slideBody, "SlideBody");
         PaintImages(color_topGrid, "Top_Grid");
-        PaintImages(color_bubbleSelectionMarker, "Calendar_Btn", "Slide_Grid_Switch_Button", "Grid_Slide_Switch_Button");
-        PaintImages(color_bubbleSelectionMarker, "Add_Event_Button", "Add_Event_Button2");
+        PaintImages(color_bubbleSelectionMarker, "Slide_Grid_Switch_Button", "Grid_Slide_Switch_Button");
+        PaintImages(color_bubbleSelectionMarker, "Calendar_Btn", "Add_Event_Button", "Add_Event_Button2");
         PaintImages(color_bubbleEvent, "grid_slide_center", "slide_grid_center");
         Paint(color_dayTextNormalGrid, Below<Label>("GridSubHeader").Take(CalendarDates.DaysInWeek));
         Paint(color_EventObj, Below<OrbexImage>("EventsContent"));

@@ -1,6 +1,6 @@
 namespace Brontelix.OrbexWorks;
 
-/// <summary>Where an event stands at one moment, as the events page sees it: to the minute, and by the shown dates.</summary>
+/// <summary>Where an event stands for the events page at one moment: to the minute, by the shown dates.</summary>
 internal sealed class EventTiming(TeamEventData teamEvent, DateTime now)
 {
     private const int GraceMinutes = 30;
@@ -12,7 +12,8 @@ internal sealed class EventTiming(TeamEventData teamEvent, DateTime now)
     private readonly DateTime end = ToMinute(teamEvent.dateEndAsDateTime);
 
     /// <summary>The grace time after the end is over. For an event without an end it runs from the begin.</summary>
-    public bool IsCompleted => today > (string.IsNullOrEmpty(teamEvent.dateEnd) ? begin : end).PlusMinutes(GraceMinutes);
+    public bool IsCompleted =>
+        today > (string.IsNullOrEmpty(teamEvent.dateEnd) ? begin : end).PlusMinutes(GraceMinutes);
 
     public bool IsMeetingOpen => today >= MeetingOpensAt;
 
@@ -23,7 +24,8 @@ internal sealed class EventTiming(TeamEventData teamEvent, DateTime now)
         $"<b>{teamEvent.eventTarget.name}</b>\nData: {begin.Day}.{begin.Month}.{begin.Year}\n"
         + $"Hora: {begin:HH:mm} às {end:HH:mm}");
 
-    private DateTime MeetingOpensAt => begin.PlusMinutes(teamEvent.isRoleFromHost ? -HostLeadMinutes : -GuestLeadMinutes);
+    private DateTime MeetingOpensAt =>
+        begin.PlusMinutes(teamEvent.isRoleFromHost ? -HostLeadMinutes : -GuestLeadMinutes);
 
     private static DateTime ToMinute(DateTime date) => date.AddTicks(-(date.Ticks % TimeSpan.TicksPerMinute));
 }

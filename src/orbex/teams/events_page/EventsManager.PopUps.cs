@@ -2,7 +2,7 @@ namespace Brontelix.OrbexWorks;
 
 public sealed partial class EventsManager
 {
-    /// <summary>Offers the recording of a meeting. Its password is shown and copied, and must never be logged.</summary>
+    /// <summary>Offers the recording of a meeting. Its password is shown and copied, but never logged.</summary>
     public void OpenPopUpRecord(string? url, string? recordPassword)
     {
         if (string.IsNullOrEmpty(url))

@@ -15,7 +15,8 @@ public sealed partial class EventsManager
     public List<string> GetInstructorListIds() =>
         instrutorsIds = [.. OrbexAppPrefs.GetString("Instructor_List", null)?.Split(',') ?? []];
 
-    /// <summary>Makes the row's release button send <paramref name="state"/> for the node <paramref name="eventId"/>.</summary>
+    /// <summary>Makes the row's release button send <paramref name="state"/>.</summary>
+    /// <param name="eventId">The node that the event opens, not the event's own id.</param>
     public void ChangeEventState(SceneObject row, ulong eventId, bool state)
     {
         var eventRow = new EventRow(row);
@@ -43,7 +44,7 @@ public sealed partial class EventsManager
         }
     }
 
-    /// <summary>Fetches the teams and the template preferences, then reloads. A failed download keeps what is stored.</summary>
+    /// <summary>Fetches the teams and template preferences, then reloads. A failure keeps what is stored.</summary>
     public void RefreshNodePrefes()
     {
         if (refresh is not { IsDone: false })

@@ -10,7 +10,7 @@ public sealed partial class EventsManager
     /// <summary>Opens the survey; the event of the row opens after it.</summary>
     public void GoToResearshAndSetPP(SceneObject row) => GoToSurvey(EventButtons[new EventRow(row).Button]);
 
-    /// <summary>Shows whether the survey is done. A click that waited for a survey left unfinished is dropped.</summary>
+    /// <summary>Shows whether the survey is done. A click that waited for an unfinished one is dropped.</summary>
     public void CheckIfResearchIsDone()
     {
         var isDone = Marks.IsSurveyDone;

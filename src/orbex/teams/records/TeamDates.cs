@@ -21,5 +21,7 @@ internal static class TeamDates
     }
 
     private static DateTime Parse(string? text) =>
-        DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AdjustToUniversal, out var date) ? date : default;
+        DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AdjustToUniversal, out var date)
+            ? date
+            : default;
 }

@@ -80,7 +80,8 @@ public sealed class TeamEventData
         {
             AppController.Current.OpenLink(nodeId, null);
         }
-        else if (eventTarget.urlTarget is { Length: > 0 } url && !url.StartsWith("internal://", StringComparison.Ordinal))
+        else if (eventTarget.urlTarget is { Length: > 0 } url
+            && !url.StartsWith("internal://", StringComparison.Ordinal))
         {
             Device.OpenUrl(url);
         }

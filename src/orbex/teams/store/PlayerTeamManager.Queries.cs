@@ -6,7 +6,8 @@ public static partial class PlayerTeamManager
     public static TeamData[] GetPlayerTeams() => playerTeamData.collection;
 
     /// <summary>The available teams of the page on screen, by begin.</summary>
-    public static TeamData[] GetPlayerTeamsInNode() => GetPlayerTeamsInNode(AppController.instance?.currentNodeId ?? 0);
+    public static TeamData[] GetPlayerTeamsInNode() =>
+        GetPlayerTeamsInNode(AppController.instance?.currentNodeId ?? 0);
 
     /// <summary>The available teams that match the tag groups of the node, by begin.</summary>
     public static TeamData[] GetPlayerTeamsInNode(ulong nodeId)
@@ -23,7 +24,9 @@ public static partial class PlayerTeamManager
 
     /// <summary>Every event of the team, by begin.</summary>
     public static TeamEventData[] GetAllEventsInTeam(string teamId) =>
-        [.. playerTeamEventsData.events.Where(item => item.team.id == teamId).OrderBy(item => item.dateBeginAsDateTime)];
+    [
+        .. playerTeamEventsData.events.Where(item => item.team.id == teamId).OrderBy(item => item.dateBeginAsDateTime),
+    ];
 
     /// <summary>The events of the team that are available now, by begin.</summary>
     public static TeamEventData[] GetAvailableEventsInTeam(string teamId) =>
@@ -31,5 +34,9 @@ public static partial class PlayerTeamManager
 
     /// <summary>Every log of the event, the earliest first.</summary>
     public static EventLogData[] GetLogsInEvent(string eventId) =>
-        [.. playerTeamEventsData.eventLogs.Where(log => log.eventId == eventId).OrderBy(log => log.dateCreatedAsDateTime)];
+    [
+        .. playerTeamEventsData.eventLogs
+            .Where(log => log.eventId == eventId)
+            .OrderBy(log => log.dateCreatedAsDateTime),
+    ];
 }

@@ -5,9 +5,14 @@ public static partial class PlayerTeamManager
     private const float ReminderCheckSeconds = 60;
     private const string ReminderTitle = "Event";
 
-    /// <summary>Plans the start dialog and the reminders of every coming event, in place of those planned so far.</summary>
+    /// <summary>Plans the start dialog and the reminders of every coming event, replacing earlier plans.</summary>
     public static void ScheduleReminderEvents()
     {
+        // A dialog comes up to a minute after its moment, and must survive being planned anew in that time.
+        var unshown = State.Reminders
+            .Where(reminder => !reminder.Task.IsDone)
+            .Select(reminder => (reminder.EventId, reminder.Moment))
+            .ToHashSet();
         CancelReminders();
         foreach (var teamEvent in playerTeamEventsData.events)
         {
@@ -18,10 +23,10 @@ public static partial class PlayerTeamManager
             }
         }
 
-        static void Plan(TeamEventData teamEvent, uint minutesToStart, bool enterOption)
+        void Plan(TeamEventData teamEvent, uint minutesToStart, bool enterOption)
         {
             var moment = TeamDates.Instant(teamEvent.dateBegin).PlusMinutes(-minutesToStart);
-            if (Clock.UtcNow < moment)
+            if (Clock.UtcNow < moment || unshown.Contains((teamEvent.id, moment)))
             {
                 ScheduleReminderMessage(moment, teamEvent, enterOption, minutesToStart);
             }
@@ -34,7 +39,7 @@ public static partial class PlayerTeamManager
     {
         var task = AppController.Current.StartTask(
             ScheduleReminderMessageCoroutine(eventDateBegin, teamEvent, enterOption, minutesToStart));
-        State.Reminders.Add(task);
+        State.Reminders.Add(new(teamEvent.id, Clock.ToUtc(eventDateBegin), task));
         return task;
     }
 
@@ -74,7 +79,9 @@ public static partial class PlayerTeamManager
 
     private static void CancelReminders()
     {
-        State.Reminders.ForEach(task => task.Stop());
+        State.Reminders.ForEach(reminder => reminder.Task.Stop());
         State.Reminders.Clear();
     }
+
+    private sealed record PlannedReminder(string EventId, DateTime Moment, TaskHandle Task);
 }

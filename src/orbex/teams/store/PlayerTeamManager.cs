@@ -19,9 +19,9 @@ public static partial class PlayerTeamManager
 
     public static PlayerTeamEventsData playerTeamEventsData => State.Events;
 
-    public static string playerTeamsFilePath => PlayerFile(AppController.FileNamePlayerTeams);
+    public static string playerTeamsFilePath => StoreOwner.PlayerFile(AppController.FileNamePlayerTeams);
 
-    public static string playerTeamsEventsFilePath => PlayerFile(AppController.FileNamePlayerTeamsEvents);
+    public static string playerTeamsEventsFilePath => StoreOwner.PlayerFile(AppController.FileNamePlayerTeamsEvents);
 
     private static Store State => PerRun<Store>.Value;
 
@@ -62,7 +62,7 @@ public static partial class PlayerTeamManager
             where T : class => CacheFile.Read<T>(path, static _ => { });
     }
 
-    /// <summary>Empties the store, cancels its reminders, drops the replies still on their way and deletes its files.</summary>
+    /// <summary>Empties the store and deletes its files. Its reminders and awaited replies are dropped.</summary>
     public static void DeleteAll(bool triggerUpdate)
     {
         CancelReminders();
@@ -81,7 +81,7 @@ public static partial class PlayerTeamManager
         }
     }
 
-    /// <summary>Fetches the teams and then the events. When either fails, the store and its files stay as they are.</summary>
+    /// <summary>Fetches the teams and then the events. When either fails, the store and its files stay.</summary>
     public static IEnumerator<Wait> UpdateTeamsCoroutine()
     {
         var isSamePlayer = WatchPlayer();
@@ -127,16 +127,13 @@ public static partial class PlayerTeamManager
         return () => AppController.instance?.currentUsername == player;
     }
 
-    private static string PlayerFile(string name) => IOUtils.CombinePaths(
-        AppController.GetPlayersPersistentDataPath(AppController.Current.appId, AppController.Current.currentUsername), name);
-
     private sealed class Store
     {
         public PlayerTeamData Teams { get; set; } = new();
 
         public PlayerTeamEventsData Events { get; set; } = new();
 
-        public List<TaskHandle> Reminders { get; } = [];
+        public List<PlannedReminder> Reminders { get; } = [];
 
         /// <summary>Counts how often the store was emptied.</summary>
         public int Generation { get; set; }
