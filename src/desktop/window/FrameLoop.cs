@@ -13,6 +13,7 @@ internal sealed unsafe class FrameLoop(Engine engine, DesktopWindow window)
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private TimeSpan lastFrame;
     private bool isClosed;
+    private bool isMinimized;
 
     public void RunFrame()
     {
@@ -52,6 +53,14 @@ internal sealed unsafe class FrameLoop(Engine engine, DesktopWindow window)
         }
     }
 
+    private void SetMinimized(bool minimized)
+    {
+        if (minimized != isMinimized)
+        {
+            Application.PauseChanged.Invoke(isMinimized = minimized);
+        }
+    }
+
     private void Handle(in SDL_Event happened)
     {
         switch (happened.Type)
@@ -64,7 +73,14 @@ internal sealed unsafe class FrameLoop(Engine engine, DesktopWindow window)
                 window.ReportSize();
                 Display.Repaint();
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                SetMinimized(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                SetMinimized(false);
+                Display.Repaint();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                 Display.Repaint();
                 break;
             default:

@@ -23,28 +23,7 @@ public class TemplateDownloadLinkBehaviour : TemplateValueBehaviour
 
     private protected override PlainText? Value => downloadLink;
 
-    public void RefreshNodeState()
-    {
-        if (AppController.instance is not { } app)
-        {
-            return;
-        }
-
-        var isCurrent = app.IsLive || app.IsPackaged || !app.NodeHasUpdates(nodeId);
-        var branch = isCurrent ? [] : app.GetPageNodeDownloadContents(nodeId);
-        if (ContentFiles.Distinct(branch) is not { Length: > 0 } missing)
-        {
-            OnNodeReady.Invoke();
-            return;
-        }
-
-        // The point's own page comes with the branch above it, so its record tells nothing about this one.
-        var pointId = app.GetDownloadPointData(nodeId)?.pageNodeId ?? 0;
-        var downloaded = app.downloadFinishedCollection.collection.Select(record => record.pageNodeId);
-        var isUpdate = branch.Select(item => item.Page.pageNode.id).Intersect(downloaded).Any(id => id != pointId);
-        var megabytes = ContentFiles.SizeOf(missing) * AppController.ByteToMegabyte;
-        (isUpdate ? OnNodeHasUpdates : OnNodeNotInstalled).Invoke(megabytes);
-    }
+    public void RefreshNodeState() => BranchState.Report(nodeId, OnNodeReady, OnNodeHasUpdates, OnNodeNotInstalled);
 
     public void StartDownload() => Run(app => Download(app, prompt: true));
 

@@ -120,8 +120,8 @@ public static class OrbexTemplatePrefs
             }
             else if (Find(nodeId, key) is not { } entry)
             {
-                // Only the server knows the type of a new entry.
-                DeleteAll(triggerUpdate: true);
+                // Only the server knows the type of a new entry. The others must outlive a failed fetch.
+                Refresh();
             }
             else if (entry.pageNodeValue != text)
             {

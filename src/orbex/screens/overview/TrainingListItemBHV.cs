@@ -3,14 +3,10 @@ using Brontelix.OrbexWorks;
 namespace Orbex.Pages;
 
 /// <summary>An item of a training list: it shows its progress, and fills the list's status panel when asked.</summary>
-public sealed class TrainingListItemBHV : Component
+public sealed class TrainingListItemBHV : InternProgress
 {
-    private const float Tolerance = 0.000001f;
-
     public Label percentageText = null!;
     public Image myFillerBar = null!;
-    public readonly SceneEvent OnProgressNotComplete = new();
-    public readonly SceneEvent OnProgressComplete = new();
 
     public StatusPanelBHV? statusPanel => Object.GetInParents<StatusPanelReference>()?.statusPanel;
 
@@ -18,12 +14,11 @@ public sealed class TrainingListItemBHV : Component
 
     public Label? grade => ChildLabel("GradeConclusion");
 
-    /// <param name="value">From 0 to 1.</param>
-    public void SetPercentage(float value)
+    public override void SetPercentage(float value)
     {
         percentageText.Text = $"{MathF.Round(value * 100, MidpointRounding.AwayFromZero):F0}%";
         myFillerBar.FillAmount = value;
-        (MathF.Abs(value - 1) < Tolerance ? OnProgressComplete : OnProgressNotComplete).Invoke();
+        base.SetPercentage(value);
     }
 
     /// <summary>Writes a grade as the invariant fraction that the status panel reads.</summary>

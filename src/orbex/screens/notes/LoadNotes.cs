@@ -1,0 +1,68 @@
+namespace Orbex.Pages;
+
+/// <summary>Lists the user's notes as its children, in the order in which they were first saved.</summary>
+public sealed class LoadNotes : Component
+{
+    /// <summary>A button whose children 1, 2 and 3 hold the texts for title, content and subtitle.</summary>
+    public SceneObject notePrefab = null!;
+    public SceneObject noteOpenScreen = null!;
+    public Label noteOpenContent = null!;
+    public Button apagarNota = null!;
+    public SceneObject? semNota;
+
+    /// <summary>Raised with the title of the note that is opened.</summary>
+    public readonly DynamicStringEvent OnNoteOpened = new();
+
+    public int notesCount { get; private set; }
+
+    public void LoadTheNotes()
+    {
+        for (var index = 0; index < notesCount; index++)
+        {
+            var (title, subtitle) = NoteBook.Entry(index);
+            var text = NoteBook.Read(title, subtitle);
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                Log.Info("out");
+                Log.Info($"notes count: {notesCount}");
+                continue;
+            }
+
+            var entry = notePrefab.Clone(Object);
+            entry.Name = $"note{index.AsText()}";
+            entry.Transform.AnchoredPosition = default;
+            entry.Children[1].Require<Label>().Text = title;
+            entry.Children[2].Require<Label>().Text = text;
+            entry.Children[3].Require<Label>().Text = subtitle;
+            entry.Require<Button>().OnClick.AddListener(() => OpenNote(text, entry, title, subtitle));
+            entry.Show();
+        }
+
+        ShowWhetherEmpty();
+    }
+
+    public void OpenNote(string text, SceneObject entry, string title, string subtitle)
+    {
+        noteOpenContent.Text = text;
+        noteOpenScreen.Show();
+        apagarNota.OnClick.RemoveAllListeners();
+        apagarNota.OnClick.AddListener(() => ApagaNota(entry, title, subtitle));
+        OnNoteOpened.Invoke(title);
+    }
+
+    public void ApagaNota(SceneObject entry, string title, string subtitle)
+    {
+        entry.Destroy();
+        NoteBook.Erase(title, subtitle);
+        ShowWhetherEmpty();
+    }
+
+    protected override void OnStart()
+    {
+        notesCount = NoteBook.Count;
+        Log.Info(notesCount.AsText());
+        this.After(0.3f, LoadTheNotes);
+    }
+
+    private void ShowWhetherEmpty() => semNota?.SetActive(Object.Children.Count == 0);
+}

@@ -1,0 +1,106 @@
+using Brontelix.OrbexWorks;
+
+namespace Orbex.Pages;
+
+/// <summary>Shows, replaces and removes the player's picture. The server has the only lasting copy.</summary>
+public sealed class EditPlayerPictureBehaviour : Component
+{
+    private const int Side = 256;
+    private const int JpegQuality = 75;
+
+    public RawImage? preview;
+
+    /// <summary>The picked file was no picture.</summary>
+    public readonly SceneEvent OnPickFailed = new();
+
+    /// <summary>Raised with true after a pick, and with false once the picture on show is the server's.</summary>
+    public readonly DynamicBoolEvent OnUnsavedChanged = new();
+
+    /// <summary>Counts picks and downloads, so that a slow reply does not replace what came after its request.</summary>
+    private int revision;
+
+    public Texture? picture { get; set; }
+
+    public void PickFromGallery() => Device.Gallery.PickImage("", path =>
+    {
+        if (!string.IsNullOrEmpty(path))
+        {
+            StartTask(Load(path));
+        }
+    });
+
+    public void UploadPicture()
+    {
+        if (picture is not { } sent)
+        {
+            return;
+        }
+
+        // A download that is still out would bring back the picture that this one replaces.
+        revision++;
+        var fileName = Guid.NewGuid().ToString();
+        RuntimeServerManager.UploadPlayerPicture(AppController.Current, sent.EncodeJpeg(JpegQuality), fileName, "image/jpeg", (status, _) =>
+        {
+            if (status is >= 200 and < 300 && picture == sent && !IsDestroyed)
+            {
+                OnUnsavedChanged.Invoke(false);
+            }
+        });
+    }
+
+    /// <summary>An error reply means that there is no picture. No reply at all says nothing, and changes nothing.</summary>
+    public void DownloadPicture()
+    {
+        var asked = ++revision;
+        RuntimeServerManager.DownloadPlayerPicture(AppController.Current, (status, _, texture) =>
+        {
+            if (status > 0 && asked == revision && preview.IsAlive())
+            {
+                Show(texture, isUnsaved: false);
+            }
+        });
+    }
+
+    public void DeletePicture()
+    {
+        var asked = ++revision;
+        RuntimeServerManager.DeletePlayerPicture(AppController.Current, (_, _) =>
+        {
+            if (asked == revision)
+            {
+                DownloadPicture();
+            }
+        });
+    }
+
+    /// <summary>Scales a picture to cover the square, and keeps its middle.</summary>
+    internal static Texture CutSquare(Texture source)
+    {
+        var aspect = source.GetAspect();
+        var (width, height) = aspect < 1 ? (Side, (int)(1 / aspect * Side)) : ((int)(aspect * Side), Side);
+        return source.Duplicate().ScalePoint(width, height).Crop(new RectInt((width - Side) / 2, (height - Side) / 2, Side, Side));
+    }
+
+    private IEnumerator<Wait> Load(string path)
+    {
+        // A photograph at full size takes long enough to stall the frame loop.
+        var loading = Background.Run(_ => Texture.Decode(Disk.ReadBytes(path)) is { } whole ? CutSquare(whole) : null);
+        yield return loading;
+        if (loading.Result is { } square)
+        {
+            revision++;
+            Show(square, isUnsaved: true);
+        }
+        else
+        {
+            OnPickFailed.Invoke();
+        }
+    }
+
+    private void Show(Texture? texture, bool isUnsaved)
+    {
+        picture = texture;
+        preview?.Texture = texture;
+        OnUnsavedChanged.Invoke(isUnsaved);
+    }
+}

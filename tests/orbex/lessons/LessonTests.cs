@@ -1,0 +1,88 @@
+using Orbex.Pages;
+
+namespace Orbex.Tests;
+
+public sealed class LessonTests
+{
+    private const ulong Dashboard = 701, Sprayer = 710, Pump = 711, PumpQuiz = 721;
+
+    [Fact]
+    public void Views_and_answers_move_the_gauges_and_marks_and_count_once()
+    {
+        using var app = TestApp.SignedIn();
+        app.Visit(Sprayer).Visit(Pump).Visit(Pump).Click("Continue").Click("Take the quiz").Advance(0.3f);
+
+        app.Click("It cools the oil");
+        Assert.False(app.Find<Button>("Submit").Interactable);
+        app.Click("A torn diaphragm").Click("Submit answers").Click("Finish");
+        Assert.True(app.Shows("Pontuação: 1/2"));
+        Assert.Equal(Sprayer, app.Click("Continue").Controller.currentNodeId);
+
+        app.Restart().Visit(PumpQuiz);
+        Assert.True(app.Shows("Pontuação: 1/2"));
+        Assert.Equal([1, 4], Chosen(app));
+        Assert.Equal(["Right", "Right", "Wrong"], Marks(app));
+
+        app.Visit(Sprayer);
+        var meter = app.Find<ProgressMeter>();
+        Assert.Equal((30, "33%"), (meter.progressPointer!.Transform.Rotation, meter.percentagePart!.Text));
+        Assert.Equal((0, "50%"), (meter.quizPointer!.Transform.Rotation, meter.percentageQuiz!.Text));
+        Assert.Equal(
+            [true, false, false, true, false],
+            Screens.FindAll<LessonCheckMark>().Where(mark => mark.IsActiveAndEnabled).Select(mark => mark.Require<Image>().Sprite == mark.checkSprite));
+        string[] counters = ["PartsViewed", "QuizesAnswered", "QuizesScore", "QuizesTotalQuestions"];
+        Assert.Equal([1, 1, 1, 2], counters.Select(counter => Preferences.GetInt($"SprayerMachine{counter}")));
+    }
+
+    [Fact]
+    public void A_missing_stored_answer_is_not_invented()
+    {
+        using var app = TestApp.SignedIn();
+        Preferences.SetInt("SprayerPumpQuizAnswered", 1);
+        Preferences.SetInt("SprayerPumpQuizAnswer0", 1);
+
+        app.Visit(PumpQuiz);
+
+        Assert.Equal([1], Chosen(app));
+        Assert.Equal(1, Preferences.GetInt("SprayerPumpQuizAnswer0"));
+        Assert.False(Preferences.HasKey("SprayerPumpQuizAnswer1"));
+    }
+
+    [Fact]
+    public void The_completion_date_needs_totals_that_have_been_reached()
+    {
+        using var host = new HeadlessHost();
+        var progress = new LessonProgress("M", "S");
+        progress.StampIfCompleted("d");
+        Preferences.SetInt("MTotalParts", 1);
+        progress.StampIfCompleted("d");
+        Assert.False(Preferences.HasKey("MCompletedDate"));
+
+        progress.RecordView();
+        progress.StampIfCompleted("d");
+        Assert.True(Preferences.HasKey("MCompletedDate"));
+    }
+
+    [Fact]
+    public void The_training_list_filters_and_counts_and_the_dashboard_repeats_its_counts()
+    {
+        using var app = TestApp.SignedIn();
+        app.Visit(Dashboard).Click("Completed").Advance(0.5f);
+        Assert.True(app.Shows("There are no trainings"));
+        Assert.Equal((0, 2), TrainingCounts.Last);
+
+        app.Visit(731).Visit(741).Visit(Dashboard).Click("Completed").Advance(0.5f);
+        Assert.Equal((true, false), (app.Shows("Disc spreader"), app.Shows("Boom sprayer")));
+        app.Click("To do").Advance(0.5f);
+        Assert.Equal((false, true), (app.Shows("Disc spreader"), app.Shows("Boom sprayer")));
+
+        var dashboard = app.Back().Find<AvailableDoneCountDashboard>();
+        Assert.Equal(("1", "1"), (dashboard.doneNumberTxt!.Text, dashboard.toDoNumberTxt!.Text));
+    }
+
+    private static IEnumerable<int> Chosen(TestApp app) =>
+        app.Find<QuizManagement>().allAnswers.Index().Where(answer => answer.Item.IsOn).Select(answer => answer.Index);
+
+    private static IEnumerable<string> Marks(TestApp app) => app.Find("Quiz").Subtree()
+        .Where(item => item is { IsActiveInHierarchy: true, Name: "Right" or "Wrong" }).Select(item => item.Name);
+}
