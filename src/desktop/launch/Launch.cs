@@ -28,7 +28,7 @@ internal sealed class Launch
 
         launch.ApplyArguments(new Queue<string>(arguments));
         var server = launch.Settings.Server;
-        if (server.Length > 0 && !(Uri.TryCreate(server, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"))
+        if (server.Length > 0 && !Urls.IsWeb(server))
         {
             throw new LaunchException($"The setting \"server\" takes an http or https address, not \"{server}\".");
         }

@@ -44,6 +44,10 @@ public static class Urls
     internal static bool HasDotsAsName(string url) =>
         url.Split('?', '#')[0].Split('/').Any(segment => segment is EncodedDot or EncodedDot + EncodedDot);
 
+    /// <summary>An absolute http or https address.</summary>
+    public static bool IsWeb(string? text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
+
     private static string Encode(byte code) =>
         char.IsAsciiLetterOrDigit((char)code) || SegmentPunctuation.Contains((char)code)
             ? $"{(char)code}"

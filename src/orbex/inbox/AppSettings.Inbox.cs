@@ -4,7 +4,7 @@ namespace Brontelix.OrbexWorks;
 
 public sealed partial class AppSettings
 {
-    [Description("The origin of the push, analytics and crash-report service. Without one the app uses no such service.")]
+    [Description("The origin of the push, analytics and crash-report service. Without one there is no such service.")]
     public string SorventOrigin { get; set; } = "";
 
     [Description("The origin of the chat service in the production environment.")]

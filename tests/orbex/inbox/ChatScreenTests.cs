@@ -42,8 +42,8 @@ public sealed class ChatScreenTests : IDisposable
         OpenChat();
         app.SetOnline(false);
         Send("From the field");
-        Assert.True(
-            app.Shows("cannot be reached") && BalloonOf("From the field").Part("IconImage_loading").IsActiveInHierarchy);
+        Assert.True(app.Shows("cannot be reached"));
+        Assert.True(BalloonOf("From the field").Part("IconImage_loading").IsActiveInHierarchy);
         app.Click("Close").Advance(40);
         Assert.True(app.Shows("No connection") && !app.Shows("cannot be reached"));
 
@@ -51,6 +51,47 @@ public sealed class ChatScreenTests : IDisposable
 
         Assert.Single(app.Server.RequestsTo("newmessage"));
         Assert.False(app.Shows("No connection") || BalloonOf("From the field").Part("IconImage_loading").IsActive);
+    }
+
+    [Fact]
+    public void A_message_left_unsent_at_quit_leaves_without_a_visit_to_the_chat()
+    {
+        OpenChat();
+        app.SetOnline(false);
+        Send("From the field");
+
+        app.Restart(online: true).Advance(3);
+        Assert.Single(app.Server.RequestsTo("newmessage"));
+
+        app.Server.ClearRequests();
+        app.Restart().Advance(3);
+        Assert.Empty(app.Server.RequestsTo("/api/messenger"));
+    }
+
+    [Fact]
+    public void Stored_messages_do_not_wait_for_the_first_fetch_of_a_run()
+    {
+        OpenChat();
+        app.Restart();
+
+        using (app.Server.Hold("/api/messenger/getmessages"))
+        {
+            Assert.True(app.Click("Chat").Shows("How can we help?"));
+        }
+    }
+
+    [Fact]
+    public void A_chat_opened_from_code_closes_itself()
+    {
+        OpenChat();
+        var (chat, closings) = (app.Find<MessengerBehaviour>(), 0);
+        (chat.utility, chat.utilityCloseCallback) = (true, () => closings++);
+
+        app.Click("AddAttachmentButton").Back();
+        Assert.Equal((0, false), (closings, chat.CheckTokenOverlay.IsActive));
+        app.Back();
+
+        Assert.Equal((1, true, false), (closings, chat.IsDestroyed, app.Controller.lockBackLocation));
     }
 
     [Fact]
@@ -77,6 +118,8 @@ public sealed class ChatScreenTests : IDisposable
         using var browser = new HttpClient();
         using var form = new MultipartFormDataContent { { new ByteArrayContent([1, 2, 3]), "upload", "leak.bin" } };
         (await browser.PostAsync(uploadPage, form, TestContext.Current.CancellationToken)).EnsureSuccessStatusCode();
+        app.Advance(1);
+        app.Click(app.Find("SessionTitle").Transform.WorldBounds.Center);
         app.Click("Send the file").Click("Open the attachment.");
 
         Assert.Contains(
@@ -136,7 +179,7 @@ public sealed class ChatScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_database_gives_a_message_and_keeps_what_was_typed()
+    public void A_damaged_database_gives_a_message_keeps_what_was_typed_and_is_replaced_at_the_next_start()
     {
         File.WriteAllText(DatabaseManager.DatabasePath, new string('x', 4096));
         OpenChat();
@@ -147,6 +190,10 @@ public sealed class ChatScreenTests : IDisposable
 
         Assert.True(app.Shows("could not be read or saved"));
         Assert.Equal("Hello", app.Find<InputField>("MessageInputField").Text);
+
+        app.Restart();
+        OpenChat();
+        Assert.True(app.Shows("How can we help?") && File.Exists(DatabaseManager.DatabasePath + ".damaged"));
     }
 
     private void OpenChat() => app.Click("Chat").Advance(3);

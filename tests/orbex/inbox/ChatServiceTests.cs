@@ -159,12 +159,25 @@ public sealed class ChatServiceTests : IDisposable
     [Theory]
     [InlineData(200, """{"code":"500"}""")]
     [InlineData(200, "<html>")]
+    [InlineData(200, "null")]
+    [InlineData(200, "")]
     [InlineData(503, """{"code":"200"}""")]
     public void A_bad_reply_is_an_http_error(int status, string body)
     {
         host.Server.Replace("getmessages", body, status);
         Fetch();
         Assert.Equal(Status.HTTP_ERROR, Chat.status);
+    }
+
+    [Fact]
+    public void Nulls_in_a_reply_do_not_leave_the_fetch_waiting()
+    {
+        host.Server.Replace("getmessages", """
+            {"code":"200","content":[null,{"guid":null,"messages":[null,{"sender":null}]},{"messages":null}]}
+            """);
+        host.Server.Replace("updatestatus", """{"code":"200"}""");
+        Fetch();
+        Assert.Equal(Status.READY, Chat.status);
     }
 
     [Fact]

@@ -59,8 +59,8 @@ public sealed class DatabaseTests : IDisposable
         MessengerManager.InitializeOnLoad();
         host.Restart();
 
-        var message =
-            MessengerManager.Message.FromRow(Assert.Single(MessengerManager.instance.GetLocalThreadMessages("it's", 20)));
+        var message = MessengerManager.Message.FromRow(
+            Assert.Single(MessengerManager.instance.GetLocalThreadMessages("it's", 20)));
         Assert.Equal(
             ("Hello", 0, false, 4), (message.body, message.retry, message.deleted, message.timestampDateTime.Hour));
         host.Controller.currentUsername = "ana";

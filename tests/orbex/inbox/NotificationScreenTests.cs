@@ -158,6 +158,27 @@ public sealed class NotificationScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_reading_that_cannot_be_saved_gives_a_message_over_the_viewer()
+    {
+        app.Click("Bell");
+        DiskProbe.Current.Before = (_, _) => throw new IOException("The disk is full.");
+        app.Click(Bulletin);
+        DiskProbe.Current.Before = null;
+
+        Assert.True(app.Shows("could not be read or saved"));
+        app.Click("Close").Click("Open the link").Advance(61);
+        Assert.Equal(3, app.Server.NotificationStatus("learner", 303));
+    }
+
+    [Fact]
+    public void The_link_button_is_hidden_in_an_app_without_the_option()
+    {
+        app.Controller.appData!.loginOptions = 2;
+
+        Assert.False(app.Open(320).Shows("Link with TarvoLink"));
+    }
+
+    [Fact]
     public void The_account_is_linked_with_the_token_of_a_deep_link()
     {
         app.Open(320).Click("Link with TarvoLink");

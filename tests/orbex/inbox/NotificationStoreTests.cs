@@ -79,6 +79,23 @@ public sealed class NotificationStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_fetch_that_will_be_dropped_holds_up_no_other_and_is_never_merged_beside_one()
+    {
+        host.WhileHolding(FetchRequest, StartFetch, () =>
+        {
+            foreach (var language in new[] { "pt_BR", "en_US" })
+            {
+                host.Controller.currentLanguageCode = language;
+                StartFetch();
+            }
+
+            host.Until(() => host.Server.HeldRequests == 3);
+        });
+
+        Assert.Equal([301u, 302, 303, 304], CurrentNotifications.Select(item => item.id));
+    }
+
+    [Fact]
     public void Live_mode_writes_no_file_and_keeps_notifications_only_for_their_user()
     {
         host.Controller.contentDownloadMode = AppController.ContentDownloadMode.Live;

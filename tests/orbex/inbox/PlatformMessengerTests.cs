@@ -129,6 +129,21 @@ public sealed class PlatformMessengerTests : IDisposable
         Assert.NotEmpty(attachment.content);
     }
 
+    [Fact]
+    public void An_upload_that_ends_under_another_player_makes_no_message()
+    {
+        File.WriteAllBytes(host.Device.FileToPick = host.Folder["leak.mp4"], [1, 2, 3]);
+        bool? isAttached = null;
+
+        host.WhileHolding("upload", () => CreateAttachment_Video("t", null, done => isAttached = done), () =>
+        {
+            host.Controller.currentUsername = "ana";
+            CreateThread("t", "Pump");
+        });
+
+        Assert.Equal((false, 0), (isAttached, GetMessagesCount("t")));
+    }
+
     private void Fetch() => host.Await(UpdateMessenger(host.Controller));
 
     private void Serve(params (uint Id, uint Status)[] messages)

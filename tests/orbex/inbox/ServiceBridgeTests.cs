@@ -50,6 +50,18 @@ public sealed class ServiceBridgeTests : IDisposable
         Assert.Contains("Twice", Assert.Single(host.Server.RequestsTo("/sorvent/crashes")).Text);
     }
 
+    [Fact]
+    public void A_refused_device_is_logged_and_stops_asking()
+    {
+        host.Server.Replace("/sorvent/register", "{}", 403);
+
+        StartBridge();
+        host.Advance(70);
+
+        Assert.Single(host.Server.Requests);
+        Assert.StartsWith("Error.PermissionDenied: ", host.Log.Errors[^1]);
+    }
+
     private SorventController StartBridge()
     {
         var bridge = new SceneObject("Bridge").Add<SorventController>();

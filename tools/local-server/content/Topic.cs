@@ -38,6 +38,7 @@ internal sealed record Topic(string Name, string Folder, DateTime? Added = null)
             "color restrictByPeriod",
         ["Log"] = "id name description active type date recordUrl recordPassword chatUrl",
         ["Notification"] = "id to date expires silent deleted",
+        ["DeskLine"] = $"key words {Texts}",
         ["Body"] = Texts,
         ["GroupBy"] = Texts,
         ["Attachment"] = $"link {Texts} {Files}",

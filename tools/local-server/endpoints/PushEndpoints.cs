@@ -47,7 +47,8 @@ internal sealed class PushEndpoints(Backend backend)
 
     private Reply Register(Call call)
     {
-        var token = Devices.ContainsKey(call.Json.Text("token")) ? call.Json.Text("token") : Guid.NewGuid().ToString("N");
+        var claimed = call.Json.Text("token");
+        var token = Devices.ContainsKey(claimed) ? claimed : Guid.NewGuid().ToString("N");
         Devices.List(token);
         return Reply.Json(new { token });
     }

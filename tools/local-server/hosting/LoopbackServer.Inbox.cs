@@ -8,7 +8,7 @@ public sealed partial class LoopbackServer
 
     /// <summary>Copies of a user's chat messages, as they go over the wire.</summary>
     public IReadOnlyList<JsonObject> ChatMessages(string user) => backend.Transact(() =>
-        new ChatStore(backend).ThreadsOf(user).SelectMany(thread => thread.Items("messages")).Select(Wire.Copy).ToList());
+        new ChatStore(backend).MessagesOf(user).Select(Wire.Copy).ToList());
 
     /// <summary>Has the support desk write to a user, and gives the message's GUID.</summary>
     public string WriteChat(string user, string body, string package = SupportDesk.Package) => backend.Transact(() =>
@@ -17,8 +17,7 @@ public sealed partial class LoopbackServer
     /// <summary>Changes a stored chat message, as an edit or a withdrawal does.</summary>
     public void ChangeChat(string user, string guid, Action<JsonObject> change) => backend.Transact(() =>
     {
-        var messages = new ChatStore(backend).ThreadsOf(user).SelectMany(thread => thread.Items("messages"));
-        change(messages.Single(message => message.Text("guid") == guid));
+        change(new ChatStore(backend).MessagesOf(user).Single(message => message.Text("guid") == guid));
         return guid;
     });
 }

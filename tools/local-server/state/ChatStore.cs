@@ -11,6 +11,9 @@ internal sealed class ChatStore(Backend backend)
 
     public IEnumerable<JsonObject> ThreadsOf(string user) => Document.Items(user.ToLowerInvariant());
 
+    public IEnumerable<JsonObject> MessagesOf(string user) =>
+        ThreadsOf(user).SelectMany(thread => thread.Items("messages"));
+
     /// <summary>
     /// The thread with that GUID, or without one the user's first in the package; made when it is missing.
     /// </summary>

@@ -9,6 +9,8 @@ internal sealed class SupportDesk(Backend backend, ChatStore chat)
     public const string Name = "Marta";
     public const string Package = "Tarvo Support";
 
+    private IEnumerable<XElement> Lines => backend.Course.All("DeskLine");
+
     public static JsonObject Write(JsonObject thread, string body, DateTime when)
     {
         var message = Wire.Object(new
@@ -29,12 +31,17 @@ internal sealed class SupportDesk(Backend backend, ChatStore chat)
         return message;
     }
 
+    /// <summary>The chat's requests name no language, so the desk goes by the user's other requests.</summary>
+    public static void NoteLanguage(Backend backend, string user, Language language) =>
+        backend.State.Document("chat-languages")[user.ToLowerInvariant()] = language.Code;
+
     public void Attend(string user)
     {
+        var code = backend.State.Document("chat-languages").Text(user.ToLowerInvariant());
+        var language = Language.Find(code) ?? Language.English;
         if (!chat.ThreadsOf(user).Any())
         {
-            Write(
-                chat.Thread(user, Package), "Hello! This is the support desk. How can we help?", backend.Now.AddDays(-1));
+            Write(chat.Thread(user, Package), Line("greeting").In(language), backend.Now.AddDays(-1));
         }
 
         foreach (var thread in chat.ThreadsOf(user))
@@ -45,16 +52,18 @@ internal sealed class SupportDesk(Backend backend, ChatStore chat)
             waiting.ForEach(message => message["status"] = message.Number("status") + 1);
             if (waiting.FindLast(message => message.Number("status") == ChatStore.Read) is { } question)
             {
-                Write(thread, AnswerTo(question), backend.Now);
+                Write(thread, AnswerTo(question).In(language), backend.Now);
             }
         }
     }
 
-    private static string AnswerTo(JsonObject question) => question switch
-    {
-        _ when question.Text("attachmentUrl") != "" => "Thank you for the file. We will look at it and come back to you.",
-        _ when question.Text("body").Contains("pressure", StringComparison.OrdinalIgnoreCase) =>
-            "Check the suction filter first: dirt or a loose seal is the usual cause. Then look at the regulator.",
-        _ => "Thank you, we have your message. Which machine and model is it about?",
-    };
+    private XElement? AnswerTo(JsonObject question) => question.Text("attachmentUrl") != ""
+        ? Line("file")
+        : Lines.FirstOrDefault(line => Mentions(question.Text("body"), line.Text("words"))) ?? Line("other");
+
+    private XElement? Line(string key) => Lines.FirstOrDefault(line => line.Text("key") == key);
+
+    private static bool Mentions(string body, string words) => words
+        .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+        .Any(word => body.Contains(word, StringComparison.OrdinalIgnoreCase));
 }

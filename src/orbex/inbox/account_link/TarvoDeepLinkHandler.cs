@@ -120,7 +120,8 @@ public sealed class TarvoDeepLinkHandler : Component
     private static string MobileLink(string address)
     {
         var settings = AppSettings.Current;
-        return $"{settings.OriginOr(settings.TarvoLinkOrigin)}/?link={address}&apn={settings.TarvoLinkPackageName}&amv=30"
+        return $"{settings.OriginOr(settings.TarvoLinkOrigin)}/?link={address}"
+            + $"&apn={settings.TarvoLinkPackageName}&amv=30"
             + $"&ibi={settings.TarvoLinkBundleId}&isi={settings.TarvoLinkStoreId}&imv=30";
     }
 

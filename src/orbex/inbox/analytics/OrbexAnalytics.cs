@@ -5,7 +5,8 @@ public static class OrbexAnalytics
 {
     private static SorventController? Bridge => SorventController.instance;
 
-    public static void SetUserProperty(string name, string property) => Bridge?.SetAnalyticsUserProperty(name, property);
+    public static void SetUserProperty(string name, string property) =>
+        Bridge?.SetAnalyticsUserProperty(name, property);
 
     public static void SetCurrentScreen(string screenName, string screenClass) =>
         Bridge?.SetAnalyticsCurrentScreen(screenName, screenClass);

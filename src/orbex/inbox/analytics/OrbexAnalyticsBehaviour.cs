@@ -1,6 +1,8 @@
 namespace Brontelix.OrbexWorks;
 
-/// <summary>Reports one analytics event, when the screen starts or when a control calls <see cref="LogEvent"/>.</summary>
+/// <summary>
+/// Reports one analytics event, when the screen starts or when a control calls <see cref="LogEvent"/>.
+/// </summary>
 public sealed class OrbexAnalyticsBehaviour : Component
 {
     public string eventName = "";

@@ -142,7 +142,8 @@ public static class HTTPRequestUtil
         }
     }
 
-    private static IEnumerable<KeyValuePair<string, string>> OrEmpty(IEnumerable<KeyValuePair<string, string>>? pairs) =>
+    private static IEnumerable<KeyValuePair<string, string>> OrEmpty(
+        IEnumerable<KeyValuePair<string, string>>? pairs) =>
         pairs ?? [];
 
     private static string Describe(IReadOnlyDictionary<string, string>? pairs) =>

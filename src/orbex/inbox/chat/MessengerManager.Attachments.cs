@@ -28,7 +28,8 @@ public sealed partial class MessengerManager
 
     public string GetFileTransferGetTokenURL() => FileTransferHost + FileTransferURL_GetTokenEndpoint;
 
-    public string GetFileTransferUploadURL(string token) => Url(FileTransferHost, FileTransferURL_UploadEndpoint, token);
+    public string GetFileTransferUploadURL(string token) =>
+        Url(FileTransferHost, FileTransferURL_UploadEndpoint, token);
 
     public string GetFileTransferViewURL(string token) => Url(FileTransferHost, FileTransferURL_ViewEndpoint, token);
 

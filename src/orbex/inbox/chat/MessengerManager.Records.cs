@@ -69,7 +69,9 @@ public sealed partial class MessengerManager
         public bool edited;
         public bool deleted;
 
-        /// <summary>The local time of writing. A timestamp that is no date is a <see cref="FormatException"/>.</summary>
+        /// <summary>
+        /// The local time of writing. A timestamp that is no date is a <see cref="FormatException"/>.
+        /// </summary>
         public DateTime timestampDateTime => ParseDate(timestamp);
 
         /// <summary>The message of a joined message row.</summary>

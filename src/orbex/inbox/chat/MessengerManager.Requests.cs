@@ -34,7 +34,9 @@ public sealed partial class MessengerManager
         Finished? finished) =>
         HTTPRequestUtil.SendPostRequest(url, fields, file: null, downloaded, uploaded, finished);
 
-    /// <summary>The record in a reply with status 200. Anything else is logged, sets the status and gives null.</summary>
+    /// <summary>
+    /// The record in a reply with status 200. Anything else is logged, sets the status and gives null.
+    /// </summary>
     private T? ReadReply<T>(Outcome outcome, Status onFailure, [CallerMemberName] string receiver = "")
         where T : class, new()
     {

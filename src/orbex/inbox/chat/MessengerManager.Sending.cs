@@ -38,7 +38,9 @@ public sealed partial class MessengerManager
         });
     }
 
-    /// <summary>Stores a message with its thread and sends it when it is unsent; false when it was not stored.</summary>
+    /// <summary>
+    /// Stores a message with its thread and sends it when it is unsent; false when it was not stored.
+    /// </summary>
     public bool AddNewMessage(Thread thread, Message message) => TryWithDatabase(() =>
     {
         UpsertThread(thread);
@@ -96,7 +98,8 @@ public sealed partial class MessengerManager
                 FireMessageStatusChanged(messageGuid);
                 break;
             case { code: TryAgainLater }:
-                Log.Warning("MessengerManager.OnPostMessageResponse: unexpected server error, incrementing retry count.");
+                Log.Warning(
+                    "MessengerManager.OnPostMessageResponse: unexpected server error, incrementing retry count.");
                 IncrementLocalMessageRetry(messageGuid);
                 if (GetLocalMessageRetry(messageGuid) >= MaxRetryCount)
                 {

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Brontelix.OrbexWorks;
 
 namespace Tarvo.Messenger;
 
@@ -65,6 +66,11 @@ public sealed partial class MessengerManager
     }
 
     private static string? OrNull(string? text) => string.IsNullOrEmpty(text) ? null : text;
+
+    private static string? FindUnsentPackage() => Database
+        .ExecuteReader($"SELECT MT.package AS package FROM {JoinedTables} WHERE " + Sql.Format(
+            $"MT.user_key = {AppController.instance?.currentUsername} AND MM.status = {MessageStatus.UNSENT} LIMIT 1"))
+        .FirstOrDefault()?.Text("package");
 
     private static void UpsertNewMessage(Thread thread, Message message) => ChatSchema.Upsert($"""
         INSERT OR UPDATE INTO MessengerMessage (guid, thread_guid, body, attachment_url, timestamp, sender, status)

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using Brontelix.OrbexWorks;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Tarvo.Messenger;
 
@@ -27,7 +29,9 @@ public sealed partial class MessengerManager : Component
     /// <summary>Raised on every assignment of <see cref="status"/>, also of the value that it had.</summary>
     public event EventHandler<StatusChangedEventArgs>? OnStatusChanged;
 
-    /// <summary>Raised when an answer changed a message's status, or the message ran out of automatic resends.</summary>
+    /// <summary>
+    /// Raised when an answer changed a message's status, or the message ran out of automatic resends.
+    /// </summary>
     public event EventHandler<MessageStatusChangedEventArgs>? OnMessageStatusChanged;
 
     /// <summary>The service, which is made, and starts checking for messages, on first use.</summary>
@@ -70,6 +74,17 @@ public sealed partial class MessengerManager : Component
         }
     }
 
+    /// <summary>Starts the service when an earlier run has left a message of the signed-in user unsent.</summary>
+    public static void ResumeSending() => ModuleLog.Try($"{nameof(MessengerManager)}.{nameof(ResumeSending)}", () =>
+    {
+        var isRunning = PerRun<KeptComponent<MessengerManager>>.Value.Exists;
+        if (!isRunning && File.Exists(DatabaseManager.DatabasePath) && FindUnsentPackage() is { } package)
+        {
+            // Without a package the first merge would write the whole history anew.
+            instance.PackageName = package;
+        }
+    });
+
     public string GetGetServerURL(string app, string userKey) => Url(ServerHost, ServerURL_GetEndpoint, app, userKey);
 
     public string GetPostServerURL() => ServerHost + ServerURL_PostEndpoint;
@@ -96,7 +111,16 @@ public sealed partial class MessengerManager : Component
     private void PrepareStorage()
     {
         Disk.CreateFolder(AttachmentBasePath);
-        ChatSchema.CreateOrUpgrade(UserKey);
+        try
+        {
+            ChatSchema.CreateOrUpgrade(UserKey);
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT)
+        {
+            // This run goes without the chat. The next one starts a new file and fetches the conversations again.
+            Disk.SetAside(DatabaseManager.DatabasePath);
+            throw;
+        }
     }
 
     private bool IsFromOtherSide(Message message) => !CompareUtils.Equals(message.sender, UserKey);

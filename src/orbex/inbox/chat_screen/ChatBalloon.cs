@@ -10,16 +10,13 @@ internal sealed class ChatBalloon(SceneObject root)
 
     public SceneObject NewMark { get; } = root.Part("IconImage_new");
 
-    public static bool IsWebAddress(string? text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
-
     /// <param name="open">Gets the link or the attachment's address when the balloon is clicked.</param>
     public void ShowContent(Message message, Action<string> open)
     {
         var hasFile = !string.IsNullOrEmpty(message.attachmentUrl);
         var hasBody = !string.IsNullOrEmpty(message.body);
         var target =
-            message.deleted ? null : hasFile ? message.attachmentUrl : IsWebAddress(message.body) ? message.body : null;
+            message.deleted ? null : hasFile ? message.attachmentUrl : Urls.IsWeb(message.body) ? message.body : null;
 
         var panel = root.Part<Button>("MessagePanel");
         panel.Object.SetActive(hasFile || hasBody);

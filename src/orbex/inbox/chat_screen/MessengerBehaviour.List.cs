@@ -1,3 +1,4 @@
+using Tarvo.Notification;
 using static Tarvo.Messenger.MessengerManager;
 using Thread = Tarvo.Messenger.MessengerManager.Thread;
 
@@ -41,7 +42,8 @@ public sealed partial class MessengerBehaviour
         var rows = Service.GetLocalThreadMessages(Service.PackageName, RowLimit);
         if (rows.Length >= RowLimit)
         {
-            PlaceTranslated(pMessengerSelectMoreBalloon).GetInChildren<Button>()!.SetClick(ShowOlder);
+            var older = TextManager.PlaceTranslated(pMessengerSelectMoreBalloon, Container);
+            older.GetInChildren<Button>()!.SetClick(ShowOlder);
         }
 
         var culture = CultureInfo.CreateSpecificCulture(Service.Language);
@@ -59,8 +61,8 @@ public sealed partial class MessengerBehaviour
             DateTime? written = Clock.TryParse(message.timestamp, out var moment) ? moment : null;
             if (written?.ToString("D", culture) is { } date && date != shownDate)
             {
-                pMessengerDateBalloon.Place(Container, message.timestamp).GetInChildren<Label>()!.Text = shownDate = date;
-                runSender = null;
+                pMessengerDateBalloon.Place(Container, message.timestamp).GetInChildren<Label>()!.Text = date;
+                (shownDate, runSender) = (date, null);
             }
 
             var continuesRun = runSender is not null && Compare(runSender, message.sender) == 0;
@@ -90,7 +92,7 @@ public sealed partial class MessengerBehaviour
         static void Open(string url)
         {
             PlayClick();
-            if (ChatBalloon.IsWebAddress(url))
+            if (Urls.IsWeb(url))
             {
                 Device.OpenUrl(url);
             }
@@ -119,6 +121,15 @@ public sealed partial class MessengerBehaviour
             ShowMessage("<messenger-database-error>");
         }
     }
+
+    /// <summary>On a poor connection a fetch can take minutes, and the conversation must not wait for it.</summary>
+    private void DrawStoredMessages() => Draw(nameof(DrawStoredMessages), () =>
+    {
+        if (Service.GetLocalThreadMessages(Service.PackageName, limit: 1).Length > 0)
+        {
+            DrawChat();
+        }
+    });
 
     private void AddBalloon(Thread thread, Message message, string time, bool continuesRun)
     {
@@ -171,12 +182,5 @@ public sealed partial class MessengerBehaviour
     {
         Scroller.StopMovement();
         Container.Transform.AnchoredPosition = Vector2.Zero;
-    }
-
-    private SceneObject PlaceTranslated(SceneObject template)
-    {
-        var row = template.Place(Container);
-        Internationalize(row);
-        return row;
     }
 }

@@ -140,7 +140,8 @@ public sealed partial class MessengerBehaviour : Component
 
     public void ClearNetworkWarning() => NoConnectionPanel.Hide();
 
-    public void UpdateProgressSlider(float value, bool force) => ProgressOverlay.SetProgress(UploadOverlay, value, force);
+    public void UpdateProgressSlider(float value, bool force) =>
+        ProgressOverlay.SetProgress(UploadOverlay, value, force);
 
     public void StartCoroutinedDelay(float seconds, Action? callback)
     {
@@ -229,8 +230,12 @@ public sealed partial class MessengerBehaviour : Component
 
         WireControls();
         isReady = true;
-        PlaceTranslated(pMessengerLoadingMoreBalloon);
+        TextManager.PlaceTranslated(pMessengerLoadingMoreBalloon, Container);
         Service.GetUserMessages(force: false);
+        if (Service.status == Status.WAITING_FOR_SERVER_RESPONSE)
+        {
+            DrawStoredMessages();
+        }
     }
 
     private void WireControls()

@@ -3,7 +3,9 @@ namespace Tarvo.Messenger;
 /// <summary>Writes values into statements. Nothing else may put outside text into one.</summary>
 internal static class Sql
 {
-    /// <summary>Fills a statement: texts become quoted literals, numbers, flags and enumerations whole numbers.</summary>
+    /// <summary>
+    /// Fills a statement: texts become quoted literals, numbers, flags and enumerations whole numbers.
+    /// </summary>
     public static string Format(FormattableString statement) =>
         string.Format(
             CultureInfo.InvariantCulture, statement.Format, Array.ConvertAll(statement.GetArguments(), Literal));

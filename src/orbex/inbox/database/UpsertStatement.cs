@@ -2,7 +2,9 @@ using System.Text.RegularExpressions;
 
 namespace Tarvo.Messenger;
 
-/// <summary>A statement of the form INSERT [OR UPDATE] INTO table [(column, …)] VALUES (value, …), taken apart.</summary>
+/// <summary>
+/// A statement of the form INSERT [OR UPDATE] INTO table [(column, …)] VALUES (value, …), taken apart.
+/// </summary>
 /// <param name="Columns">Empty when the statement lists none.</param>
 internal sealed partial record UpsertStatement(string Table, List<string> Columns, List<string> Values)
 {
@@ -51,8 +53,9 @@ internal sealed partial record UpsertStatement(string Table, List<string> Column
             return null;
         }
 
-        var pairs =
-            columns.Zip(Values, (column, value) => (IsKey: keys.Contains(column), Text: $"{column} = {value}")).ToList();
+        var pairs = columns
+            .Zip(Values, (column, value) => (IsKey: keys.Contains(column), Text: $"{column} = {value}"))
+            .ToList();
         var set = string.Join(", ", pairs.Where(pair => updatePrimaryKeys || !pair.IsKey).Select(pair => pair.Text));
         var where = string.Join(" AND ", pairs.Where(pair => pair.IsKey).Select(pair => pair.Text));
         return set.Length > 0 ? $"UPDATE {Table} SET {set} WHERE {where}" : null;

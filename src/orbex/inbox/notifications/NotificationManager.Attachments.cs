@@ -43,7 +43,8 @@ public sealed partial class NotificationManager
 
         var isStarted = ModuleLog.Try($"NotificationManager.DownloadAndOpenAttachment({id})", () =>
         {
-            var path = PathOf(attachment.content) ?? throw new InvalidDataException("The attachment has no usable hash.");
+            var path = PathOf(attachment.content)
+                ?? throw new InvalidDataException("The attachment has no usable hash.");
             RuntimeServerManager.DownloadFileFromServer(
                 this,
                 attachment.content,
@@ -61,11 +62,11 @@ public sealed partial class NotificationManager
     public float GetDownloadProgress() => DownloadProgress.Values.DefaultIfEmpty().Average();
 
     /// <summary>Shows an attachment in a new copy of a viewer template, which replaces the one in the slot.</summary>
-    public static void OpenPDF(AttachmentData attachment, SceneObject parent, SceneObject template, ref SceneObject? slot)
+    public static void OpenPDF(
+        AttachmentData attachment, SceneObject parent, SceneObject template, ref SceneObject? slot)
     {
         slot?.Destroy();
-        slot = template.Place(parent);
-        TextManager.Internationalize(slot);
+        slot = TextManager.PlaceTranslated(template, parent);
         slot.GetInChildren<PdfViewer>()!.LoadFromFile(PathOf(attachment.content, attachment.contentType) ?? "");
     }
 

@@ -93,7 +93,8 @@ public sealed partial class NotificationManager : Component
     public NotificationContent[] GetLocalNotificationsData_report(int limit, bool orderByDesc) =>
         Query(IsReport, limit, orderByDesc);
 
-    public NotificationContent[] GetLocalNotificationsData_report_package(string package, int limit, bool orderByDesc) =>
+    public NotificationContent[] GetLocalNotificationsData_report_package(
+        string package, int limit, bool orderByDesc) =>
         Query(item => IsReport(item) && item.groupBy == package, limit, orderByDesc);
 
     /// <summary>The number of unread notifications of either kind in each group, the empty one included.</summary>

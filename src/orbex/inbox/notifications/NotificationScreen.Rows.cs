@@ -48,7 +48,9 @@ public abstract partial class NotificationScreen
     protected bool MatchesFilter(string text) =>
         sessionFilter.Split(' ', StringSplitOptions.RemoveEmptyEntries).All(word => CompareUtils.Contains(text, word));
 
-    /// <summary>Appends the notifications that match the search, and after a full page the row that shows more.</summary>
+    /// <summary>
+    /// Appends the notifications that match the search, and after a full page the row that shows more.
+    /// </summary>
     protected void AddRows(NotificationContent[] notifications)
     {
         foreach (var notification in notifications)
@@ -64,7 +66,8 @@ public abstract partial class NotificationScreen
 
         if (notifications.Length >= RowLimit)
         {
-            PlaceTranslated(pNotificationSelectMoreScrollItem, Container).GetInChildren<Button>()!.SetClick(() =>
+            var more = TextManager.PlaceTranslated(pNotificationSelectMoreScrollItem, Container);
+            more.GetInChildren<Button>()!.SetClick(() =>
             {
                 Click();
                 selectLimitMultiplier++;
@@ -75,14 +78,8 @@ public abstract partial class NotificationScreen
 
     private static string TranslateTags(string text) => Tag.Replace(text, tag => TextManager.GetText(tag.Value));
 
-    private static bool IsRead(NotificationContent notification) => notification.status >= (uint)NotificationStatus.READ;
-
-    private static SceneObject PlaceTranslated(SceneObject template, SceneObject parent)
-    {
-        var copy = template.Place(parent);
-        TextManager.Internationalize(copy);
-        return copy;
-    }
+    private static bool IsRead(NotificationContent notification) =>
+        notification.status >= (uint)NotificationStatus.READ;
 
     /// <summary>Leaves the one of the three icons that fits the notification, and gives it.</summary>
     private static Graphic ShowKind(SceneObject holder, string prefix, NotificationContent notification)
@@ -111,7 +108,7 @@ public abstract partial class NotificationScreen
         });
     }
 
-    private void AddLoadingRow() => PlaceTranslated(pNotificationLoadingMoreScrollItem, Container);
+    private void AddLoadingRow() => TextManager.PlaceTranslated(pNotificationLoadingMoreScrollItem, Container);
 
     private void ClearRows()
     {

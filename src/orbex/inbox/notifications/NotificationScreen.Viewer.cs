@@ -36,7 +36,7 @@ public abstract partial class NotificationScreen
     {
         CloseViewer();
         selected_attachment = null;
-        var panel = NotificationViewerPanel = PlaceTranslated(pNotificationViewerPanel, Object);
+        var panel = NotificationViewerPanel = TextManager.PlaceTranslated(pNotificationViewerPanel, Object);
         ShowKind(panel, "HeaderIconImage_", notification);
         panel.Part<Label>("NotificationTitleText").Text = notification.title;
         var body = panel.Part<Label>("NotificationBodyText");

@@ -12,7 +12,8 @@ internal sealed class SorventAnalytics(SorventApp app)
 
     public (string Name, string Class) CurrentScreen { get; set; } = ("", "");
 
-    public void SetUserProperty(string name, string value) => userProperties[name] = new() { name = name, stringValue = value };
+    public void SetUserProperty(string name, string value) =>
+        userProperties[name] = new() { name = name, stringValue = value };
 
     public void LogEvent(string name, params SorventController.Parameter[] parameters)
     {

@@ -38,14 +38,13 @@ public sealed class SorventApp
     /// </summary>
     internal static SorventDependencyStatus CheckDependencies() =>
         Origin.Length == 0 ? SorventDependencyStatus.UnavailableNoOrigin
-        : Uri.TryCreate(Origin, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
-            ? SorventDependencyStatus.Available
-            : SorventDependencyStatus.UnavailableInvalidOrigin;
+        : Urls.IsWeb(Origin) ? SorventDependencyStatus.Available
+        : SorventDependencyStatus.UnavailableInvalidOrigin;
 
     internal static WebRequest NewPost(string path, object body)
     {
-        var request =
-            new WebRequest("POST", $"{Origin}/sorvent/{path}") { Body = Encoding.UTF8.GetBytes(RecordJson.Write(body)) };
+        var json = Encoding.UTF8.GetBytes(RecordJson.Write(body));
+        var request = new WebRequest("POST", $"{Origin}/sorvent/{path}") { Body = json };
         request.SetHeader("Content-Type", "application/json");
         return request;
     }

@@ -34,7 +34,9 @@ public sealed class SorventController : Component
     /// <summary>The last push registration token received.</summary>
     public string? messagingToken { get; private set; }
 
-    /// <summary>Starts the three services, once in a run: the first user id stays when another player signs in.</summary>
+    /// <summary>
+    /// Starts the three services, once in a run: the first user id stays when another player signs in.
+    /// </summary>
     public void InitializeSorvent(string? userId)
     {
         if (!isSorventAvailable)
@@ -74,7 +76,8 @@ public sealed class SorventController : Component
 
     /// <summary>Parameters of an unknown type are left out.</summary>
     public void LogAnalyticsEvent(string name, Parameter[] parameters) =>
-        client.Analytics.LogEvent(name, [.. parameters.Where(item => Enum.IsDefined(item.type)).Select(RecordJson.Copy)]);
+        client.Analytics.LogEvent(
+            name, [.. parameters.Where(item => Enum.IsDefined(item.type)).Select(RecordJson.Copy)]);
 
     public void SetAnalyticsUserProperty(string name, string property) =>
         client.Analytics.SetUserProperty(name, property);

@@ -17,8 +17,8 @@ internal sealed class SorventCrashes(SorventApp app)
     {
         if (entry.Kind == LogKind.Exception && reported.Count < ReportLimit && reported.Add(entry))
         {
-            app.Send(
-                "crashes", new SorventCrash { userId = UserId, message = entry.Message, stackTrace = entry.StackTrace });
+            var crash = new SorventCrash { userId = UserId, message = entry.Message, stackTrace = entry.StackTrace };
+            app.Send("crashes", crash);
         }
     }
 }

@@ -8,6 +8,8 @@ internal sealed class KeptComponent<T>
 {
     private T? component;
 
+    public bool Exists => component.IsAlive();
+
     /// <summary>For a component that a screen has placed, so that no second one is made.</summary>
     public void Offer(T placed) => component = component.IsAlive() ? component : placed;
 

@@ -55,6 +55,14 @@ public abstract class TextManager<TModule> : Component
     public static void Internationalize(SceneObject root) =>
         root.GetAllInChildren<Label>().ForEach(label => label.Text = GetText(label.Text));
 
+    /// <summary>Shows a copy of a template with its texts translated.</summary>
+    public static SceneObject PlaceTranslated(SceneObject template, SceneObject parent)
+    {
+        var copy = template.Place(parent);
+        Internationalize(copy);
+        return copy;
+    }
+
     /// <summary>Turns every text into a few capital letters, which shows up the texts that bypass the table.</summary>
     public static void setDebug(bool flag) => Table.IsDebug = flag;
 

@@ -32,7 +32,8 @@ public static partial class MessengerManager
     }
 
     /// <summary>Turns an uploaded file into a message and tells whether there is one now.</summary>
-    public static void OnFileUploaded(string threadGuid, Action<bool>? done, string? name, string? mimeType, string? hash)
+    public static void OnFileUploaded(
+        string threadGuid, Action<bool>? done, string? name, string? mimeType, string? hash)
     {
         var message = string.IsNullOrEmpty(hash) ? null : CreateMessage(threadGuid, new MessageAttachmentData
         {
@@ -52,6 +53,7 @@ public static partial class MessengerManager
             return;
         }
 
+        var (appId, owner) = (StoreTenancy.AppId, StoreTenancy.Username);
         var reading = Background.Run(_ => read(path));
         reading.WhenDone(() =>
         {
@@ -63,9 +65,11 @@ public static partial class MessengerManager
             }
 
             RuntimeServerManager.UploadFile(
-                AppController.Current, StoreTenancy.AppId, StoreTenancy.Username, content, name!, mimeType, error =>
+                AppController.Current, appId, owner, content, name!, mimeType, error =>
                 {
-                    var hash = string.IsNullOrEmpty(error) ? RuntimeServerManager.postFileUploadResponse?.hash : null;
+                    // The next player may be in the same thread, and would become the sender of the file.
+                    var isUsable = string.IsNullOrEmpty(error) && owner == StoreTenancy.Username;
+                    var hash = isUsable ? RuntimeServerManager.postFileUploadResponse?.hash : null;
                     done(name, mimeType, string.IsNullOrEmpty(hash) ? null : hash);
                 });
         });

@@ -7,7 +7,11 @@ public static partial class MessengerManager
     public static bool isPosting => Store.Line.Contains(Traffic.Post);
 
     /// <summary>A delayed post is counting down or sending.</summary>
-    public static bool isWaitingForPost { get => Store.IsWaitingForPost; private set => Store.IsWaitingForPost = value; }
+    public static bool isWaitingForPost
+    {
+        get => Store.IsWaitingForPost;
+        private set => Store.IsWaitingForPost = value;
+    }
 
     /// <summary>A second delayed post waits for the first to end.</summary>
     public static bool isPostQueued { get => Store.IsPostQueued; private set => Store.IsPostQueued = value; }
@@ -139,7 +143,11 @@ public static partial class MessengerManager
 
         private TaskHandle Send(string threadGuid, MessageData[] messages) =>
             RuntimeServerManager.PostMessengerNewMessages(
-                AppController.Current, StoreTenancy.AppId, threadGuid, messages, (_, error, echoes) => Apply(error, () =>
+                AppController.Current,
+                StoreTenancy.AppId,
+                threadGuid,
+                messages,
+                (_, error, echoes) => Apply(error, () =>
                 {
                     foreach (var echo in echoes!.Where(echo => FindMessage(threadGuid, echo.guid) >= 0))
                     {
@@ -147,11 +155,11 @@ public static partial class MessengerManager
                     }
                 }));
 
-        private TaskHandle Report(string threadGuid, MessageData[] messages) => RuntimeServerManager.PostMessengerStatus(
+        private TaskHandle Report(string threadGuid, MessageData[] changes) => RuntimeServerManager.PostMessengerStatus(
             AppController.Current,
             StoreTenancy.AppId,
             StoreTenancy.Username,
-            [.. messages.Select(message => new MessageStatusFK { id = message.id, status = message.status })],
+            [.. changes.Select(message => new MessageStatusFK { id = message.id, status = message.status })],
             (_, error, echoes) => Apply(error, () =>
             {
                 foreach (var echo in echoes!)

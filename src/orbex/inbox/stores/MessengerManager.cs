@@ -23,7 +23,8 @@ public static partial class MessengerManager
 
     private static State Store => PerRun<State>.Value;
 
-    private static IEnumerable<MessageData> AllMessages => threadCollection.threads.SelectMany(thread => thread.messages);
+    private static IEnumerable<MessageData> AllMessages =>
+        threadCollection.threads.SelectMany(thread => thread.messages);
 
     public static string GetMessengerFilePath() =>
         IOUtils.CombinePaths(StoreTenancy.PlayerFolder, AppController.FileNamePlayerMessenger);
@@ -85,17 +86,19 @@ public static partial class MessengerManager
 
     public static bool IsDirty() => AllMessages.Any(message => message.dirty);
 
-    public static ThreadData CreateThread(string? guid, string name) => CreateThread(guid, name, [StoreTenancy.Username]);
+    public static ThreadData CreateThread(string? guid, string name) =>
+        CreateThread(guid, name, [StoreTenancy.Username]);
 
     /// <param name="guid">The thread's identity; a new one is made when it is empty.</param>
-    public static ThreadData CreateThread(string? guid, string name, string[] participants) => CreateThread(new ThreadData
-    {
-        appId = StoreTenancy.AppId,
-        guid = string.IsNullOrEmpty(guid) ? Guid.NewGuid().ToString() : guid,
-        name = name,
-        creator = new PlayerOrUserFK { appPlayer = StoreTenancy.Username },
-        participants = new ParticipantsCollection { appPlayers = participants },
-    });
+    public static ThreadData CreateThread(string? guid, string name, string[] participants) =>
+        CreateThread(new ThreadData
+        {
+            appId = StoreTenancy.AppId,
+            guid = string.IsNullOrEmpty(guid) ? Guid.NewGuid().ToString() : guid,
+            name = name,
+            creator = new PlayerOrUserFK { appPlayer = StoreTenancy.Username },
+            participants = new ParticipantsCollection { appPlayers = participants },
+        });
 
     /// <summary>
     /// Stores a thread, or gives the one that has its guid. It goes to the server with its first message.
@@ -141,7 +144,8 @@ public static partial class MessengerManager
     }
 
     /// <summary>Moves the status of another party's message forward.</summary>
-    public static void UpdateMessageStatus(string? threadGuid, string? messageGuid, MessageStatus status, bool serialize)
+    public static void UpdateMessageStatus(
+        string? threadGuid, string? messageGuid, MessageStatus status, bool serialize)
     {
         if (GetMessage(threadGuid, messageGuid) is { } message && Advance(message, status) && serialize)
         {
@@ -162,7 +166,8 @@ public static partial class MessengerManager
 
     public static int GetUnreadMessagesCount() => AllMessages.Count(IsUnread);
 
-    public static int GetUnreadMessagesCount(string? threadGuid) => GetThread(threadGuid)?.messages.Count(IsUnread) ?? 0;
+    public static int GetUnreadMessagesCount(string? threadGuid) =>
+        GetThread(threadGuid)?.messages.Count(IsUnread) ?? 0;
 
     public static int GetMessagesCount(string? threadGuid) => GetThread(threadGuid)?.messages.Count ?? 0;
 

@@ -8,7 +8,9 @@ public static partial class NotificationManager
     /// </summary>
     public static TaskHandle UpdateNotifications(Component target, bool fromZero) => target.StartTask(Fetch(fromZero));
 
-    /// <summary>Posts the changed statuses of all languages. What changes while the request is out stays dirty.</summary>
+    /// <summary>
+    /// Posts the changed statuses of all languages. What changes while the request is out stays dirty.
+    /// </summary>
     public static TaskHandle PostDirtyNotificationItems()
     {
         var isStillOurs = Store.Tenancy.Watch();
@@ -53,16 +55,16 @@ public static partial class NotificationManager
             yield break;
         }
 
-        isGettingData = true;
+        if (!Store.Tenancy.IsCurrentPlayers)
+        {
+            Deserialize();
+        }
+
+        var language = Language;
+        var isStillOurs = Store.Tenancy.Watch();
+        var isWanted = Store.IsFetchWanted = () => isStillOurs() && language == Language;
         try
         {
-            if (!Store.Tenancy.IsCurrentPlayers)
-            {
-                Deserialize();
-            }
-
-            var language = Language;
-            var isStillOurs = Store.Tenancy.Watch();
             notificationCollection.TryAdd(language, new NotificationData());
             var lastId = fromZero ? 0 : CurrentNotifications.Select(item => item.id).DefaultIfEmpty().Max();
 
@@ -73,7 +75,7 @@ public static partial class NotificationManager
                     {
                         Log.Error(error);
                     }
-                    else if (isStillOurs() && language == Language)
+                    else if (Store.IsFetchWanted == isWanted && isWanted())
                     {
                         Merge(RuntimeServerManager.getNotificationsResponse!, fromZero, lastId);
                     }
@@ -87,7 +89,10 @@ public static partial class NotificationManager
         finally
         {
             // Also reached when the task is stopped: a flag left set would block every later fetch.
-            isGettingData = false;
+            if (Store.IsFetchWanted == isWanted)
+            {
+                Store.IsFetchWanted = null;
+            }
         }
     }
 

@@ -24,7 +24,8 @@ public static partial class NotificationManager
     public static IReadOnlyList<NotificationContent> CurrentNotifications =>
         notificationCollection.GetValueOrDefault(Language)?.content ?? [];
 
-    internal static bool isGettingData { get => Store.IsGettingData; private set => Store.IsGettingData = value; }
+    /// <summary>A fetch whose reply will be dropped does not count, so that it holds up no other.</summary>
+    internal static bool isGettingData => Store.IsFetchWanted?.Invoke() == true;
 
     private static State Store => PerRun<State>.Value;
 
@@ -160,7 +161,8 @@ public static partial class NotificationManager
         OnNotificationsUpdate.Invoke();
     }
 
-    private static void UpdateAppBadgeNumber() => Log.Guard(() => Kelbrant.SetApplicationIconBadgeNumber(GetUnreadNotificationCount()));
+    private static void UpdateAppBadgeNumber() =>
+        Log.Guard(() => Kelbrant.SetApplicationIconBadgeNumber(GetUnreadNotificationCount()));
 
     private sealed class State
     {
@@ -170,7 +172,8 @@ public static partial class NotificationManager
 
         public StoreTenancy Tenancy { get; } = new();
 
-        public bool IsGettingData { get; set; }
+        /// <summary>Whether the latest running fetch is still for this player, language and records.</summary>
+        public Func<bool>? IsFetchWanted { get; set; }
 
         public bool FoundDamagedFile { get; set; }
     }

@@ -16,7 +16,8 @@ internal sealed class StoreTenancy
     public static string PlayerFolder => AppController.GetPlayersPersistentDataPath(AppId, Username);
 
     /// <summary>False in the mode that keeps nothing on disk.</summary>
-    public static bool UsesDisk => AppController.instance?.contentDownloadMode != AppController.ContentDownloadMode.Live;
+    public static bool UsesDisk =>
+        AppController.instance?.contentDownloadMode != AppController.ContentDownloadMode.Live;
 
     public bool IsCurrentPlayers => holder == (AppId, Username);
 
