@@ -14,6 +14,7 @@ public sealed class Texture
 
     // Top row first, as the codecs and the painter want it.
     private Color32[] pixels;
+    private (int Revision, bool IsOpaque)? opacity;
 
     /// <summary>Makes a transparent texture.</summary>
     public Texture(int width, int height)
@@ -38,6 +39,21 @@ public sealed class Texture
 
     /// <summary>Changes with every <see cref="Apply"/>, so that a scaled copy can tell that it is stale.</summary>
     internal int Revision { get; private set; }
+
+    internal bool IsOpaque
+    {
+        get
+        {
+            if (opacity?.Revision != Revision)
+            {
+                // Alpha is the highest byte of a pixel.
+                var words = MemoryMarshal.Cast<Color32, uint>(pixels.AsSpan());
+                opacity = (Revision, !words.ContainsAnyInRange(0u, 0xFEFFFFFF));
+            }
+
+            return opacity.Value.IsOpaque;
+        }
+    }
 
     /// <summary>Decodes a PNG, JPEG, WebP, GIF or BMP file, upright. Anything else, or a damaged file, gives null.</summary>
     public static unsafe Texture? Decode(ReadOnlySpan<byte> file)

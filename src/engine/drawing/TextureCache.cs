@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace VantrelEngine.Drawing;
 
-/// <summary>A reduced copy of the texture that a graphic shows. Without it a much shrunk picture would be grainy.</summary>
+/// <summary>
+/// A reduced, premultiplied copy of the texture that a graphic shows. Without it a much shrunk picture would be
+/// grainy, and smoothing would mix the black of transparent pixels into a picture's edges.
+/// </summary>
 public sealed class TextureCache
 {
     // A film changes less often than the window is drawn, so one drawing without a change does not make it still.
@@ -35,17 +38,27 @@ public sealed class TextureCache
             : Math.Max(0, animatedDrawings - 1);
         Clear();
         key = wanted;
-        if (wanted.Halvings == 0 || animatedDrawings > 0)
+        if (animatedDrawings > 0 || (wanted.Halvings == 0 && texture.IsOpaque))
         {
             return null;
         }
 
-        using var source = texture.AsImage();
+        using var source = texture.IsOpaque ? texture.AsImage() : Premultiplied(texture);
         using var bitmap = new SKBitmap(
             Math.Max(1, texture.Width >> wanted.Halvings), Math.Max(1, texture.Height >> wanted.Halvings));
         using var pixels = bitmap.PeekPixels();
         source.ScalePixels(pixels, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Nearest));
         bitmap.SetImmutable();
         return copy = SKImage.FromBitmap(bitmap);
+    }
+
+    private static SKImage Premultiplied(Texture texture)
+    {
+        using var source = texture.AsImage();
+        using var bitmap = new SKBitmap(texture.Width, texture.Height);
+        using var pixels = bitmap.PeekPixels();
+        source.ReadPixels(pixels);
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
     }
 }
