@@ -1,3 +1,4 @@
+using System.Security.Authentication;
 using System.Text;
 
 namespace VantrelEngine;
@@ -200,8 +201,10 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
         {
             Exception = error;
             Result = error.GetBaseException() is TimeoutException ? WebResult.TimedOut : WebResult.ConnectionError;
-            // The outer message of a broken connection only says that an error occurred.
-            Error = error.InnerException is IOException inner ? $"{error.Message} {inner.Message}" : error.Message;
+            // The outer message of a broken connection or a refused certificate only says that an error occurred.
+            Error = error.InnerException is IOException or AuthenticationException
+                ? $"{error.Message} {error.InnerException.Message}"
+                : error.Message;
         }
         else
         {
