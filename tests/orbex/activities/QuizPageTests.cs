@@ -152,6 +152,16 @@ public sealed class QuizPageTests
     }
 
     [Fact]
+    public void A_failing_grade_that_rounds_to_the_pass_mark_is_explained()
+    {
+        using var app = TestApp.SignedIn();
+
+        app.Begin(BeforeYouSpray).AnswerAll(true, true, false);
+
+        Assert.True(app.Figure("Grade") == "7.0" && app.Shows("Before rounding") && app.Shows("REDO"));
+    }
+
+    [Fact]
     public void A_date_limit_that_passes_under_the_landing_page_costs_no_attempt()
     {
         using var app = TestApp.SignedIn(prepare: server =>

@@ -193,7 +193,8 @@ public abstract class ActivityLandingPage : Component
         { status: (uint)ActivityStatus.REDO } => canStart ? "activity.sentBack" : "activity.closed",
         { finishedStatus: (uint)ActivityFinishedStatus.DURATION_LIMIT or (uint)ActivityFinishedStatus.DATE_LIMIT } =>
             "activity.timeUp",
-        { IsFinished: true, isApproved: false } => "activity.notPassed",
+        { IsFinished: true, isApproved: false } =>
+            gradetemp / 10 >= AppController.Current.appData?.passingGrade ? "activity.roundedUp" : "activity.notPassed",
         _ => null,
     };
 
