@@ -98,6 +98,6 @@ public sealed partial class PageMarkup : IMarkupExtension
         }
     }
 
-    [GeneratedRegex(@"^#((?<object>\d+)\.)?(?<content>\d{1,5})(\|(?<default>.*))?$")]
+    [GeneratedRegex(@"^#((?<object>\d+)\.)?(?<content>[1-9]\d{0,4})(\|(?<default>.*))?$")]
     private static partial Regex Binding();
 }

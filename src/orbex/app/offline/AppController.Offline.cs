@@ -178,15 +178,18 @@ public sealed partial class AppController
 
         if (pages.Count > 0)
         {
-            downloadFinishedCollection.Serialize();
+            SaveFinishedDownloads();
         }
     }
+
+    /// <summary>A list that cannot be written only costs another check at the next start, and must not end a load.</summary>
+    private void SaveFinishedDownloads() => Log.Guard(() => downloadFinishedCollection.Serialize());
 
     private void ForgetDownloads(HashSet<ulong> nodeIds)
     {
         if (downloadFinishedCollection.collection.RemoveAll(record => nodeIds.Contains(record.pageNodeId)) > 0)
         {
-            downloadFinishedCollection.Serialize();
+            SaveFinishedDownloads();
         }
     }
 
