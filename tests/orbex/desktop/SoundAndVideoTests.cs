@@ -85,6 +85,11 @@ public sealed class SoundAndVideoTests : IDisposable
         Assert.Equal(["end"], events);
         Assert.False(player.IsPlaying);
 
+        player.Position = player.Info.Duration;
+        player.Play();
+        RunUntil(() => events.Count > 1);
+        Assert.Equal(["end", "end"], events);
+
         player.Object.Destroy();
         Shell.Await(() => Shell.ProcessesNaming(host.Folder.Root).Count == 0);
         Assert.InRange(Pitch(Heard(), DeviceRate), 430, 450);

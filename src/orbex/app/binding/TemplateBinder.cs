@@ -44,6 +44,13 @@ internal sealed class TemplateBinder(AppController app)
     private static List<T> Loaded<T>()
         where T : Component => [.. Screens.FindAll<T>().FilterActiveSceneComponents()];
 
+    private static Action<string>? AddressSetterOf(Component? player) => player switch
+    {
+        IVideoAddressTarget target => target.SetVideoAddress,
+        VideoPlayer plain => address => (plain.Clip, plain.Url) = (null, address),
+        _ => null,
+    };
+
     private static void SetValue(PropertyData property, object? value)
     {
         if (property.propertySource is { IsDestroyed: false } target)
@@ -90,11 +97,11 @@ internal sealed class TemplateBinder(AppController app)
             link.linkParams = content.contentParams;
         }
 
-        if (type == typeof(VideoClip) && property.propertySource is IVideoAddressTarget player)
+        if (type == typeof(VideoClip) && AddressSetterOf(property.propertySource) is { } setAddress)
         {
             if (property.hasData)
             {
-                Log.Guard(() => player.SetVideoAddress(VideoAddressOf(content)));
+                Log.Guard(() => setAddress(VideoAddressOf(content)));
             }
 
             property.isReady = true;
