@@ -1,7 +1,7 @@
 namespace Orbex.Pages;
 
 /// <summary>The spreader calculator. It reads numbers in the invariant culture and shows them in the device's.</summary>
-public sealed class Calculator : CalculatorPage
+public sealed class Calculator : CalculatorBehaviour
 {
     private const int SpecialType = 2;
 

@@ -4,7 +4,7 @@ namespace Orbex.Pages;
 /// Compares two sprayers over a crop cycle, in the device's culture. Every list of controls has one for each column,
 /// and a saving is that of column 0 over column 1.
 /// </summary>
-public sealed class CalculatorBenefits : CalculatorPage
+public sealed class CalculatorBenefits : CalculatorBehaviour
 {
     private const string StartingSpeed = "10";
 

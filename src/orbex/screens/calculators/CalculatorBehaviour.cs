@@ -1,14 +1,30 @@
 namespace Orbex.Pages;
 
 /// <summary>A calculator that reads all its inputs before it shows anything, so old and new results never mix.</summary>
-public abstract class CalculatorPage : Component
+public abstract class CalculatorBehaviour : Component
 {
+    /// <summary>Scrolled into view after a calculation.</summary>
+    public SceneObject? results;
+
     public SceneEvent OnCalculated { get; } = new();
 
     /// <summary>An input was not a number, and no result has changed.</summary>
     public SceneEvent OnInvalidInput { get; } = new();
 
-    public void Calculate() => (Attempt(ReadAndShow) ? OnCalculated : OnInvalidInput).Invoke();
+    public void Calculate()
+    {
+        if (!Attempt(ReadAndShow))
+        {
+            OnInvalidInput.Invoke();
+            return;
+        }
+
+        OnCalculated.Invoke();
+        if (results is not null)
+        {
+            ScrollView.Reveal(results);
+        }
+    }
 
     private protected static void Show<T>(List<Label> labels, T[] columns, Func<T, string> figure)
     {
