@@ -171,6 +171,13 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
 
     private IEnumerator<Wait> KeepTrying()
     {
+        // No stamp may vouch for the old file, not even the one that the running data load is about to store.
+        yield return Wait.NextFrame;
+        if (isFileBehind)
+        {
+            kind.WriteStamp(IsTutor, "");
+        }
+
         do
         {
             yield return Wait.Seconds(SecondsBetweenTries);
