@@ -37,6 +37,18 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void A_screen_can_start_and_finish_an_activity_by_a_constant_node_id()
+    {
+        using var app = TestApp.SignedIn();
+
+        app.Open(901).Click("StartActivity").AssertOn(191);
+        Assert.True(ActivityManager.GetLastAttemptActivity(190)!.IsRunning);
+
+        app.Open(901).Click("FinishActivity");
+        Assert.False(ActivityManager.GetLastAttemptActivity(190)!.IsRunning);
+    }
+
+    [Fact]
     public void Two_presses_of_back_during_a_load_take_the_one_entry_and_no_more()
     {
         using var app = TestApp.SignedIn();
