@@ -48,6 +48,14 @@ public sealed class CalendarTests : IDisposable
         Assert.Empty(app.Log.Errors);
     }
 
+    [Fact]
+    public void A_low_window_still_reaches_the_days_list()
+    {
+        app.Resize(1200, 400);
+
+        Assert.Equal(11ul, app.Open(CalendarNode).Click("12").Click("Pumps").Controller.currentNodeId);
+    }
+
     [Theory]
     [InlineData(CalendarNode, "2024-04-10", 1, 30, "MON")]
     [InlineData(CalendarNode, "2024-02-10", 4, 29, "MON")]

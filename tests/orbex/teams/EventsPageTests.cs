@@ -96,6 +96,10 @@ public sealed class EventsPageTests
         var marks = new CourseMarks(Course) { IsSurveyDone = true, PendingEventId = "checklist" };
         marks.LeaveForSurvey(Survey, storedTeam, "Any");
 
+        // With a single row the click comes soonest, and a page that is still loading would swallow it.
+        var stored = PlayerTeamManager.playerTeamEventsData;
+        stored.events = [stored.events.Single(item => item.id == "checklist")];
+
         app.Open(Course).Advance(2);
 
         Assert.Equal(endsOn, app.Settle().Controller.currentNodeId);
