@@ -3,6 +3,9 @@ namespace VantrelEngine.UI;
 /// <summary>Stacks the children from top to bottom.</summary>
 public class VerticalLayout : LinearLayout
 {
+    /// <summary>No child gets higher than the column's room. For a child that scrolls what does not fit.</summary>
+    public bool LimitsHeight { get; set => Change(ref field, value); }
+
     private protected override bool FlowsDown => Spacing >= 0;
 
     public override float? PreferredWidth() =>
@@ -22,6 +25,7 @@ public class VerticalLayout : LinearLayout
         var room = size.Y - Padding.Vertical - Gaps(items.Count);
         var heights = items.Select(item => item.Layout)
             .Select(box => box.Grow > 0 ? 0 : box.PreferredHeight(WidthOf(box, width)))
+            .Select(height => LimitsHeight ? MathF.Min(height, MathF.Max(0, room)) : height)
             .ToArray();
         ShareOut(items, heights, room, static (box, height) => box.ClampHeight(height));
 

@@ -49,11 +49,13 @@ public sealed class CalendarTests : IDisposable
     }
 
     [Fact]
-    public void A_low_window_still_reaches_the_days_list()
+    public void A_low_window_still_reaches_the_days_list_and_the_whole_form()
     {
         app.Resize(1200, 400);
+        var window = app.Open(CalendarNode).Click("12").Find("Overlay").Transform.WorldBounds;
 
-        Assert.Equal(11ul, app.Open(CalendarNode).Click("12").Click("Pumps").Controller.currentNodeId);
+        Assert.True(window.Contains(app.Reach("Pumps")));
+        Assert.True(window.Contains(app.Click("Edit").Reach("Save")));
     }
 
     [Theory]
