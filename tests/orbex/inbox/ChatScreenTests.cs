@@ -95,6 +95,23 @@ public sealed class ChatScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_upload_progress_follows_a_ramp_and_only_force_takes_it_back()
+    {
+        OpenChat();
+        var chat = app.Find<MessengerBehaviour>();
+        var number = chat.UploadOverlay.Part<Label>("ProgressNumberText");
+
+        chat.StartCoroutinedLerp(0.1f, 0.5f, time: 1, value => chat.UpdateProgressSlider(value, force: false));
+        Assert.Equal("10%", number.Text);
+        app.Advance(2);
+        chat.UpdateProgressSlider(0.2f, force: false);
+        Assert.Equal("50%", number.Text);
+
+        chat.UpdateProgressSlider(0, force: true);
+        Assert.Equal((false, true), (number.Object.IsActive, chat.UploadOverlay.Part("Spinner").IsActive));
+    }
+
+    [Fact]
     public void A_message_refused_five_times_offers_a_retry()
     {
         OpenChat();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brontelix.OrbexWorks;
+using Orbex.LocalServer;
 using Tarvo.Messenger;
 using static Tarvo.Messenger.MessengerManager;
 using MessengerManager = Tarvo.Messenger.MessengerManager;
@@ -201,6 +202,32 @@ public sealed class ChatServiceTests : IDisposable
         host.Step(3);
 
         Assert.Equal(2, host.Server.RequestsTo("updatestatus").Count);
+    }
+
+    [Fact]
+    public void A_get_may_wait_ten_minutes_for_its_reply_and_then_twenty_seconds_for_each_piece()
+    {
+        TimeSpan? remaining = null;
+        var url = Chat.GetGetServerURL(Chat.AppName, "learner");
+        HTTPRequestUtil.Progress note = (request, _, _) => remaining = request.TimeLimit - request.Elapsed;
+
+        host.WhileHolding("getmessages", () => Chat.SendGetRequest(url, note, null, null), () => host.Advance(590));
+
+        Assert.Equal(20, remaining!.Value.TotalSeconds, tolerance: 1);
+    }
+
+    [Fact]
+    public void A_form_carries_its_fields_and_its_file()
+    {
+        var file = new HTTPRequestUtil.BinaryData { content = [1, 2], fileName = "leak.png", mimeType = "image/png" };
+        var fields = new Dictionary<string, string> { ["note"] = "Давление" };
+
+        HTTPRequestUtil.SendPostRequest(Chat.GetFileTransferGetTokenURL(), fields, file, null, null, null);
+        host.Step(3);
+
+        var posted = Assert.Single(host.Server.Requests);
+        Assert.Equal(fields, posted.Fields);
+        Assert.Equivalent(new UploadedFile("upload", "leak.png", "image/png", [1, 2]), Assert.Single(posted.Files));
     }
 
     private void Fetch()
