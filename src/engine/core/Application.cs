@@ -38,7 +38,9 @@ public static class Application
     /// <summary>Raised with each link that the system hands to the app, the one it was started with included.</summary>
     public static SceneEvent<string> LinkActivated => PerRun<Events>.Value.LinkActivated;
 
-    /// <summary>Raised with true when the window is minimised and with false when it is back. Frames go on meanwhile.</summary>
+    /// <summary>
+    /// Raised with true when the window is minimised and with false when it is back. Frames go on meanwhile.
+    /// </summary>
     public static SceneEvent<bool> PauseChanged => PerRun<Events>.Value.PauseChanged;
 
     /// <summary>Ends the app after this frame.</summary>

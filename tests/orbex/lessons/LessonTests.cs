@@ -29,7 +29,8 @@ public sealed class LessonTests
         Assert.Equal((0, "50%"), (meter.quizPointer!.Transform.Rotation, meter.percentageQuiz!.Text));
         Assert.Equal(
             [true, false, false, true, false],
-            Screens.FindAll<LessonCheckMark>().Where(mark => mark.IsActiveAndEnabled).Select(mark => mark.Require<Image>().Sprite == mark.checkSprite));
+            Screens.FindAll<LessonCheckMark>().Where(mark => mark.IsActiveAndEnabled)
+                .Select(mark => mark.Require<Image>().Sprite == mark.checkSprite));
         string[] counters = ["PartsViewed", "QuizesAnswered", "QuizesScore", "QuizesTotalQuestions"];
         Assert.Equal([1, 1, 1, 2], counters.Select(counter => Preferences.GetInt($"SprayerMachine{counter}")));
     }

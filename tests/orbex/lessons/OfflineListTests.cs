@@ -23,7 +23,8 @@ public sealed class OfflineListTests
         app.Server.ChangeNode(21, node =>
         {
             node.SetAttributeValue("version", 2);
-            node.Elements("Content").First().ReplaceWith(XElement.Parse("""<Content id="3.6" file="sprayer/filters.png" />"""));
+            node.Elements("Content").First()
+                .ReplaceWith(XElement.Parse("""<Content id="3.6" file="sprayer/filters.png" />"""));
         });
         app.Restart().Visit(List);
         Assert.True(app.Shows("Update available · "));
@@ -43,6 +44,7 @@ public sealed class OfflineListTests
     private static SceneObject Offer(ulong nodeId)
     {
         var item = Screens.FindAll<DeleteItemContentBehavior>().Single(candidate => candidate.nodeId == nodeId);
-        return new[] { item.downloadButton, item.updateButton, item.acessButton, item.deleteButton }.Single(button => button.IsActive);
+        return new[] { item.downloadButton, item.updateButton, item.acessButton, item.deleteButton }
+            .Single(button => button.IsActive);
     }
 }

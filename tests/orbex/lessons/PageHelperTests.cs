@@ -63,7 +63,8 @@ public sealed class PageHelperTests
     [InlineData("123 45678909", false)]
     [InlineData("1234567890９", false)]
     [InlineData("", false)]
-    public void A_CPF_is_valid_by_its_check_digits(string cpf, bool isValid) => Assert.Equal(isValid, CPFValidatorUtil.ValidateCPF(cpf));
+    public void A_CPF_is_valid_by_its_check_digits(string cpf, bool isValid) =>
+        Assert.Equal(isValid, CPFValidatorUtil.ValidateCPF(cpf));
 
     [Fact]
     public void The_CPF_mask_follows_typing_pasting_and_deleting_in_the_middle()
@@ -88,10 +89,12 @@ public sealed class PageHelperTests
     public void The_helpers_open_addresses_report_events_and_slide_the_menu()
     {
         using var app = TestApp.SignedIn();
-        app.Visit(Helpers).Click("Write an e-mail").Click("OpenAtStart").Click("Maximise the window").Click("Show the pump").Advance(2);
+        app.Visit(Helpers).Click("Write an e-mail").Click("OpenAtStart").Click("Maximise the window")
+            .Click("Show the pump").Advance(2);
         Application.PauseChanged.Invoke(true);
         Assert.Equal(["mailto:support@example.invalid", "https://example.invalid/manuals"], app.Device.OpenedUrls);
-        Assert.True(app.Device.IsMaximized && app.Shows("Stopped") && app.Shows("Was minimised") && !app.Shows("is hidden"));
+        Assert.True(app.Device.IsMaximized && app.Shows("Stopped") && app.Shows("Was minimised")
+            && !app.Shows("is hidden"));
 
         app.Click("OpenSideMenu").Advance(1);
         Assert.Equal(Vector2.Zero, app.Find("SideMenu").Transform.AnchoredPosition);
@@ -102,7 +105,8 @@ public sealed class PageHelperTests
     [InlineData(1080, 2340, true, false)]
     [InlineData(1080, 2076, false, false)]
     [InlineData(900, 900, false, true)]
-    public void The_shape_of_the_screen_decides_on_small_cells_and_slices(int width, int height, bool hasSmallCells, bool isSliced)
+    public void The_shape_of_the_screen_decides_on_small_cells_and_slices(
+        int width, int height, bool hasSmallCells, bool isSliced)
     {
         using var app = TestApp.SignedIn();
         app.Resize(width, height);

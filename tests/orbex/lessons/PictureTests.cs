@@ -63,7 +63,8 @@ public sealed class PictureTests
     private static byte[] RedCentre(int width, int height)
     {
         var texture = new Texture(width, height);
-        texture.SetPixels(new RectInt((width - 300) / 2, (height - 300) / 2, 300, 300), [.. Enumerable.Repeat(Color.Red, 300 * 300)]);
+        texture.SetPixels(new RectInt((width - 300) / 2, (height - 300) / 2, 300, 300),
+            [.. Enumerable.Repeat(Color.Red, 300 * 300)]);
         return texture.EncodePng();
     }
 }

@@ -64,7 +64,8 @@ public sealed class TestReleaseTests
         Assert.Equal([false, true], Padlocks());
     }
 
-    private static List<PageTestController> Items() => Screens.FindAll<PageTestController>().FindAll(item => item.IsActiveAndEnabled);
+    private static List<PageTestController> Items() =>
+        Screens.FindAll<PageTestController>().FindAll(item => item.IsActiveAndEnabled);
 
     private static IEnumerable<bool> Padlocks() => Items().Select(item => item.cadeado.isOn);
 }

@@ -4,7 +4,8 @@ namespace Brontelix.OrbexWorks;
 internal static class BranchState
 {
     /// <summary>Raises one of the three events; the last two get the size of what is missing, in megabytes.</summary>
-    public static void Report(ulong nodeId, SceneEvent ready, SceneEvent<double> hasUpdates, SceneEvent<double> notInstalled)
+    public static void Report(
+        ulong nodeId, SceneEvent ready, SceneEvent<double> hasUpdates, SceneEvent<double> notInstalled)
     {
         if (AppController.instance is not { } app)
         {

@@ -1,6 +1,8 @@
 namespace Orbex.Pages;
 
-/// <summary>Turns the moments of its own life into events that a screen can wire, and shows or hides its object.</summary>
+/// <summary>
+/// Turns the moments of its own life into events that a screen can wire, and shows or hides its object.
+/// </summary>
 public sealed class TrelvixUtil : LifeCycleEvents
 {
     public new readonly SceneEvent OnStart = new();

@@ -1,6 +1,8 @@
 namespace Orbex.Pages;
 
-/// <summary>Keeps a device that turns in landscape for as long as its screen lives. A window is left as the user has made it.</summary>
+/// <summary>
+/// Keeps a device that turns in landscape for as long as its screen lives. A window is left as the user has made it.
+/// </summary>
 public sealed class Landscaper : Component
 {
     private IReadOnlyList<Orientation> allowed = [];
@@ -15,9 +17,11 @@ public sealed class Landscaper : Component
 
     public bool autoPortUpDown => allowed.Contains(Orientation.PortraitUpsideDown);
 
-    protected override void OnCreate() => (cachedOrientation, allowed) = (Device.Rotation.Screen, Device.Rotation.Allowed);
+    protected override void OnCreate() =>
+        (cachedOrientation, allowed) = (Device.Rotation.Screen, Device.Rotation.Allowed);
 
-    protected override void OnStart() => Turn(Orientation.LandscapeLeft, [Orientation.LandscapeLeft, Orientation.LandscapeRight]);
+    protected override void OnStart() =>
+        Turn(Orientation.LandscapeLeft, [Orientation.LandscapeLeft, Orientation.LandscapeRight]);
 
     protected override void OnDestroy() => Turn(cachedOrientation, allowed);
 

@@ -5,7 +5,9 @@ namespace Orbex.Pages;
 /// <summary>Swaps the picture on its object for a check mark when the lesson that a link leads to is done.</summary>
 public abstract class LessonCheckMark : Component
 {
-    /// <summary>Holds the machine's name followed by the part's id. It is read at the start, so it must be bound by then.</summary>
+    /// <summary>
+    /// Holds the machine's name followed by the part's id. It is read at the start, so it must be bound by then.
+    /// </summary>
     public Label? sceneNameText;
     public Sprite? checkSprite;
 

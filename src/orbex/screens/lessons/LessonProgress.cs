@@ -38,7 +38,9 @@ internal readonly record struct LessonProgress(string Machine, string Part)
 
     public void RecordView() => Mark(ViewedSuffix, PartsViewed);
 
-    /// <summary>Writes the date when the counts have reached the machine's totals. A machine without totals has no end.</summary>
+    /// <summary>
+    /// Writes the date when the counts have reached the machine's totals. A machine without totals has no end.
+    /// </summary>
     public void StampIfCompleted(string dateFormat)
     {
         var totals = (Count("TotalQuizes"), Count("TotalParts"));

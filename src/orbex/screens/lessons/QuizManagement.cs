@@ -1,6 +1,8 @@
 namespace Orbex.Pages;
 
-/// <summary>The quiz of a machine part, with a toggle group for each question below it. It counts once and for good.</summary>
+/// <summary>
+/// The quiz of a machine part, with a toggle group for each question below it. It counts once and for good.
+/// </summary>
 public sealed class QuizManagement : Component
 {
     public Button? answerButton;

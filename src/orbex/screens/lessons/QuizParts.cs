@@ -19,7 +19,8 @@ public sealed class QuizQuestion : Component
     public void StartDelay()
     {
         var number = 1;
-        if (rightAnswerTxtComponent?.Text is { Length: > 0 } text && !int.TryParse(text, CultureInfo.InvariantCulture, out number))
+        if (rightAnswerTxtComponent?.Text is { Length: > 0 } text
+            && !int.TryParse(text, CultureInfo.InvariantCulture, out number))
         {
             return;
         }

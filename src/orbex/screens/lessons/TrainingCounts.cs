@@ -22,7 +22,9 @@ internal static class TrainingCounts
     public static void SetFilter(int showDoneOnly) => Preferences.SetInt(FilterKey, showDoneOnly);
 }
 
-/// <summary>Counts the completed and the open trainings of its list by how many of its children the filter removes.</summary>
+/// <summary>
+/// Counts the completed and the open trainings of its list by how many of its children the filter removes.
+/// </summary>
 public sealed class QuizAndProgressMeterPerMachine : Component
 {
     public Label? notCompletedCountTxt;
@@ -38,7 +40,8 @@ public sealed class QuizAndProgressMeterPerMachine : Component
     {
         var left = Object.Children.Count;
         var removed = howManyChildren - left;
-        (howManyDone, howManyNotDone) = TrainingCounts.Last = TrainingCounts.ShowsOnlyDone ? (left, removed) : (removed, left);
+        (howManyDone, howManyNotDone) = TrainingCounts.Last =
+            TrainingCounts.ShowsOnlyDone ? (left, removed) : (removed, left);
         if (completedCountTxt is not null && notCompletedCountTxt is not null)
         {
             (completedCountTxt.Text, notCompletedCountTxt.Text) = (howManyDone.AsText(), howManyNotDone.AsText());

@@ -15,7 +15,8 @@ internal static class NoteBook
     public static int Count => OrbexPlayerPrefs.GetInt(CountKey);
 
     public static (string Title, string Subtitle) Entry(int index) =>
-        (OrbexPlayerPrefs.GetString(TitleKey + index.AsText(), ""), OrbexPlayerPrefs.GetString(SubtitleKey + index.AsText(), ""));
+        (OrbexPlayerPrefs.GetString(TitleKey + index.AsText(), ""),
+            OrbexPlayerPrefs.GetString(SubtitleKey + index.AsText(), ""));
 
     public static string Read(string title, string subtitle) => OrbexPlayerPrefs.GetString(title + subtitle, "");
 

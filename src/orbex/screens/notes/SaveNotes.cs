@@ -1,6 +1,8 @@
 namespace Orbex.Pages;
 
-/// <summary>Edits the note on a machine part and on the subtitle that the page shows, an object tagged "ContentSubtitle".</summary>
+/// <summary>
+/// Edits the note on a machine part and on the subtitle that the page shows, an object tagged "ContentSubtitle".
+/// </summary>
 public sealed class SaveNotes : Component
 {
     private const string SubtitleTag = "ContentSubtitle";

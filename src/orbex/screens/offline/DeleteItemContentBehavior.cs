@@ -52,7 +52,9 @@ public sealed class DeleteItemContentBehavior : Component
             return;
         }
 
-        ShowButtons(update: updateButton.IsActive, access: !page.pageNode.downloadPoint, delete: page.pageNode.downloadPoint);
+        ShowButtons(update: updateButton.IsActive,
+            access: !page.pageNode.downloadPoint,
+            delete: page.pageNode.downloadPoint);
 
         ulong? PointAt(ulong node) => app.GetDownloadPointData(node)?.pageNodeId == node ? node : null;
     }

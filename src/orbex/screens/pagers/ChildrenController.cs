@@ -51,7 +51,9 @@ public sealed class ChildrenController : PanelPager
 
     public void setIndexColor(int index) => indexColor.ElementAtOrDefault(index)?.Color = CurrentColor;
 
-    /// <summary>For the buttons' reactions, which run before the panel changes. At either end there is only one way to go.</summary>
+    /// <summary>
+    /// For the buttons' reactions, which run before the panel changes. At either end there is only one way to go.
+    /// </summary>
     /// <param name="operation">+1 or -1.</param>
     public void setIndexColorById(int operation) => Highlight(index + (index == 0 ? 1 : IsOnLastPanel ? -1 : operation));
 
@@ -61,7 +63,8 @@ public sealed class ChildrenController : PanelPager
         nextContent?.Object.SetActive(IsOnLastPanel);
     }
 
-    private protected override SceneObject? HolderOf(SceneObject panel) => panel.Children is [var first, ..] ? first : null;
+    private protected override SceneObject? HolderOf(SceneObject panel) =>
+        panel.Children is [var first, ..] ? first : null;
 
     private void Highlight(int current)
     {

@@ -2,7 +2,9 @@ using Brontelix.OrbexWorks;
 
 namespace Orbex.Pages;
 
-/// <summary>A pager that is fed one panel at a time. A panel's second child holds the buttons as children 1 and 2.</summary>
+/// <summary>
+/// A pager that is fed one panel at a time. A panel's second child holds the buttons as children 1 and 2.
+/// </summary>
 public sealed class ChildrenControllerImage : PanelPager
 {
     public void GetAllChildren(SceneObject newChild)

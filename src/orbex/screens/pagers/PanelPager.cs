@@ -1,6 +1,8 @@
 namespace Orbex.Pages;
 
-/// <summary>Shows one of its panels at a time. Every panel carries its own previous and next button, side by side.</summary>
+/// <summary>
+/// Shows one of its panels at a time. Every panel carries its own previous and next button, side by side.
+/// </summary>
 public abstract class PanelPager : Component
 {
     public List<SceneObject> children { get; private set; } = [];
@@ -21,7 +23,9 @@ public abstract class PanelPager : Component
 
     private protected bool IsOnLastPanel => index == children.Count - 1;
 
-    /// <summary>Looks up the buttons of the current panel. A holder that lacks them leaves the last ones in place.</summary>
+    /// <summary>
+    /// Looks up the buttons of the current panel. A holder that lacks them leaves the last ones in place.
+    /// </summary>
     public virtual void CheckNavigation()
     {
         imagePanel = index < children.Count ? HolderOf(children[index]) : null;
@@ -32,7 +36,9 @@ public abstract class PanelPager : Component
         }
     }
 
-    /// <summary>Shows and hooks the buttons. Their wired reactions run first, and so see the panel that is being left.</summary>
+    /// <summary>
+    /// Shows and hooks the buttons. Their wired reactions run first, and so see the panel that is being left.
+    /// </summary>
     public virtual void CheckNavBtns()
     {
         Offer(prevBtn, index > 0, PrevPanel);

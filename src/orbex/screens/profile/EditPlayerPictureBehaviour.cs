@@ -38,8 +38,8 @@ public sealed class EditPlayerPictureBehaviour : Component
 
         // A download that is still out would bring back the picture that this one replaces.
         revision++;
-        var fileName = Guid.NewGuid().ToString();
-        RuntimeServerManager.UploadPlayerPicture(AppController.Current, sent.EncodeJpeg(JpegQuality), fileName, "image/jpeg", (status, _) =>
+        var (jpeg, fileName) = (sent.EncodeJpeg(JpegQuality), Guid.NewGuid().ToString());
+        RuntimeServerManager.UploadPlayerPicture(AppController.Current, jpeg, fileName, "image/jpeg", (status, _) =>
         {
             if (status is >= 200 and < 300 && picture == sent && !IsDestroyed)
             {
@@ -48,7 +48,9 @@ public sealed class EditPlayerPictureBehaviour : Component
         });
     }
 
-    /// <summary>An error reply means that there is no picture. No reply at all says nothing, and changes nothing.</summary>
+    /// <summary>
+    /// An error reply means that there is no picture. No reply at all says nothing, and changes nothing.
+    /// </summary>
     public void DownloadPicture()
     {
         var asked = ++revision;
@@ -78,7 +80,8 @@ public sealed class EditPlayerPictureBehaviour : Component
     {
         var aspect = source.GetAspect();
         var (width, height) = aspect < 1 ? (Side, (int)(1 / aspect * Side)) : ((int)(aspect * Side), Side);
-        return source.Duplicate().ScalePoint(width, height).Crop(new RectInt((width - Side) / 2, (height - Side) / 2, Side, Side));
+        return source.Duplicate().ScalePoint(width, height)
+            .Crop(new RectInt((width - Side) / 2, (height - Side) / 2, Side, Side));
     }
 
     private IEnumerator<Wait> Load(string path)

@@ -2,7 +2,9 @@ using Brontelix.OrbexWorks;
 
 namespace Orbex.Pages;
 
-/// <summary>The padlock of a test in a list. Learners open only released tests; an instructor opens and switches all.</summary>
+/// <summary>
+/// The padlock of a test in a list. Learners open only released tests; an instructor opens and switches all.
+/// </summary>
 public sealed class PageTestController : Component
 {
     /// <summary>On means released.</summary>

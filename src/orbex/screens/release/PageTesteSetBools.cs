@@ -13,7 +13,9 @@ public sealed class PageTesteSetBools : Component
 
     private TaskHandle? refresh;
 
-    /// <summary>Writes every padlock that has been read, changed or not. One whose write fails shows the stored state again.</summary>
+    /// <summary>
+    /// Writes every padlock that has been read, changed or not. One whose write fails shows the stored state again.
+    /// </summary>
     public void SetBools()
     {
         Log.Info($"num Filhos {linksParent.Object.Children.Count}");

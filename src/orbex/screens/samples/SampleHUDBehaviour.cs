@@ -70,7 +70,8 @@ public sealed class SampleHUDBehaviour : Component
         SandwichButton.Interactable = isClosed || isOpen;
         BackgroundCanvasGroup.Alpha = FadeCurve.Evaluate(progress);
         BackgroundCanvasGroup.BlocksInput = !isClosed;
-        LeftMenuPosition = LeftMenuPosition with { X = Maths.Lerp(-LeftMenu.SizeDelta.X, 0, MenuAnimationCurve.Evaluate(progress)) };
+        var x = Maths.Lerp(-LeftMenu.SizeDelta.X, 0, MenuAnimationCurve.Evaluate(progress));
+        LeftMenuPosition = LeftMenuPosition with { X = x };
         LeftMenu.AnchoredPosition = LeftMenuPosition;
         LeftMenuCanvasGroup.BlocksInput = LeftMenuCanvasGroup.Interactable = isOpen;
     }

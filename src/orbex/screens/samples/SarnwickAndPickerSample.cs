@@ -11,7 +11,8 @@ public sealed class SarnwickAndPickerSample : Component
 
     private bool isGalleryBusy;
 
-    private static string NewFileName => Clock.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture) + ".jpg";
+    private static string NewFileName =>
+        Clock.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture) + ".jpg";
 
     public void Share()
     {
