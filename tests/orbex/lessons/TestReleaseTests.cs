@@ -16,6 +16,7 @@ public sealed class TestReleaseTests
         Assert.Equal(Tests, app.Controller.currentNodeId);
         Assert.Equal([false, true], Padlocks());
         Assert.False(app.Shows("Apply"));
+        Assert.False(app.Open(3).Shows("Pump test"), "The page of grades leads round the padlock.");
 
         app.LogOut().SignIn("instructor").Visit(Tests).Click("Padlock").Click("Apply");
         Assert.Equal(2, app.Server.RequestsTo(Write).Count);

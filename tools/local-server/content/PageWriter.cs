@@ -128,7 +128,8 @@ internal sealed class PageWriter(Course course, CourseNode node, Language langua
         var named = list.Parent!.Elements("List").SelectMany(NamedIn).ToList();
         var children = list.Attribute("children") is null ? [] : Shown(NodeNamed(list, "children")).Except(named);
         var below = list.Attribute("activities") is null ? [] : NodeNamed(list, "activities").Leaves;
-        var rows = Rows([.. NamedIn(list), .. children, .. below.Where(leaf => leaf.IsActivity)]);
+        var activities = below.Where(leaf => leaf.IsActivity && !leaf.Source.Flag("hidden"));
+        var rows = Rows([.. NamedIn(list), .. children, .. activities]);
         var groups = list.Elements("Group").Select((group, index) =>
             new Group($"{index}", place => Objects(place, group, [])));
         return List(list.Number("id"), list.Choice("role", Roles), rows.Concat(groups));
