@@ -31,7 +31,6 @@ internal static class DesktopHost
             return;
         }
 
-        HeadStart.CompileAhead();
         using var window = new DesktopWindow(app);
         using var speaker = new Speaker();
         try

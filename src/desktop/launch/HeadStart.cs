@@ -1,4 +1,3 @@
-using System.Runtime;
 using Brontelix.OrbexWorks;
 using Microsoft.Extensions.Logging.Abstractions;
 
@@ -10,14 +9,6 @@ namespace Orbex.Desktop;
 /// </summary>
 internal static class HeadStart
 {
-    /// <summary>The runtime notes which methods it had to compile, and at the next start compiles them ahead.</summary>
-    public static void CompileAhead()
-    {
-        Log.Guard(Application.CachePath, Disk.CreateFolder);
-        ProfileOptimization.SetProfileRoot(Application.CachePath);
-        ProfileOptimization.StartProfile("start.jitprofile");
-    }
-
     /// <summary>It comes before the settings are read, so it knows only the assets beside the program, and no data.</summary>
     public static void Rehearse()
     {
