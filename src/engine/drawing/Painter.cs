@@ -52,7 +52,7 @@ public sealed class Painter : IDisposable
     /// <param name="cache">Keeps a reduced copy for a texture that is shown much smaller than it is.</param>
     public void DrawTexture(Texture texture, Rect source, Rect target, Color color, TextureCache? cache = null)
     {
-        if (source.Width * source.Height * target.Width * target.Height <= 0)
+        if (source is not { Width: > 0, Height: > 0 } || target is not { Width: > 0, Height: > 0 })
         {
             return;
         }
@@ -85,17 +85,6 @@ public sealed class Painter : IDisposable
 
         using var rounded = new SKRoundRect(Snap(rect), Limit(radius, rect));
         canvas.ClipRoundRect(rounded, antialias: true);
-    }
-
-    /// <summary>Limits the rest of this graphic's drawing to a sector, in degrees counter-clockwise from the right.</summary>
-    public void ClipToSector(Rect rect, float start, float sweep)
-    {
-        var reach = rect.Size.Length();
-        using var builder = new SKPathBuilder();
-        builder.MoveTo(rect.Center.X, -rect.Center.Y);
-        builder.ArcTo(Flip(new Rect(rect.Center, default).Inflate(reach)), -start, -sweep, forceMoveTo: false);
-        using var sector = builder.Detach();
-        canvas.ClipPath(sector, antialias: true);
     }
 
     public void Dispose() => paint.Dispose();

@@ -88,41 +88,6 @@ public sealed class Texture
     /// <summary>A position outside the texture gives the nearest pixel on its edge.</summary>
     public Color GetPixel(int x, int y) => Row(Math.Clamp(y, 0, Height - 1))[Math.Clamp(x, 0, Width - 1)];
 
-    public void SetPixel(int x, int y, Color color) => Row(y)[x] = (Color32)color;
-
-    /// <summary>All pixels, row by row from the bottom.</summary>
-    public Color[] GetPixels() => GetPixels(new RectInt(0, 0, Width, Height));
-
-    /// <summary>The pixels of a block, row by row from the bottom.</summary>
-    public Color[] GetPixels(RectInt block)
-    {
-        var colors = new Color[block.Width * block.Height];
-        for (var y = 0; y < block.Height; y++)
-        {
-            var row = Row(block.Y + y).Slice(block.X, block.Width);
-            for (var x = 0; x < row.Length; x++)
-            {
-                colors[(y * block.Width) + x] = row[x];
-            }
-        }
-
-        return colors;
-    }
-
-    public void SetPixels(ReadOnlySpan<Color> colors) => SetPixels(new RectInt(0, 0, Width, Height), colors);
-
-    public void SetPixels(RectInt block, ReadOnlySpan<Color> colors)
-    {
-        for (var y = 0; y < block.Height; y++)
-        {
-            var row = Row(block.Y + y).Slice(block.X, block.Width);
-            for (var x = 0; x < row.Length; x++)
-            {
-                row[x] = (Color32)colors[(y * block.Width) + x];
-            }
-        }
-    }
-
     /// <summary>Gives the texture a new size and clears it.</summary>
     public void Resize(int width, int height)
     {

@@ -54,5 +54,7 @@ public sealed class FocusScope : Component, IKeyHandler
         {
             Keyboard.Focus(focusedBefore, Input.IsFocusVisible);
         }
+
+        focusedBefore = null;
     }
 }

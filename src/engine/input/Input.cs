@@ -30,9 +30,6 @@ public static class Input
 
     public static void Focus(SceneObject? target) => Router.Keyboard.Focus(target, isVisible: false);
 
-    /// <summary>Whether the key went down in this frame, whoever has used it.</summary>
-    public static bool WentDown(Key key) => Router.Keyboard.KeysOfFrame.Contains(key);
-
     /// <summary>
     /// True when Escape went down in this frame and nothing has used it yet. Taking it uses it up, so that one press
     /// has one effect: ask last, when every other condition holds.

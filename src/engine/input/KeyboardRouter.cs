@@ -11,8 +11,6 @@ internal sealed class KeyboardRouter
 
     public bool IsFocusVisible { get; private set; }
 
-    public List<Key> KeysOfFrame { get; } = [];
-
     /// <summary>The enabled scopes, the topmost last.</summary>
     public List<FocusScope> Scopes { get; } = [];
 
@@ -20,7 +18,6 @@ internal sealed class KeyboardRouter
 
     public void BeginFrame()
     {
-        KeysOfFrame.Clear();
         isBackKeyFree = false;
         if (Focused is { IsActiveInHierarchy: false })
         {
@@ -42,7 +39,9 @@ internal sealed class KeyboardRouter
         if (target != before)
         {
             Send<IFocusHandler>(before, handler => handler.OnDeselect());
-            Send<IFocusHandler>(target, handler => handler.OnSelect());
+
+            // Losing the focus may have moved it on, as when the end of an edit opens a dialog.
+            Send<IFocusHandler>(Focused == target ? target : null, handler => handler.OnSelect());
         }
     }
 
@@ -50,12 +49,11 @@ internal sealed class KeyboardRouter
 
     public void KeyDown(KeyEvent e)
     {
-        if (e is { Key: Key.Escape, IsRepeat: true } || (e.Key == Key.Escape && PerRun<InputRouter>.Value.Pointer.Cancel()))
+        if (e.Key == Key.Escape && (e.IsRepeat || PerRun<InputRouter>.Value.Pointer.Cancel()))
         {
             return;
         }
 
-        KeysOfFrame.Add(e.Key);
         var scope = Scopes.LastOrDefault()?.Object;
         var focused = FocusedInScope;
         if (OfferKey(focused is null ? [] : [focused], e) || UseForFocus(e, focused, scope))

@@ -37,7 +37,7 @@ public static class Layouts
     {
         var box = item.Layout;
         var size = item.Transform.SizeIn(parentSize);
-        if (!item.IsActiveInHierarchy || (!box.IsDirty && size == box.ArrangedSize))
+        if (!item.IsActiveInHierarchy || (!box.IsDirty && size == box.ArrangedSize && !FollowsParent(item)))
         {
             return;
         }
@@ -74,4 +74,6 @@ public static class Layouts
             }
         }
     }
+
+    private static bool FollowsParent(SceneObject item) => item.Get<ContentFitter>() is { FillParent: true };
 }

@@ -22,7 +22,10 @@ internal static class MarkupFile
         {
             var document = XDocument.Parse(xml, LoadOptions.SetLineInfo);
             document.AddAnnotation(name);
-            return document.Root!;
+            var stray = document.DescendantNodes().OfType<XText>().FirstOrDefault(text => text.Value.Trim() != "");
+            return stray is null
+                ? document.Root!
+                : throw Error(stray, $"{stray.Parent!.Name} cannot hold \"{stray.Value.Trim()}\": use an attribute.");
         }
         catch (XmlException error)
         {

@@ -25,6 +25,9 @@ public static class Screens
     /// </summary>
     public static Operation Load(string name) => Stage.Request(name, () => MarkupFile.Read($"screens/{name}.xml"));
 
+    /// <summary>Whether there is such a screen. Ask before loading one whose name comes from outside.</summary>
+    public static bool Exists(string name) => Assets.List("screens", "*.xml").Contains($"screens/{name}.xml");
+
     /// <summary>Makes a widget as the last child of <paramref name="parent"/>, or as a root of the current screen.</summary>
     /// <param name="attributes">As they would stand in a screen file. Set what users have typed on the result instead.</param>
     public static SceneObject Instantiate(string widget, SceneObject? parent, params (string Name, string Value)[] attributes)

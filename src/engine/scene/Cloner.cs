@@ -12,8 +12,7 @@ internal sealed class Cloner
     public static SceneObject Copy(SceneObject source, SceneObject? parent)
     {
         var cloner = new Cloner();
-        var children = source.Children.ToArray();
-        var copy = cloner.CopyTree(source, children, new SceneObject(source.Name, parent, dormant: true));
+        var copy = cloner.CopyTree(source, new SceneObject(source.Name, parent, dormant: true));
         foreach (var (from, to) in cloner.components)
         {
             cloner.CopySettings(from, to);
@@ -22,7 +21,7 @@ internal sealed class Cloner
         return copy;
     }
 
-    private SceneObject CopyTree(SceneObject source, IReadOnlyList<SceneObject> children, SceneObject copy)
+    private SceneObject CopyTree(SceneObject source, SceneObject copy)
     {
         copies[source] = copy;
         copies[source.Transform] = copy.Transform;
@@ -38,9 +37,10 @@ internal sealed class Cloner
             components.Add((component, twin));
         }
 
-        foreach (var child in children)
+        // A copy that is made inside its own model is met again on the way down.
+        foreach (var child in source.Children.Where(child => !child.IsDormant))
         {
-            CopyTree(child, child.Children, new SceneObject(child.Name, copy));
+            CopyTree(child, new SceneObject(child.Name, copy));
         }
 
         return copy;

@@ -6,7 +6,6 @@ public sealed partial class SceneObject
     private readonly List<SceneObject> children = [];
     private Component[] components = [];
     private bool isActive = true;
-    private bool isDormant;
 
     /// <summary>Makes an empty object under <paramref name="parent"/>, or as a root of the current screen.</summary>
     public SceneObject(string name, SceneObject? parent = null)
@@ -20,7 +19,7 @@ public sealed partial class SceneObject
         Name = name;
         Transform = new Transform(this);
         Layout = new LayoutBox(this);
-        isDormant = dormant;
+        IsDormant = dormant;
         Parent = parent;
         Siblings.Add(this);
         IsActiveInHierarchy = ShouldBeShown;
@@ -74,11 +73,13 @@ public sealed partial class SceneObject
 
     internal ReadOnlySpan<Component> ComponentSpan => components;
 
+    internal bool IsDormant { get; private set; }
+
     private bool IsKeptRoot { get; set; }
 
     private List<SceneObject> Siblings => Parent?.children ?? Engine.Current.Scene.Roots;
 
-    private bool ShouldBeShown => isActive && !isDormant && !IsDestroyed && (Parent?.IsActiveInHierarchy ?? true);
+    private bool ShouldBeShown => isActive && !IsDormant && !IsDestroyed && (Parent?.IsActiveInHierarchy ?? true);
 
     public void SetActive(bool active)
     {
@@ -212,7 +213,7 @@ public sealed partial class SceneObject
         var changed = new List<Component>();
         foreach (var item in objects)
         {
-            item.isDormant = false;
+            item.IsDormant = false;
             item.Layout.Invalidate();
             item.CollectChanged(changed);
         }

@@ -72,6 +72,16 @@ public sealed class SceneTests : EngineTest
     }
 
     [Fact]
+    public void A_clone_made_inside_its_own_model_does_not_copy_itself()
+    {
+        Host.Show("""<Object name="Branch"><Object name="Twigs" /></Object>""");
+
+        var copy = Host.Find("Branch").Clone(Host.Find("Twigs"));
+
+        Assert.Equal(["Branch", "Twigs"], copy.Subtree().Select(item => item.Name));
+    }
+
+    [Fact]
     public void An_event_runs_wired_reactions_first_and_survives_changes_and_failures_during_a_raise()
     {
         Host.Show("""<Object name="P"><Probe onCount="Note(wired)" /></Object>""");

@@ -39,6 +39,30 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void A_dialog_that_answers_the_end_of_an_edit_keeps_the_next_field_from_being_edited()
+    {
+        Show("<Field name='Input' /><Field name='Next' />").OnEndEdit.AddListener(
+            _ => Device.Dialogs.Show("Check", "", new DialogButton("OK")));
+        var next = host.Find<InputField>("Next");
+
+        host.Fill("Input", "7").Press(Key.Tab);
+        Assert.False(next.IsFocused);
+
+        host.AnswerDialog().Type("8");
+        Assert.Equal("8", next.Text);
+    }
+
+    [Fact]
+    public void A_right_aligned_text_follows_its_edge_when_the_window_grows()
+    {
+        var field = Show("<Field name='Input' text='7' textAlign='End' />");
+
+        host.Resize(1200, 864);
+
+        Assert.Equal(field.Viewport!.Transform.Size.X, field.TextLabel.Transform.Size.X, 0.1f);
+    }
+
+    [Fact]
     public void A_password_is_neither_shown_nor_copied()
     {
         Show("<Field name='Input' contentType='Password' />");

@@ -45,6 +45,19 @@ public sealed class LayoutTests : EngineTest
         Assert.Equal(shown, label.PlainText);
     }
 
+    [Theory]
+    [InlineData("at -15000", "-15000")]
+    [InlineData("at (–15000", "(–15000")]
+    [InlineData("semi-auto", "auto")]
+    public void A_line_breaks_after_a_hyphen_but_not_after_a_minus_sign(string text, string secondLine)
+    {
+        var label = new SceneObject("Label").Add<Label>(made => made.Text = text);
+
+        label.Transform.SizeDelta = new Vector2(label.PreferredWidth()!.Value - 5, 100);
+
+        Assert.Equal(secondLine, text[label.Block.RangeOf(1).Start..]);
+    }
+
     [Fact]
     public void Nothing_is_drawn_while_nothing_visible_changes()
     {

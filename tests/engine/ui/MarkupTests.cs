@@ -13,6 +13,7 @@ public sealed class MarkupTests : EngineTest
     [InlineData("<Object><Probe friend=\"Nobody\" /></Object>", "There is no object \"Nobody\".")]
     [InlineData("<PrimaryButton onClick=\"Label.Explode\" />", "Nothing answers to \"Label.Explode\".")]
     [InlineData("<Card><Text slot=\"footer\" /></Card>", "Card has no slot \"footer\".")]
+    [InlineData("<Text>Hello</Text>", "Text cannot hold \"Hello\"")]
     [InlineData("<Text>", "does not match")]
     public void A_fault_names_the_file_and_the_line(string markup, string message)
     {

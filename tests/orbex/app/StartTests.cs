@@ -74,6 +74,8 @@ public class StartTests
 
         var bare = app.Controller.FindPageByNode(Article)!;
         bare.templateData = new();
+        app.Await(app.Controller.LoadPageFromAssetBundle(new AssetBundle("../../Unknown"u8.ToArray()), bare));
+        app.Answer(true).AssertOn(10);
         app.Await(app.Controller.LoadPageFromAssetBundle(new AssetBundle("pages/Article"u8.ToArray()), bare));
         Assert.Equal("pages/Article", app.Settle().Screen);
         Assert.NotEmpty(app.Find<Label>("Body").Text);

@@ -82,6 +82,19 @@ public sealed class VideoPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_slow_frame_that_skips_the_fade_out_still_ends_the_video()
+    {
+        player.fadeOut = 100;
+        Start();
+
+        host.Step(seconds: 11);
+        host.Advance(1);
+
+        Assert.Equal(PlayerState.STOP, player.state);
+        Assert.Equal(["stop", "finished"], events);
+    }
+
+    [Fact]
     public void A_stop_while_loading_holds_and_a_second_play_does_not_fade_to_silence()
     {
         (player.fadeIn, player.volume) = (300, 0.6f);

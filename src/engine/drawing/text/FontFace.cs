@@ -12,6 +12,9 @@ internal sealed class FontFace
 {
     private const int MostCachedTexts = 4096;
 
+    // A longer text is kept by its label alone: an essay would otherwise be stored once for every key that is typed.
+    private const int LongestCachedText = 200;
+
     // Inter would otherwise turn "->" into an arrow and "3x4" into "3×4", in part codes too.
     private static readonly Feature[] Features = [Feature.Parse("-calt")];
     private static readonly ConcurrentDictionary<string, Lazy<FontFace>> Loaded = new();
@@ -63,6 +66,11 @@ internal sealed class FontFace
         {
             var offset = new Vector2(positions[i].XOffset, positions[i].YOffset) / unitsPerEm;
             glyphs[i] = new Glyph((ushort)infos[i].Codepoint, (int)infos[i].Cluster, positions[i].XAdvance / unitsPerEm, offset);
+        }
+
+        if (text.Length > LongestCachedText)
+        {
+            return glyphs;
         }
 
         if (Interlocked.Increment(ref cachedTexts) % MostCachedTexts == 0)

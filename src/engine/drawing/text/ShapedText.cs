@@ -64,7 +64,7 @@ internal sealed class ShapedText
                 start = end;
             }
 
-            lastBreak = character is ' ' or '\t' or '-' or '–' or '—' ? i + 1 : lastBreak;
+            lastBreak = AllowsBreakAfter(i) ? i + 1 : lastBreak;
         }
 
         lines.Add(new TextLine(start, Plain.Length));
@@ -82,4 +82,9 @@ internal sealed class ShapedText
 
         return new TextLine(line.Start, end, IsCut: true);
     }
+
+    // A dash that begins a word is a sign, and "-5" must not be read as "5".
+    private bool AllowsBreakAfter(int index) =>
+        Plain[index] is ' ' or '\t' or '—'
+        || (Plain[index] is '-' or '–' && index > 0 && char.IsLetterOrDigit(Plain[index - 1]));
 }

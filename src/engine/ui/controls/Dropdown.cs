@@ -45,13 +45,6 @@ public class Dropdown : Selectable, IClickHandler, ISubmitHandler, IKeyHandler
         RefreshShownValue();
     }
 
-    public void ClearOptions()
-    {
-        Close();
-        Options.Clear();
-        SetValueWithoutNotify(Math.Min(index, 0));
-    }
-
     public void RefreshShownValue()
     {
         CaptionLabel?.Text = Text;

@@ -6,11 +6,7 @@ public class ToggleGroup : Component
     /// <summary>Whether a click on the toggle that is on turns it off.</summary>
     public bool AllowSwitchOff { get; set; }
 
-    public IEnumerable<Toggle> ActiveToggles => Members.Where(toggle => toggle.IsOn);
-
-    public bool AnyTogglesOn => ActiveToggles.Any();
+    public bool AnyTogglesOn => Members.Exists(toggle => toggle.IsOn);
 
     internal List<Toggle> Members { get; } = [];
-
-    public void SetAllTogglesOff() => ActiveToggles.ToList().ForEach(toggle => toggle.IsOn = false);
 }

@@ -1,16 +1,5 @@
 namespace VantrelEngine.UI;
 
-/// <summary>The direction in which a filled image grows.</summary>
-public enum FillDirection
-{
-    Right,
-    Left,
-    Up,
-    Down,
-    Clockwise,
-    CounterClockwise,
-}
-
 /// <summary>A sprite or, without one, a plain or rounded shape in the base colour.</summary>
 public class Image : PictureGraphic
 {
@@ -33,11 +22,8 @@ public class Image : PictureGraphic
 
     public Color BorderColor { get; set => Restyle(ref field, value); }
 
-    /// <summary>The part of the image that shows, from 0 to 1.</summary>
+    /// <summary>The part of the image that shows from the left, from 0 to 1.</summary>
     public float FillAmount { get; set => Restyle(ref field, Maths.Clamp01(value)); } = 1;
-
-    /// <summary>The round directions start at the top.</summary>
-    public FillDirection FillDirection { get; set => Restyle(ref field, value); }
 
     /// <summary>The least alpha at which a pixel of the sprite takes a hit.</summary>
     public float AlphaHitThreshold { get; set; }
@@ -66,7 +52,7 @@ public class Image : PictureGraphic
 
         if (FillAmount < 1)
         {
-            ClipToFill(painter, rect);
+            painter.ClipTo(rect with { Width = rect.Width * FillAmount }, Sprite is null ? Radius : 0);
         }
 
         var color = Color * tint;
@@ -87,25 +73,6 @@ public class Image : PictureGraphic
         {
             painter.StrokeRect(rect, BorderColor * tint, BorderWidth, Radius);
         }
-    }
-
-    private void ClipToFill(Painter painter, Rect rect)
-    {
-        if (FillDirection >= FillDirection.Clockwise)
-        {
-            painter.ClipToSector(rect, 90, FillAmount * (FillDirection == FillDirection.Clockwise ? -360 : 360));
-            return;
-        }
-
-        var (width, height) = (rect.Width * FillAmount, rect.Height * FillAmount);
-        var filled = FillDirection switch
-        {
-            FillDirection.Left => rect with { X = rect.Right - width, Width = width },
-            FillDirection.Up => rect with { Height = height },
-            FillDirection.Down => rect with { Y = rect.Top - height, Height = height },
-            _ => rect with { Width = width },
-        };
-        painter.ClipTo(filled, Sprite is null ? Radius : 0);
     }
 
     private void PaintSliced(Painter painter, Sprite sprite, Rect rect, Color color)

@@ -76,7 +76,12 @@ public sealed partial class AppController
 
         IEnumerator<Wait> Load()
         {
-            var screen = bundle.ScreenPaths[0];
+            if (bundle.ScreenPaths is not [var screen, ..] || !Screens.Exists(screen))
+            {
+                ShowNotice("app.missing.template", "app.template.missing");
+                yield break;
+            }
+
             loadingCanvasOverlay?.Enter(instant: false);
             yield return LoadSceneAsync(screen);
             yield return StartTask(LoadPageTask(pageData, null, null));

@@ -288,8 +288,8 @@ public partial class CustomVideoPlayer : CustomMediaPlayer
 
     private void Finish()
     {
-        // Without a known duration no fade-out could begin before the end.
-        if (!loop && (fadeOut <= 0 || duration == TimeSpan.Zero))
+        // Still playing means that no fade-out began: the duration is unknown, or a slow frame skipped it.
+        if (!loop && (fadeOut <= 0 || state == PlayerState.PLAY))
         {
             ShowStopped();
             OnVideoStop.Invoke();

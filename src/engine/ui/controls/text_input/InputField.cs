@@ -98,12 +98,6 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler, IWhee
 
     public void SelectAll() => Edit(() => editor.Select(0, Text.Length));
 
-    public void SetTextWithoutNotify(string? text)
-    {
-        editor.Reset(text ?? "");
-        ShowText();
-    }
-
     public override void OnPointerDown(PointerEvent e)
     {
         base.OnPointerDown(e);

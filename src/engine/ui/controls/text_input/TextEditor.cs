@@ -3,7 +3,7 @@ namespace VantrelEngine.UI;
 /// <summary>A text with a caret and a selection. Positions never fall inside what a reader sees as one character.</summary>
 internal sealed class TextEditor
 {
-    private readonly Stack<(string Text, int Caret)> history = new();
+    private readonly Stack<(int Start, string Removed, int Inserted)> history = new();
 
     public string Text { get; private set; } = "";
 
@@ -87,7 +87,7 @@ internal sealed class TextEditor
 
         if (taken.Length > 0 || (typed.Length == 0 && HasSelection))
         {
-            history.Push((Text, End));
+            history.Push((Start, Text[Start..End], taken.Length));
             Text = before + taken + after;
             MoveTo(before.Length + taken.Length);
         }
@@ -95,10 +95,10 @@ internal sealed class TextEditor
 
     public void Undo()
     {
-        if (history.TryPop(out var earlier))
+        if (history.TryPop(out var edit))
         {
-            Text = earlier.Text;
-            MoveTo(earlier.Caret);
+            Text = Text[..edit.Start] + edit.Removed + Text[(edit.Start + edit.Inserted)..];
+            MoveTo(edit.Start + edit.Removed.Length);
         }
     }
 
