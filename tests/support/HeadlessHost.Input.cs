@@ -28,7 +28,9 @@ public partial class HeadlessHost
     /// <summary>The first shown component of that kind in the scene; failing that, a hidden one.</summary>
     public T Find<T>()
         where T : class => Engine.Scene.Roots.SelectMany(root => root.Subtree())
-        .OrderBy(item => !item.IsActiveInHierarchy).Select(item => item.Get<T>()).FirstOrDefault(match => match is not null)
+        .OrderBy(item => !item.IsActiveInHierarchy)
+        .Select(item => item.Get<T>())
+        .FirstOrDefault(match => match is not null)
         ?? throw Failure($"There is no {typeof(T).Name}.");
 
     /// <summary>Waits until the pointer can reach the object, scrolls to it and gives its middle.</summary>
@@ -61,7 +63,8 @@ public partial class HeadlessHost
 
     public HeadlessHost PointerMove(Vector2 point) => Feed(() => InputFeed.PointerMoved(point));
 
-    public HeadlessHost PointerUp(Vector2 point, PointerButton button = default) => Feed(() => InputFeed.PointerUp(point, button));
+    public HeadlessHost PointerUp(Vector2 point, PointerButton button = default) =>
+        Feed(() => InputFeed.PointerUp(point, button));
 
     /// <summary>Presses, moves in even steps of one frame each, and releases.</summary>
     public HeadlessHost Drag(Vector2 from, Vector2 to, int steps = 10)
@@ -79,7 +82,8 @@ public partial class HeadlessHost
     public HeadlessHost Wheel(Vector2 point, float notches, KeyModifiers modifiers = default) =>
         Feed(() => InputFeed.Wheel(point, new Vector2(0, notches), modifiers));
 
-    public HeadlessHost Press(Key key, KeyModifiers modifiers = default) => Feed(() => InputFeed.KeyDown(new(key, modifiers)));
+    public HeadlessHost Press(Key key, KeyModifiers modifiers = default) =>
+        Feed(() => InputFeed.KeyDown(new(key, modifiers)));
 
     /// <summary>Types into whatever has the focus.</summary>
     public HeadlessHost Type(string text) => Feed(() => InputFeed.TextTyped(text));
@@ -91,7 +95,9 @@ public partial class HeadlessHost
         return text.Length > 0 ? Type(text) : Press(Key.Backspace);
     }
 
-    /// <summary>Waits for a dialog and gives it its first answer, or with <paramref name="confirm"/> off its last.</summary>
+    /// <summary>
+    /// Waits for a dialog and gives it its first answer, or with <paramref name="confirm"/> off its last.
+    /// </summary>
     public HeadlessHost AnswerDialog(bool confirm = true)
     {
         Until(() => Dialogs.IsOpen);
@@ -108,7 +114,8 @@ public partial class HeadlessHost
         File.WriteAllBytes(path, Renderer.Capture().EncodePng());
     }
 
-    private static string? TextOf(SceneObject item) => item.Get<Label>() is { Enabled: true } label ? label.PlainText : null;
+    private static string? TextOf(SceneObject item) =>
+        item.Get<Label>() is { Enabled: true } label ? label.PlainText : null;
 
     private static bool CanReach(SceneObject item)
     {

@@ -51,7 +51,9 @@ public partial class HeadlessHost : IDisposable
 
     public Engine Engine { get; private set; }
 
-    /// <summary>How many background jobs cannot end by themselves, such as requests that the server is holding.</summary>
+    /// <summary>
+    /// How many background jobs cannot end by themselves, such as requests that the server is holding.
+    /// </summary>
     public Func<int> HeldJobs { get; set; } = () => 0;
 
     /// <summary>Runs frames of the given length.</summary>
@@ -73,7 +75,9 @@ public partial class HeadlessHost : IDisposable
         Step(frames, seconds / frames);
     }
 
-    /// <summary>Runs frames until the condition holds, and fails when it does not within that much of the app's time.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds, and fails when it does not within that much of the app's time.
+    /// </summary>
     public void Until(
         Func<bool> condition,
         float withinSeconds = 30,

@@ -11,7 +11,8 @@ public sealed class RecordingDialogs : IDialogs
     public List<ShownDialog> Shown { get; } = [];
 
     /// <summary>The title of the open dialog, empty when it has none; null while no dialog is open.</summary>
-    public string? OpenTitle => WindowDialogs.Current is { } open ? open.Find("DialogTitle")?.Require<Label>().Text ?? "" : null;
+    public string? OpenTitle =>
+        WindowDialogs.Current is { } open ? open.Find("DialogTitle")?.Require<Label>().Text ?? "" : null;
 
     public bool IsOpen => OpenTitle is not null;
 

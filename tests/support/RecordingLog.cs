@@ -29,9 +29,11 @@ public sealed class RecordingLog : ILogger
     public bool IsEnabled(LogLevel logLevel) => true;
 
     public void Log<TState>(
-        LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        LogLevel logLevel, EventId eventId, TState state, Exception? exception,
+        Func<TState, Exception?, string> formatter)
     {
-        entries.Enqueue((logLevel, formatter(state, exception) + (exception is null ? "" : $"\n{exception.StackTrace}")));
+        entries.Enqueue(
+            (logLevel, formatter(state, exception) + (exception is null ? "" : $"\n{exception.StackTrace}")));
         if (exception is not null)
         {
             Exceptions.Enqueue(exception);

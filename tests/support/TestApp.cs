@@ -13,7 +13,9 @@ public class TestApp : HeadlessHost
     private const float PageLoadFrame = 0.05f;
     private const int MostFramesToSettle = 2000;
 
-    /// <summary>Makes an app that has not been launched, so that a test can first prepare its server or files.</summary>
+    /// <summary>
+    /// Makes an app that has not been launched, so that a test can first prepare its server or files.
+    /// </summary>
     /// <param name="language">Of the device and the content; with null the user has to choose one.</param>
     public TestApp(Action<AppSettings>? settings = null, string? language = "en_US", bool isDebugBuild = true)
         : base(isDebugBuild)
@@ -38,7 +40,8 @@ public class TestApp : HeadlessHost
     /// <summary>The name of the current screen, such as "Welcome".</summary>
     public string Screen => Screens.Current?.Name ?? "";
 
-    public bool IsOnPage => Screen is not ("" or ScreenNames.AppLoader or ScreenNames.Welcome or ScreenNames.SelectLanguage
+    public bool IsOnPage =>
+        Screen is not ("" or ScreenNames.AppLoader or ScreenNames.Welcome or ScreenNames.SelectLanguage
         or ScreenNames.DataLoader or ScreenNames.Fallback);
 
     /// <summary>Null while no dialog is open.</summary>

@@ -9,7 +9,9 @@ public sealed class ManualClock : IClock
     public TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.FindSystemTimeZoneById("America/Sao_Paulo");
 }
 
-/// <summary>The small services of a device, in memory. It records what the app asks and answers as the test has set.</summary>
+/// <summary>
+/// The small services of a device, in memory. It records what the app asks and answers as the test has set.
+/// </summary>
 public sealed class RecordingDevice
     : IRandomSource, IClipboard, IBadge, IKeyStore, IUrlOpener, IGallery, IShareSheet, ISystemInfo, IWindow
 {

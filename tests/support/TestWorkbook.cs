@@ -9,13 +9,16 @@ public static class TestWorkbook
     private const string Main = """xmlns="http://schemas.openxmlformats.org/spreadsheetml/2006/main" """;
     private const string Links = "http://schemas.openxmlformats.org/officeDocument/2006/relationships";
 
-    /// <summary>A sheet of shared texts and whole numbers. A row's cells are separated by "|"; empty ones are not stored.</summary>
+    /// <summary>
+    /// A sheet of shared texts and whole numbers. A row's cells are separated by "|"; empty ones are not stored.
+    /// </summary>
     public static byte[] Of(params IEnumerable<string> rows)
     {
         var texts = new OrderedDictionary<string, int>();
         var sheet = string.Concat(rows.Select((row, index) =>
             $"""<row r="{index + 1}">{Cells(row, index + 1)}</row>"""));
-        return FromXml(sheet, string.Concat(texts.Keys.Select(text => $"<si><t>{SecurityElement.Escape(text)}</t></si>")));
+        return FromXml(
+            sheet, string.Concat(texts.Keys.Select(text => $"<si><t>{SecurityElement.Escape(text)}</t></si>")));
 
         string Cells(string row, int number) =>
             string.Concat(row.Split('|').Select((text, column) => Cell(text, $"{(char)('A' + column)}{number}")));
@@ -37,7 +40,8 @@ public static class TestWorkbook
         ("xl/_rels/workbook.xml.rels", Relationships(
             ("worksheet", "worksheets/sheet1.xml"), ("sharedStrings", "sharedStrings.xml"), ("styles", "styles.xml"))),
         ("xl/workbook.xml",
-            $"""<workbook {Main} xmlns:r="{Links}"><sheets><sheet name="A" sheetId="1" r:id="worksheet"/></sheets></workbook>"""),
+            $"""<workbook {Main} xmlns:r="{Links}">"""
+            + """<sheets><sheet name="A" sheetId="1" r:id="worksheet"/></sheets></workbook>"""),
         ("xl/worksheets/sheet1.xml", $"<worksheet {Main}><sheetData>{rows}</sheetData></worksheet>"),
         ("xl/sharedStrings.xml", $"<sst {Main}>{sharedTexts}</sst>"),
         ("xl/styles.xml", $"<styleSheet {Main}>{styles}</styleSheet>"));

@@ -25,7 +25,9 @@ public sealed class Engine : IDisposable
         MakeCurrent();
     }
 
-    /// <summary>Raised, on any thread, when work was posted: a host that sleeps between frames may wake early.</summary>
+    /// <summary>
+    /// Raised, on any thread, when work was posted: a host that sleeps between frames may wake early.
+    /// </summary>
     public event Action? WorkPosted;
 
     /// <summary>The run that the calling code belongs to. It flows into background work.</summary>
@@ -66,7 +68,9 @@ public sealed class Engine : IDisposable
         WorkPosted?.Invoke();
     }
 
-    /// <summary>Advances the app by one frame that took <paramref name="seconds"/>. Drawing is up to the host.</summary>
+    /// <summary>
+    /// Advances the app by one frame that took <paramref name="seconds"/>. Drawing is up to the host.
+    /// </summary>
     public void RunFrame(float seconds)
     {
         Time.Advance(seconds);
@@ -89,7 +93,9 @@ public sealed class Engine : IDisposable
         Layouts.Update();
     }
 
-    /// <summary>Ends the run: tells the app, destroys the scene and releases every run state, the newest first.</summary>
+    /// <summary>
+    /// Ends the run: tells the app, destroys the scene and releases every run state, the newest first.
+    /// </summary>
     public void Dispose()
     {
         if (isDisposed)

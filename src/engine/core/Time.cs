@@ -1,6 +1,8 @@
 namespace VantrelEngine;
 
-/// <summary>The frame loop's own time, in seconds. It never runs backwards; dates come from <see cref="Clock"/>.</summary>
+/// <summary>
+/// The frame loop's own time, in seconds. It never runs backwards; dates come from <see cref="Clock"/>.
+/// </summary>
 public static class Time
 {
     /// <summary>The length of one simulation step.</summary>

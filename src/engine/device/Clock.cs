@@ -16,7 +16,9 @@ public static class Clock
 
     private static TimeZoneInfo Zone => Device.Get<IClock>().TimeZone;
 
-    /// <summary>The local time of a UTC value. Other kinds are local already, and the minimum date stays the minimum.</summary>
+    /// <summary>
+    /// The local time of a UTC value. Other kinds are local already, and the minimum date stays the minimum.
+    /// </summary>
     public static DateTime ToLocal(DateTime value) => value.Kind != DateTimeKind.Utc || value.Ticks == 0
         ? value
         : Shift(value, Zone.GetUtcOffset(value), DateTimeKind.Local);

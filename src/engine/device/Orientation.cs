@@ -38,7 +38,10 @@ public sealed class WindowRotation : IRotation
 
     public IReadOnlyList<Orientation> Allowed
     {
-        get => [Orientation.Portrait, Orientation.PortraitUpsideDown, Orientation.LandscapeLeft, Orientation.LandscapeRight];
+        get =>
+        [
+            Orientation.Portrait, Orientation.PortraitUpsideDown, Orientation.LandscapeLeft, Orientation.LandscapeRight,
+        ];
         set { }
     }
 

@@ -48,7 +48,9 @@ public interface IGallery
     /// <summary>Lets the user pick a video; the answer is its path, or null when nothing was picked.</summary>
     void PickVideo(string title, Action<string?> picked);
 
-    /// <summary>Saves a file where the user keeps pictures; the answer is its path, or null when it was not saved.</summary>
+    /// <summary>
+    /// Saves a file where the user keeps pictures; the answer is its path, or null when it was not saved.
+    /// </summary>
     void Save(byte[] content, string fileName, Action<string?>? saved = null);
 }
 
@@ -73,7 +75,8 @@ public interface ISystemInfo
     string OperatingSystem { get; }
 
     /// <summary>The family of the operating system.</summary>
-    string Platform => System.OperatingSystem.IsWindows() ? "Windows" : System.OperatingSystem.IsMacOS() ? "macOS" : "Linux";
+    string Platform =>
+        System.OperatingSystem.IsWindows() ? "Windows" : System.OperatingSystem.IsMacOS() ? "macOS" : "Linux";
 
     bool IsNetworkReachable { get; }
 

@@ -2,7 +2,9 @@ namespace VantrelEngine.Drawing;
 
 public record struct Vertex(Vector2 Position, Color32 Color);
 
-/// <summary>The rectangle of a graphic as two triangles, whose vertex colours multiply what the graphic draws.</summary>
+/// <summary>
+/// The rectangle of a graphic as two triangles, whose vertex colours multiply what the graphic draws.
+/// </summary>
 public sealed class Mesh(Rect rect)
 {
     private static readonly Color32 Unchanged = new(255, 255, 255);

@@ -9,7 +9,8 @@ public sealed class Painter : IDisposable
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
-    private readonly SKPaint paint = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+    private readonly SKPaint paint =
+        new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
     private SKCanvas canvas = null!;
     private Matrix3x2 toPixels;
 
@@ -62,7 +63,10 @@ public sealed class Painter : IDisposable
         var image = reduced ?? whole!;
         var scale = new Vector2(image.Width, image.Height) / texture.Size;
         var area = SKRect.Create(
-            source.X * scale.X, (texture.Height - source.Top) * scale.Y, source.Width * scale.X, source.Height * scale.Y);
+            source.X * scale.X,
+            (texture.Height - source.Top) * scale.Y,
+            source.Width * scale.X,
+            source.Height * scale.Y);
 
         using var tint = color with { A = 1 } == Color.White
             ? null
@@ -102,7 +106,8 @@ public sealed class Painter : IDisposable
     {
         toPixels = new Matrix3x2(
             toWorld.M11, -toWorld.M12, -toWorld.M21, toWorld.M22, toWorld.M31, windowHeight - toWorld.M32);
-        canvas.SetMatrix(new SKMatrix(toPixels.M11, toPixels.M21, toPixels.M31, toPixels.M12, toPixels.M22, toPixels.M32, 0, 0, 1));
+        canvas.SetMatrix(
+            new SKMatrix(toPixels.M11, toPixels.M21, toPixels.M31, toPixels.M12, toPixels.M22, toPixels.M32, 0, 0, 1));
     }
 
     internal void DrawGlyphs(SKTextBlob glyphs, Vector2 origin, Color color)
@@ -114,7 +119,9 @@ public sealed class Painter : IDisposable
         canvas.DrawText(glyphs, origin.X, -origin.Y, paint);
     }
 
-    /// <summary>Fills a convex outline in the plane of a picture with that picture, or without one with the colour.</summary>
+    /// <summary>
+    /// Fills a convex outline in the plane of a picture with that picture, or without one with the colour.
+    /// </summary>
     internal void DrawInPerspective(Texture? texture, in Perspective plane, List<Vector3> outline, Color color)
     {
         using var builder = new SKPathBuilder();

@@ -1,6 +1,8 @@
 namespace VantrelEngine.Drawing;
 
-/// <summary>A picture standing in space. A point (x, y, z) of that space shows at (x / z, y / z) from the centre.</summary>
+/// <summary>
+/// A picture standing in space. A point (x, y, z) of that space shows at (x / z, y / z) from the centre.
+/// </summary>
 /// <param name="Corner">The picture's upper-left corner.</param>
 /// <param name="Across">Its upper edge.</param>
 /// <param name="Down">Its left edge.</param>

@@ -22,7 +22,9 @@ internal readonly record struct Placement(SceneObject Object, Rect Rect, Matrix3
         return new Placement(transform.Object, rect, transform.LocalToParent(Rect) * ToWorld, clip);
     }
 
-    /// <summary>The range of children that can reach into an area of the window. A long list costs what shows of it.</summary>
+    /// <summary>
+    /// The range of children that can reach into an area of the window. A long list costs what shows of it.
+    /// </summary>
     public (int First, int End) ChildrenWithin(Rect area)
     {
         if (Object.Children.Count < 4

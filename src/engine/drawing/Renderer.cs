@@ -50,7 +50,8 @@ public sealed class Renderer : IDisposable
         }
     }
 
-    private static float AlphaOf(SceneObject item) => item.Get<CanvasGroup>() is { Enabled: true } group ? group.Alpha : 1;
+    private static float AlphaOf(SceneObject item) =>
+        item.Get<CanvasGroup>() is { Enabled: true } group ? group.Alpha : 1;
 
     private void DrawObject(in Placement place, float alpha)
     {

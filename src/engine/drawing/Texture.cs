@@ -55,7 +55,9 @@ public sealed class Texture
         }
     }
 
-    /// <summary>Decodes a PNG, JPEG, WebP, GIF or BMP file, upright. Anything else, or a damaged file, gives null.</summary>
+    /// <summary>
+    /// Decodes a PNG, JPEG, WebP, GIF or BMP file, upright. Anything else, or a damaged file, gives null.
+    /// </summary>
     public static unsafe Texture? Decode(ReadOnlySpan<byte> file)
     {
         using var data = SKData.CreateCopy(file);
@@ -77,7 +79,8 @@ public sealed class Texture
     /// <summary>A built-in picture, by its path below the assets folder.</summary>
     public static Texture Load(string asset)
     {
-        var texture = Decode(Assets.ReadBytes(asset)) ?? throw new InvalidDataException($"\"{asset}\" is not a picture.");
+        var texture = Decode(Assets.ReadBytes(asset))
+            ?? throw new InvalidDataException($"\"{asset}\" is not a picture.");
         texture.Name = Path.GetFileNameWithoutExtension(asset);
         return texture;
     }

@@ -23,10 +23,14 @@ public sealed class TextureCache
         key = default;
     }
 
-    /// <summary>The copy to draw at <paramref name="reduction"/> texture pixels per window pixel, or null for the texture itself.</summary>
+    /// <summary>
+    /// The copy to draw at <paramref name="reduction"/> texture pixels per window pixel, or null for the texture
+    /// itself.
+    /// </summary>
     internal SKImage? Reduced(Texture texture, float reduction)
     {
-        var wanted = (texture, texture.Revision, Halvings: reduction < 2 ? 0 : Math.Min(12, (int)MathF.Log2(reduction)));
+        var wanted =
+            (texture, texture.Revision, Halvings: reduction < 2 ? 0 : Math.Min(12, (int)MathF.Log2(reduction)));
         if (copy is not null && key == wanted)
         {
             return copy;

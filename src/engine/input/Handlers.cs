@@ -10,7 +10,9 @@ public interface IPressHandler : IPointerHandler
 {
     void OnPointerDown(PointerEvent e);
 
-    /// <summary>Goes to the object that got the press; also when another object takes the press over as a drag.</summary>
+    /// <summary>
+    /// Goes to the object that got the press; also when another object takes the press over as a drag.
+    /// </summary>
     void OnPointerUp(PointerEvent e);
 }
 
@@ -77,7 +79,9 @@ public interface ICancelHandler
     void OnCancel();
 }
 
-/// <summary>Keys go to the focused object, then to those above it, then to the topmost <see cref="FocusScope"/>.</summary>
+/// <summary>
+/// Keys go to the focused object, then to those above it, then to the topmost <see cref="FocusScope"/>.
+/// </summary>
 public interface IKeyHandler
 {
     /// <summary>True when the key was used and must have no other effect.</summary>

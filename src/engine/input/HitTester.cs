@@ -8,7 +8,9 @@ internal static class HitTester
         .Select(layer => Search(Placement.OfLayer(layer.Object), point))
         .FirstOrDefault(hit => hit is not null);
 
-    /// <summary>Whether the pointer could reach the object, after scrolling if need be: no panel or overlay lies on it.</summary>
+    /// <summary>
+    /// Whether the pointer could reach the object, after scrolling if need be: no panel or overlay lies on it.
+    /// </summary>
     public static bool IsUncovered(SceneObject item)
     {
         var middle = item.Transform.WorldBounds.Center;
@@ -17,7 +19,8 @@ internal static class HitTester
         return At((view ?? item).Transform.WorldBounds.Center)?.IsInside(view ?? item) == true;
     }
 
-    private static bool TakesInput(SceneObject item) => item.Get<CanvasGroup>() is not { Enabled: true, BlocksInput: false };
+    private static bool TakesInput(SceneObject item) =>
+        item.Get<CanvasGroup>() is not { Enabled: true, BlocksInput: false };
 
     private static SceneObject? Search(in Placement place, Vector2 point)
     {
@@ -35,7 +38,8 @@ internal static class HitTester
         var (first, end) = place.ChildrenWithin(new Rect(point, Vector2.Zero));
         for (var i = end - 1; i >= first; i--)
         {
-            if (Placement.IsInLayerOfParent(place.Object.Children[i]) && Search(place.Child(i, default), point) is { } hit)
+            if (Placement.IsInLayerOfParent(place.Object.Children[i])
+                && Search(place.Child(i, default), point) is { } hit)
             {
                 return hit;
             }

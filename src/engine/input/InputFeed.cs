@@ -39,7 +39,9 @@ internal sealed class InputRouter
 
     public Vector2 FrameDelta { get; private set; }
 
-    /// <summary>The nearest object, from <paramref name="start"/> upwards, with an enabled handler of that kind.</summary>
+    /// <summary>
+    /// The nearest object, from <paramref name="start"/> upwards, with an enabled handler of that kind.
+    /// </summary>
     public static SceneObject? Receiver<T>(SceneObject? start) =>
         start?.SelfAndAncestors().FirstOrDefault(item => Handlers<T>(item).Any());
 

@@ -14,7 +14,8 @@ internal sealed class KeyboardRouter
     /// <summary>The enabled scopes, the topmost last.</summary>
     public List<FocusScope> Scopes { get; } = [];
 
-    private SceneObject? FocusedInScope => Scopes.Count == 0 || Focused?.IsInside(Scopes[^1].Object) == true ? Focused : null;
+    private SceneObject? FocusedInScope =>
+        Scopes.Count == 0 || Focused?.IsInside(Scopes[^1].Object) == true ? Focused : null;
 
     public void BeginFrame()
     {
@@ -107,7 +108,8 @@ internal sealed class KeyboardRouter
     {
         var stops = (scope is null ? Engine.Current.Scene.Roots : [scope])
             .SelectMany(root => root.Subtree())
-            .Where(item => item == Focused || Handlers<Selectable>(item).Any(control => control.IsTabStop && control.IsInteractable))
+            .Where(item => item == Focused
+                || Handlers<Selectable>(item).Any(control => control.IsTabStop && control.IsInteractable))
             .ToList();
         if (backwards)
         {

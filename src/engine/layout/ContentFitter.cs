@@ -1,6 +1,8 @@
 namespace VantrelEngine.UI;
 
-/// <summary>Gives an object that no parent lays out, such as a scroll view's content, the size that it would like.</summary>
+/// <summary>
+/// Gives an object that no parent lays out, such as a scroll view's content, the size that it would like.
+/// </summary>
 public sealed class ContentFitter : Component, ILayoutParticipant
 {
     public bool FitWidth { get; set => Change(ref field, value); }

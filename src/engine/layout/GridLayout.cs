@@ -44,8 +44,10 @@ public class GridLayout : LayoutGroup
     private protected override void Arrange(List<SceneObject> items, Vector2 size)
     {
         var (columns, cell) = Cells(size.X);
-        var left = Padding.Left + Offset(Align, size.X - Padding.Horizontal - (columns * (cell + ColumnGap)) + ColumnGap);
-        var top = Padding.Top + (VerticalAlign == Alignment.Start ? 0 : Offset(VerticalAlign, size.Y - PreferredHeight(size.X) ?? 0));
+        var left = Padding.Left
+            + Offset(Align, size.X - Padding.Horizontal - (columns * (cell + ColumnGap)) + ColumnGap);
+        var top = Padding.Top
+            + (VerticalAlign == Alignment.Start ? 0 : Offset(VerticalAlign, size.Y - PreferredHeight(size.X) ?? 0));
         foreach (var row in items.Chunk(columns))
         {
             var height = HeightOf(row, cell);
@@ -61,9 +63,12 @@ public class GridLayout : LayoutGroup
     private (int Columns, float Width) Cells(float width)
     {
         var room = width - Padding.Horizontal;
-        var columns = Columns > 0 ? Columns : Math.Max(1, (int)((room + ColumnGap) / ((CellWidth ?? MinCellWidth) + ColumnGap)));
+        var columns = Columns > 0
+            ? Columns
+            : Math.Max(1, (int)((room + ColumnGap) / ((CellWidth ?? MinCellWidth) + ColumnGap)));
         return (columns, CellWidth ?? ((room - (ColumnGap * (columns - 1))) / columns));
     }
 
-    private float HeightOf(SceneObject[] row, float cell) => CellHeight ?? row.Max(item => item.Layout.PreferredHeight(cell));
+    private float HeightOf(SceneObject[] row, float cell) =>
+        CellHeight ?? row.Max(item => item.Layout.PreferredHeight(cell));
 }

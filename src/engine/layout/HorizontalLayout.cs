@@ -1,6 +1,8 @@
 namespace VantrelEngine.UI;
 
-/// <summary>Lines the children up from left to right. In a row too narrow for them, those without a set width shrink.</summary>
+/// <summary>
+/// Lines the children up from left to right. In a row too narrow for them, those without a set width shrink.
+/// </summary>
 public class HorizontalLayout : LinearLayout
 {
     /// <summary>Lines the children up from right to left instead.</summary>
@@ -18,7 +20,8 @@ public class HorizontalLayout : LinearLayout
     {
         var items = Items();
         var widths = Widths(items, width);
-        return Padding.Vertical + items.Select((item, i) => item.Layout.PreferredHeight(widths[i])).DefaultIfEmpty().Max();
+        return Padding.Vertical
+            + items.Select((item, i) => item.Layout.PreferredHeight(widths[i])).DefaultIfEmpty().Max();
     }
 
     private protected override void Arrange(List<SceneObject> items, Vector2 size)
@@ -34,7 +37,8 @@ public class HorizontalLayout : LinearLayout
             var height = AlignmentOf(box) == Alignment.Stretch && box.Height is null
                 ? box.ClampHeight(room)
                 : box.PreferredHeight(widths[i]);
-            items[i].Transform.Drive(left, Padding.Top + Offset(AlignmentOf(box), room - height), new(widths[i], height));
+            items[i].Transform.Drive(
+                left, Padding.Top + Offset(AlignmentOf(box), room - height), new(widths[i], height));
             left += widths[i] + Spacing;
         }
     }
@@ -57,7 +61,9 @@ public class HorizontalLayout : LinearLayout
     private float[] Widths(List<SceneObject> items, float width)
     {
         var room = width - Padding.Horizontal - Gaps(items.Count);
-        var widths = items.Select(item => item.Layout).Select(box => box.Grow > 0 ? box.MinWidth : box.PreferredWidth()).ToArray();
+        var widths = items.Select(item => item.Layout)
+            .Select(box => box.Grow > 0 ? box.MinWidth : box.PreferredWidth())
+            .ToArray();
         if (widths.Sum() - room is var excess and > 0.01f)
         {
             Shrink(items, widths, excess);

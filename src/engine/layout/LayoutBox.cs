@@ -57,7 +57,8 @@ public sealed class LayoutBox
 
     /// <summary>The width that the object would like, within its limits.</summary>
     public float PreferredWidth() =>
-        measuredWidth ??= ClampWidth(Width ?? Measure(0, static (m, _) => m.PreferredWidth()) ?? owner.Transform.OwnSize.X);
+        measuredWidth ??= ClampWidth(
+            Width ?? Measure(0, static (m, _) => m.PreferredWidth()) ?? owner.Transform.OwnSize.X);
 
     /// <summary>The height that the object would like at that width, within its limits.</summary>
     public float PreferredHeight(float width)

@@ -10,7 +10,9 @@ public abstract class LayoutGroup : Component, IMeasurable
 
     public float Spacing { get; set => Change(ref field, value); }
 
-    /// <summary>Whether the children follow each other downwards, so that the visible ones can be searched for.</summary>
+    /// <summary>
+    /// Whether the children follow each other downwards, so that the visible ones can be searched for.
+    /// </summary>
     private protected abstract bool FlowsDown { get; }
 
     public abstract float? PreferredWidth();
@@ -36,7 +38,9 @@ public abstract class LayoutGroup : Component, IMeasurable
         }
     }
 
-    /// <summary>The indices of the children that can show between two distances from the top, the end excluded.</summary>
+    /// <summary>
+    /// The indices of the children that can show between two distances from the top, the end excluded.
+    /// </summary>
     internal (int First, int End) ChildrenBetween(float top, float bottom)
     {
         if (!areBandsComplete || !IsActiveAndEnabled || Object.Layout.IsDirty || bands.Count == 0)

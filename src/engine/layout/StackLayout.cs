@@ -1,6 +1,8 @@
 namespace VantrelEngine.UI;
 
-/// <summary>Lays the children over each other, each filling the object, which is as large as the largest of them.</summary>
+/// <summary>
+/// Lays the children over each other, each filling the object, which is as large as the largest of them.
+/// </summary>
 public class StackLayout : LayoutGroup
 {
     private protected override bool FlowsDown => false;

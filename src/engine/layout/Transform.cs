@@ -24,7 +24,9 @@ public sealed class Transform
 
     public Vector2 Pivot { get => pivot; set => Reshape(ref pivot, value); }
 
-    /// <summary>The pivot's offset from its reference point between the anchors. A parent's layout overrides it.</summary>
+    /// <summary>
+    /// The pivot's offset from its reference point between the anchors. A parent's layout overrides it.
+    /// </summary>
     public Vector2 AnchoredPosition { get => position; set => Move(ref position, value); }
 
     /// <summary>The size beyond the distance between the anchors. A parent's layout overrides it.</summary>
@@ -128,7 +130,9 @@ public sealed class Transform
         return matrix;
     }
 
-    /// <summary>Places the rectangle for a layout, measured right and down from the parent's upper-left corner.</summary>
+    /// <summary>
+    /// Places the rectangle for a layout, measured right and down from the parent's upper-left corner.
+    /// </summary>
     internal void Drive(float left, float top, Vector2 size)
     {
         anchorMin = anchorMax = Vector2.UnitY;

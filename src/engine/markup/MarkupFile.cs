@@ -45,7 +45,8 @@ internal static class MarkupFile
         }
         catch (Exception error) when (error is not ScreenException)
         {
-            throw Error(where, where is XAttribute attribute ? $"{attribute.Name}: {error.Message}" : error.Message, error);
+            throw Error(
+                where, where is XAttribute attribute ? $"{attribute.Name}: {error.Message}" : error.Message, error);
         }
     }
 }

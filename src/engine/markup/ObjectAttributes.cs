@@ -71,7 +71,9 @@ internal static class ObjectAttributes
         }
     }
 
-    /// <summary>A stretched axis gets smaller by both insets; any other moves away from the edge that it hangs on.</summary>
+    /// <summary>
+    /// A stretched axis gets smaller by both insets; any other moves away from the edge that it hangs on.
+    /// </summary>
     private static void Inset(Transform transform, Insets insets)
     {
         var (low, high) = (new Vector2(insets.Left, insets.Bottom), new Vector2(insets.Right, insets.Top));

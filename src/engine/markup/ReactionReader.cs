@@ -22,7 +22,8 @@ internal static partial class ReactionReader
             throw new FormatException($"\"{text}\" is not a reaction.");
         }
 
-        var (path, kind, member) = (match.Groups["path"].Value, match.Groups["kind"].Value, match.Groups["member"].Value);
+        var (path, kind, member) =
+            (match.Groups["path"].Value, match.Groups["kind"].Value, match.Groups["member"].Value);
         var argument = match.Groups["argument"].Value;
         var objects = path.Length > 0 ? [ValueReader.Resolve(path, context)] : context.SelfAndAncestors();
         var kindType = kind.Length > 0 ? PerRun<Vocabulary>.Value.Component(kind) : typeof(object);
@@ -61,7 +62,8 @@ internal static partial class ReactionReader
     /// <summary>The ways to call a member with at most one value; further parameters must be optional.</summary>
     private static IEnumerable<(Type? Parameter, Action<object, object?> Call)> Operations(Type type, string name)
     {
-        const BindingFlags visible = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
+        const BindingFlags visible =
+            BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
         foreach (var method in type.GetMember(name, MemberTypes.Method, visible).Cast<MethodInfo>())
         {
             var parameters = method.GetParameters();
@@ -74,7 +76,8 @@ internal static partial class ReactionReader
             if (required <= 1 && parameters.Length > 0)
             {
                 yield return (parameters[0].ParameterType,
-                    (target, value) => Invoke(method, target, [value, .. parameters.Skip(1).Select(p => p.DefaultValue)]));
+                    (target, value) =>
+                        Invoke(method, target, [value, .. parameters.Skip(1).Select(p => p.DefaultValue)]));
             }
         }
 

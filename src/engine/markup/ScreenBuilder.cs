@@ -35,9 +35,12 @@ internal sealed class ScreenBuilder
         return root;
     }
 
-    private bool IsObject(MarkupNode node) => node.Name is "Object" or "Slot" || vocabulary.Widget(node.Name) is not null;
+    private bool IsObject(MarkupNode node) =>
+        node.Name is "Object" or "Slot" || vocabulary.Widget(node.Name) is not null;
 
-    /// <param name="passedOn">The attributes of a widget that is built on this node, which override the node's own.</param>
+    /// <param name="passedOn">
+    /// The attributes of a widget that is built on this node, which override the node's own.
+    /// </param>
     private void Build(SceneObject item, MarkupNode node, List<MarkupValue>? passedOn = null)
     {
         List<MarkupValue> values = [.. node.Values, .. passedOn ?? []];
@@ -63,7 +66,10 @@ internal sealed class ScreenBuilder
 
         var children = Unslot(node.Children).ToList();
         var use = new WidgetUse(arguments, children.FindAll(IsObject), node.Depth + 1);
-        Build(item, new MarkupNode(widget.Elements().Single(), use), values.FindAll(v => !arguments.ContainsKey(v.Name)));
+        Build(
+            item,
+            new MarkupNode(widget.Elements().Single(), use),
+            values.FindAll(v => !arguments.ContainsKey(v.Name)));
         if (use.Content.Find(child => child.Slot.Length > 0) is { } stray)
         {
             throw MarkupFile.Error(stray.Element, $"{node.Name} has no slot \"{stray.Slot}\".");
@@ -72,10 +78,14 @@ internal sealed class ScreenBuilder
         Fill(item, [.. use.Content, .. children.Where(child => !IsObject(child))]);
     }
 
-    /// <summary>Gives an attribute to its component; one of an object goes to the object, or to the component that has such a setting.</summary>
+    /// <summary>
+    /// Gives an attribute to its component; one of an object goes to the object, or to the component that has such a
+    /// setting.
+    /// </summary>
     private void Place(SceneObject item, Component? owner, MarkupValue value)
     {
-        if (owner is null && (ObjectAttributes.Has(value.Name) || vocabulary.Extensions.Exists(e => e.OwnsAttribute(value.Name))))
+        if (owner is null
+            && (ObjectAttributes.Has(value.Name) || vocabulary.Extensions.Exists(e => e.OwnsAttribute(value.Name))))
         {
             objectValues.TryAdd(item, []);
             objectValues[item][value.Name] = value;
@@ -157,11 +167,13 @@ internal sealed class ScreenBuilder
             ObjectAttributes.Apply(item, values, reader);
         }
 
-        foreach (var (item, value) in objectValues.SelectMany(pair => pair.Value.Values.Select(value => (pair.Key, value))))
+        foreach (var (item, value) in
+            objectValues.SelectMany(pair => pair.Value.Values.Select(value => (pair.Key, value))))
         {
             if (vocabulary.Extensions.Find(extension => extension.OwnsAttribute(value.Name)) is { } extension)
             {
-                MarkupFile.At(value.Origin, () => finishers.Add((value, extension.ApplyAttribute(item, value.Name, value.Text))));
+                MarkupFile.At(value.Origin, () =>
+                    finishers.Add((value, extension.ApplyAttribute(item, value.Name, value.Text))));
             }
         }
 
@@ -173,7 +185,8 @@ internal sealed class ScreenBuilder
         nestedSettings.ForEach(nested => AssignNested(nested.Target, nested.Node, nested.Target.Object));
         foreach (var (target, raised, value) in reactions)
         {
-            MarkupFile.At(value.Origin, () => ReactionReader.Wire((SceneEventBase)raised.Get(target)!, value.Text, target.Object, reader));
+            MarkupFile.At(value.Origin, () =>
+                ReactionReader.Wire((SceneEventBase)raised.Get(target)!, value.Text, target.Object, reader));
         }
 
         finishers.ForEach(pair => MarkupFile.At(pair.Value.Origin, () => pair.Finish?.Invoke()));
@@ -199,9 +212,7 @@ internal sealed class ScreenBuilder
         var setting = SettingOf(target, node.Name);
         if (ValueReader.ItemTypeOf(setting.Type) is { } itemType)
         {
-            var items = node.Children.Select(child => child.Values.FirstOrDefault() is { Name: "value" } plain && !IsRecord(itemType)
-                ? itemType == typeof(string) ? ReadText(child, context) : reader.Read(plain.Text, itemType, context)
-                : FillRecord(Activator.CreateInstance(itemType)!, child, context));
+            var items = node.Children.Select(child => ReadItem(child, itemType, context));
             Store(target, setting, ValueReader.Collect(setting.Type, items));
             return;
         }
@@ -213,8 +224,14 @@ internal sealed class ScreenBuilder
         }
     });
 
+    private object? ReadItem(MarkupNode item, Type type, SceneObject context) =>
+        item.Values.FirstOrDefault() is { Name: "value" } plain && !IsRecord(type)
+            ? type == typeof(string) ? ReadText(item, context) : reader.Read(plain.Text, type, context)
+            : FillRecord(Activator.CreateInstance(type)!, item, context);
+
     /// <summary>By way of a setting, so that an item of a list can be a caption like any other text.</summary>
-    private string ReadText(MarkupNode item, SceneObject context) => ((TextItem)FillRecord(new TextItem(), item, context)).Value;
+    private string ReadText(MarkupNode item, SceneObject context) =>
+        ((TextItem)FillRecord(new TextItem(), item, context)).Value;
 
     private static bool IsRecord(Type type) => type.IsClass && Setting.Find(type, "value") is not null;
 
@@ -230,7 +247,9 @@ internal sealed class ScreenBuilder
 
     private static void Store(object target, Setting setting, object? value)
     {
-        if (!setting.CanWrite && setting.Get(target) is System.Collections.IList list && value is System.Collections.IList items)
+        if (!setting.CanWrite
+            && setting.Get(target) is System.Collections.IList list
+            && value is System.Collections.IList items)
         {
             list.Clear();
             items.Cast<object?>().ToList().ForEach(item => list.Add(item));

@@ -28,9 +28,14 @@ public static class Screens
     /// <summary>Whether there is such a screen. Ask before loading one whose name comes from outside.</summary>
     public static bool Exists(string name) => Assets.List("screens", "*.xml").Contains($"screens/{name}.xml");
 
-    /// <summary>Makes a widget as the last child of <paramref name="parent"/>, or as a root of the current screen.</summary>
-    /// <param name="attributes">As they would stand in a screen file. Set what users have typed on the result instead.</param>
-    public static SceneObject Instantiate(string widget, SceneObject? parent, params (string Name, string Value)[] attributes)
+    /// <summary>
+    /// Makes a widget as the last child of <paramref name="parent"/>, or as a root of the current screen.
+    /// </summary>
+    /// <param name="attributes">
+    /// As they would stand in a screen file. Set what users have typed on the result instead.
+    /// </param>
+    public static SceneObject Instantiate(
+        string widget, SceneObject? parent, params (string Name, string Value)[] attributes)
     {
         var use = new XElement(widget, attributes.Select(pair => new XAttribute(pair.Name, pair.Value)));
         var made = ScreenBuilder.BuildWidget(use, parent);
@@ -43,7 +48,8 @@ public static class Screens
         where T : class => [.. Engine.Current.Scene.Roots.SelectMany(root => root.GetAllInChildren<T>())];
 
     /// <summary>Like <see cref="Load"/>, for a screen that is given as text.</summary>
-    internal static Operation LoadText(string name, string xml) => Stage.Request(name, () => MarkupFile.Parse(name, xml));
+    internal static Operation LoadText(string name, string xml) =>
+        Stage.Request(name, () => MarkupFile.Parse(name, xml));
 }
 
 internal sealed class ScreenStage

@@ -15,7 +15,9 @@ public static partial class Theme
 
     /// <summary>Replaces every "$name" in a text by its value.</summary>
     internal static string Expand(string text) =>
-        text.Contains('$', StringComparison.Ordinal) ? Reference().Replace(text, match => Value(match.Value[1..])) : text;
+        text.Contains('$', StringComparison.Ordinal)
+            ? Reference().Replace(text, match => Value(match.Value[1..]))
+            : text;
 
     private static string Value(string name) => PerRun<Values>.Value.TryGetValue(name, out var value)
         ? Expand(value)

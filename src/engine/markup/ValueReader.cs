@@ -21,7 +21,9 @@ internal sealed class ValueReader
         return type.IsArray ? array : (IList)Activator.CreateInstance(type, [array])!;
     }
 
-    /// <summary>The nearest object of that name: inside <paramref name="context"/>, then inside its parent, and so on.</summary>
+    /// <summary>
+    /// The nearest object of that name: inside <paramref name="context"/>, then inside its parent, and so on.
+    /// </summary>
     public static SceneObject Resolve(string path, SceneObject context)
     {
         var found = context;
@@ -130,7 +132,8 @@ internal sealed class ValueReader
         // Other classes offer named instances, as curves do, or are made from one text.
         const BindingFlags shared = BindingFlags.Public | BindingFlags.Static;
         return type.GetProperty(text, shared)?.GetValue(null)
-            ?? type.GetMethod("Load", shared, [typeof(string)])?.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [text], null)
+            ?? type.GetMethod("Load", shared, [typeof(string)])
+                ?.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [text], null)
             ?? type.GetConstructor([typeof(string)])?.Invoke([text])
             ?? throw new FormatException($"\"{text}\" is not a {type.Name}.");
     }

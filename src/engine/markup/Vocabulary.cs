@@ -25,7 +25,8 @@ internal sealed class Vocabulary
     private static readonly ConcurrentDictionary<string, Dictionary<string, XElement>> WidgetsByFolder = new();
 
     private readonly HashSet<Assembly> assemblies = [typeof(Vocabulary).Assembly];
-    private readonly Dictionary<string, XElement> widgets = WidgetsByFolder.GetOrAdd(Assets.PathOf("widgets"), ReadWidgets);
+    private readonly Dictionary<string, XElement> widgets =
+        WidgetsByFolder.GetOrAdd(Assets.PathOf("widgets"), ReadWidgets);
 
     public List<IMarkupExtension> Extensions { get; } = [];
 
@@ -44,7 +45,8 @@ internal sealed class Vocabulary
     public Type Component(string name)
     {
         var matches = assemblies
-            .SelectMany(assembly => ComponentsByAssembly.GetOrAdd(assembly, ListComponents)[name[(name.LastIndexOf('.') + 1)..]])
+            .SelectMany(assembly =>
+                ComponentsByAssembly.GetOrAdd(assembly, ListComponents)[name[(name.LastIndexOf('.') + 1)..]])
             .Where(type => $".{type.Namespace}.{type.Name}".EndsWith($".{name}", StringComparison.Ordinal))
             .ToList();
         return matches switch
@@ -62,7 +64,8 @@ internal sealed class Vocabulary
     private static Dictionary<string, XElement> ReadWidgets(string folder)
     {
         var found = new Dictionary<string, XElement>();
-        foreach (var widget in Assets.List("widgets", "*.xml").SelectMany(file => MarkupFile.Read(file).DescendantsAndSelf("Widget")))
+        foreach (var widget in Assets.List("widgets", "*.xml")
+            .SelectMany(file => MarkupFile.Read(file).DescendantsAndSelf("Widget")))
         {
             if (widget.Attribute("name")?.Value is not { } name || widget.Elements().Count() != 1)
             {

@@ -7,7 +7,10 @@ public sealed class AssetBundle(byte[] bytes)
 
     public byte[] Bytes => bytes;
 
-    /// <summary>The built-in screens that the bundle names, one to a line. Markup is never taken from a download.</summary>
+    /// <summary>
+    /// The built-in screens that the bundle names, one to a line. Markup is never taken from a download.
+    /// </summary>
     public IReadOnlyList<string> ScreenPaths =>
-        System.Text.Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        System.Text.Encoding.UTF8.GetString(bytes)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

@@ -19,7 +19,9 @@ public sealed class AudioClip(float[] samples, int channels, int sampleRate)
     /// <summary>In seconds.</summary>
     public float Length => (float)FrameCount / sampleRate;
 
-    /// <summary>A built-in WAV file, by its path below the assets folder without ".wav"; null when it is missing.</summary>
+    /// <summary>
+    /// A built-in WAV file, by its path below the assets folder without ".wav"; null when it is missing.
+    /// </summary>
     public static AudioClip? Load(string asset)
     {
         var clip = Assets.Exists($"{asset}.wav") ? WavDecoder.Decode(Assets.ReadBytes($"{asset}.wav")) : null;

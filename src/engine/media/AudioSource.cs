@@ -1,6 +1,8 @@
 namespace VantrelEngine;
 
-/// <summary>Plays one clip, and any number of one-shots over it. All of them end when it is hidden or destroyed.</summary>
+/// <summary>
+/// Plays one clip, and any number of one-shots over it. All of them end when it is hidden or destroyed.
+/// </summary>
 public class AudioSource : Component
 {
     private readonly List<(IVoice Voice, float Scale)> oneShots = [];

@@ -35,6 +35,8 @@ public interface IVideoPlayback : IDisposable
 
     void Seek(double seconds);
 
-    /// <summary>Call once a frame. True when it has put a new picture into the texture, which has the video's size.</summary>
+    /// <summary>
+    /// Call once a frame. True when it has put a new picture into the texture, which has the video's size.
+    /// </summary>
     bool Advance(Texture picture);
 }

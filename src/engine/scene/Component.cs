@@ -153,7 +153,9 @@ public abstract class Component
 
     internal void SizeChanged() => Notify(static c => c.OnSizeChanged());
 
-    /// <summary>Once, when the object is first shown. All that is shown together is created before any is enabled.</summary>
+    /// <summary>
+    /// Once, when the object is first shown. All that is shown together is created before any is enabled.
+    /// </summary>
     protected virtual void OnCreate()
     {
     }
@@ -209,5 +211,6 @@ public static class Liveness
 {
     public static bool IsAlive([NotNullWhen(true)] this Component? component) => component is { IsDestroyed: false };
 
-    public static bool IsAlive([NotNullWhen(true)] this SceneObject? sceneObject) => sceneObject is { IsDestroyed: false };
+    public static bool IsAlive([NotNullWhen(true)] this SceneObject? sceneObject) =>
+        sceneObject is { IsDestroyed: false };
 }

@@ -3,7 +3,9 @@ using System.Reflection;
 
 namespace VantrelEngine;
 
-/// <summary>The roots of the scene, and the components that are waiting for a start or take part in each frame.</summary>
+/// <summary>
+/// The roots of the scene, and the components that are waiting for a start or take part in each frame.
+/// </summary>
 internal sealed class SceneGraph
 {
     private static readonly ConcurrentDictionary<Type, bool> TickingTypes = new();

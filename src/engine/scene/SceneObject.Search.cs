@@ -18,7 +18,9 @@ public sealed partial class SceneObject
         return null;
     }
 
-    /// <summary>The first component of the object that is a <typeparamref name="T"/>; without one the screen is faulty.</summary>
+    /// <summary>
+    /// The first component of the object that is a <typeparamref name="T"/>; without one the screen is faulty.
+    /// </summary>
     public T Require<T>()
         where T : class => Get<T>() ?? throw new InvalidOperationException($"\"{Path}\" has no {typeof(T).Name}.");
 

@@ -13,7 +13,9 @@ public sealed partial class SceneObject
     {
     }
 
-    /// <summary>A dormant object counts as hidden until <see cref="Wake()"/>, so that it can get its settings first.</summary>
+    /// <summary>
+    /// A dormant object counts as hidden until <see cref="Wake()"/>, so that it can get its settings first.
+    /// </summary>
     internal SceneObject(string name, SceneObject? parent, bool dormant)
     {
         Name = name;

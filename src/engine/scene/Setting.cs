@@ -44,7 +44,9 @@ public sealed class Setting
     /// <summary>The settings of a type, those of its base classes first.</summary>
     public static IReadOnlyList<Setting> All(Type type) => Tables.GetOrAdd(type, Describe);
 
-    /// <summary>The setting with that name; one that differs only in case will do when there is no exact match.</summary>
+    /// <summary>
+    /// The setting with that name; one that differs only in case will do when there is no exact match.
+    /// </summary>
     public static Setting? Find(Type type, string name)
     {
         var settings = Tables.GetOrAdd(type, Describe);
@@ -60,7 +62,8 @@ public sealed class Setting
     private static Setting[] Describe(Type type)
     {
         var fields = type.GetFields(Declared)
-            .Select(field => new Setting(field, field.FieldType, field.GetValue, field.IsInitOnly ? null : field.SetValue));
+            .Select(field =>
+                new Setting(field, field.FieldType, field.GetValue, field.IsInitOnly ? null : field.SetValue));
         var properties = type.GetProperties(Declared)
             .Where(property => property.GetGetMethod() is not null && property.GetIndexParameters().Length == 0)
             .Select(property => new Setting(property, property.PropertyType, property.GetValue, SetterOf(property)))

@@ -29,7 +29,9 @@ public static class DiskReserve
         }
     }
 
-    /// <summary>Runs a write that must not be lost. When it fails, it gets one more try with the reserve's room.</summary>
+    /// <summary>
+    /// Runs a write that must not be lost. When it fails, it gets one more try with the reserve's room.
+    /// </summary>
     public static void Protect(Action write)
     {
         try

@@ -36,7 +36,8 @@ internal static partial class FileSystem
     {
         Announce(DiskOperation.Create, path);
         using var file = new FileStream(
-            path, new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, PreallocationSize = size });
+            path,
+            new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, PreallocationSize = size });
         file.SetLength(size);
     }
 

@@ -45,7 +45,8 @@ public sealed class Job<T> : Operation
 {
     private readonly CancellationTokenSource cancellation;
 
-    internal Job(CancellationToken stopping) => cancellation = CancellationTokenSource.CreateLinkedTokenSource(stopping);
+    internal Job(CancellationToken stopping) =>
+        cancellation = CancellationTokenSource.CreateLinkedTokenSource(stopping);
 
     public T? Result { get; private set; }
 

@@ -1,6 +1,8 @@
 namespace VantrelEngine;
 
-/// <summary>Work that the engine or the device does for the app, such as a request. Yield it to wait for its end.</summary>
+/// <summary>
+/// Work that the engine or the device does for the app, such as a request. Yield it to wait for its end.
+/// </summary>
 public abstract class Operation : Wait
 {
     private Action? completed;

@@ -18,7 +18,9 @@ internal sealed class Scheduler
         phases[(int)phase].Add(new Parked(task, wait, time.FrameCount, deadline, sequence++));
     }
 
-    /// <summary>Resumes the tasks that were waiting when the phase began: timed ones by deadline, then the others.</summary>
+    /// <summary>
+    /// Resumes the tasks that were waiting when the phase began: timed ones by deadline, then the others.
+    /// </summary>
     public void Resume(WaitPhase phase)
     {
         var time = Engine.Current.Time;

@@ -28,7 +28,9 @@ public abstract class Wait
     /// <summary>A task that may not have been started. A finished task costs no frame, no task costs one.</summary>
     public static Wait For(TaskHandle? task) => task ?? NextFrame;
 
-    /// <summary>Runs a routine as part of the waiting task: it costs no frame of its own and ends with that task.</summary>
+    /// <summary>
+    /// Runs a routine as part of the waiting task: it costs no frame of its own and ends with that task.
+    /// </summary>
     public static Wait For(IEnumerator<Wait> routine) => new RoutineWait(routine);
 }
 

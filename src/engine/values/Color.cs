@@ -47,9 +47,14 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
 
     /// <summary>The colour at the fraction <paramref name="t"/> of the way, which is clamped to 0..1.</summary>
     public static Color Lerp(Color from, Color to, float t) => new(
-        Maths.Lerp(from.R, to.R, t), Maths.Lerp(from.G, to.G, t), Maths.Lerp(from.B, to.B, t), Maths.Lerp(from.A, to.A, t));
+        Maths.Lerp(from.R, to.R, t),
+        Maths.Lerp(from.G, to.G, t),
+        Maths.Lerp(from.B, to.B, t),
+        Maths.Lerp(from.A, to.A, t));
 
-    /// <summary>Reads "#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" or a basic HTML colour name. Failure gives white.</summary>
+    /// <summary>
+    /// Reads "#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" or a basic HTML colour name. Failure gives white.
+    /// </summary>
     public static bool TryParse(string? text, out Color color)
     {
         color = White;

@@ -25,7 +25,10 @@ public sealed class RecordJsonTests
         (page.title, page.note, page.tags, page.node) = (null, null, null!, null!);
 
         Assert.Equal(
-            """{"id":18446744073709551615,"class":"ação <b>","secret":4,"title":"","note":null,"kind":1,"grade":0.1,"done":"""
+            """{"id":18446744073709551615,"class":"ação <b>","secret":4,"title":"","note":null,"""
+            + """
+            "kind":1,"grade":0.1,"done":
+            """
             + """true,"tags":[],"node":{"order":1,"children":[]}}""",
             RecordJson.Write(page));
     }

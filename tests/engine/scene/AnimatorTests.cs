@@ -5,7 +5,8 @@ public sealed class AnimatorTests
     [Theory]
     [InlineData(1, 0, "Began Ended")]
     [InlineData(-1, 1, "Ended Began")]
-    public void A_state_calls_each_of_its_events_once_in_the_order_it_passes_them(float pace, float from, string expected)
+    public void A_state_calls_each_of_its_events_once_in_the_order_it_passes_them(
+        float pace, float from, string expected)
     {
         using var host = new HeadlessHost();
         var animator = host.Show("""

@@ -16,7 +16,10 @@ public sealed class ColliderTests
     public void Shapes_touch_where_they_overlap(string first, string second, string position, int rotation, bool touch)
     {
         using var host = new HeadlessHost();
-        host.Show($"""<Object name="A">{first}</Object><Object name="B" position="{position}" rotation="{rotation}">{second}</Object>""");
+        host.Show($"""
+            <Object name="A">{first}</Object>
+            <Object name="B" position="{position}" rotation="{rotation}">{second}</Object>
+            """);
         var (a, b) = (host.Find<Collider>("A"), host.Find<Collider>("B"));
 
         Assert.Equal((touch, touch), (a.Touches(b), b.Touches(a)));

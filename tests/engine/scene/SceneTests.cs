@@ -38,7 +38,11 @@ public sealed class SceneTests : EngineTest
     [Fact]
     public void An_object_destroyed_in_its_own_click_leaves_the_list_and_the_layout_at_once()
     {
-        Host.Show("""<Column name="List"><PrimaryButton label="First" onClick="Destroy" /><PrimaryButton label="Second" /></Column>""");
+        Host.Show("""
+            <Column name="List">
+              <PrimaryButton label="First" onClick="Destroy" /><PrimaryButton label="Second" />
+            </Column>
+            """);
         var first = Host.Find<Button>("First");
         var place = Host.Reach("First");
 

@@ -9,7 +9,8 @@ public sealed class ChoiceControlTests : IDisposable
     [Fact]
     public void A_slider_follows_press_drag_and_keys_within_its_range()
     {
-        var slider = host.Show("<Column><SliderBar value='4' maxValue='10' wholeNumbers='true' /></Column>").Find<Slider>();
+        var slider =
+            host.Show("<Column><SliderBar value='4' maxValue='10' wholeNumbers='true' /></Column>").Find<Slider>();
         var values = new List<float> { slider.Value };
         slider.OnValueChanged.AddListener(values.Add);
         var middle = slider.Transform.WorldBounds.Center;
@@ -38,7 +39,8 @@ public sealed class ChoiceControlTests : IDisposable
     [Fact]
     public void A_drop_down_takes_a_click_or_keys_and_closes_without_a_choice()
     {
-        var select = host.Show("<Column justify='End'><Select name='Crop' options='Soy, Corn, Rice' value='-1' /></Column>")
+        var select = host
+            .Show("<Column justify='End'><Select name='Crop' options='Soy, Corn, Rice' value='-1' /></Column>")
             .Find<Dropdown>();
         var chosen = new List<int>();
         select.OnValueChanged.AddListener(chosen.Add);

@@ -12,7 +12,8 @@ public sealed class DialogTests : IDisposable
         var answers = new List<string>();
         foreach (var title in new[] { "A", "B", "C" })
         {
-            Device.Dialogs.Show(title, "", new("Yes", () => answers.Add($"{title} yes")), new("No", () => answers.Add($"{title} no")));
+            Device.Dialogs.Show(
+                title, "", new("Yes", () => answers.Add($"{title} yes")), new("No", () => answers.Add($"{title} no")));
         }
 
         var field = host.Show("<Field /><Popup active='true' />").Find<InputField>();

@@ -2,14 +2,17 @@ namespace VantrelEngine.Tests;
 
 public sealed class InputTests : EngineTest
 {
-    private static readonly string LongList =
-        $"<Scroll name=\"List\">{string.Concat(Enumerable.Range(0, 60).Select(i => $"<PrimaryButton label=\"Row {i}\" onClick=\"P.Note({i})\" />"))}</Scroll>"
-        + """<Object name="P" active="false"><Probe /></Object>""";
+    private const string LongList = """
+        <Scroll name="List"><PrimaryButton repeat="0..59" label="Row {index}" onClick="P.Note({index})" /></Scroll>
+        <Object name="P" active="false"><Probe /></Object>
+        """;
 
     [Fact]
     public void The_pointer_notifies_in_order_and_a_drag_begins_only_past_the_threshold()
     {
-        Host.Show("""<Row align="Stretch"><Box name="A" grow="1"><Probe /></Box><Box name="B" grow="1"><Probe /></Box></Row>""");
+        Host.Show("""
+            <Row align="Stretch"><Box name="A" grow="1"><Probe /></Box><Box name="B" grow="1"><Probe /></Box></Row>
+            """);
         var (a, b) = (Host.Reach("A"), Host.Reach("B"));
 
         Host.Drag(a, a + new Vector2(3, 0), steps: 1);

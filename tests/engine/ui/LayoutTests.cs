@@ -6,24 +6,38 @@ public sealed class LayoutTests : EngineTest
     [Theory]
     [InlineData("""<Box name="X" anchor="bottom-right" width="100" height="50" inset="10" />""", 970, 1860, 100, 50)]
     [InlineData("""<Box name="X" anchor="top-edge" height="50" inset="10,30,5,0" />""", 10, 5, 1040, 50)]
-    [InlineData("""<Column padding="10" spacing="5"><Box height="100" /><Box name="X" grow="1" /><Box height="50" /></Column>""", 10, 115, 1060, 1740)]
-    [InlineData("""<Column><Box active="false" height="99" /><Box name="X" maxWidth="400" aspect="2" /></Column>""", 340, 0, 400, 200)]
-    [InlineData("""<Row spacing="0"><Box grow="1" /><Box name="X" grow="3" height="20" /><Box width="80" /></Row>""", 250, 950, 750, 20)]
-    [InlineData("""<Grid columns="2" spacing="80"><Box height="10" /><Box height="30" /><Box name="X" height="5" /></Grid>""", 0, 110, 500, 5)]
-    [InlineData("""<Column name="X" anchor="top-left" width="100" padding="7"><ContentFitter /><Box height="30" /></Column>""", 0, 0, 100, 44)]
+    [InlineData(
+        """<Column padding="10" spacing="5"><Box height="100" />"""
+        + """<Box name="X" grow="1" /><Box height="50" /></Column>""",
+        10, 115, 1060, 1740)]
+    [InlineData(
+        """<Column><Box active="false" height="99" /><Box name="X" maxWidth="400" aspect="2" /></Column>""",
+        340, 0, 400, 200)]
+    [InlineData(
+        """<Row spacing="0"><Box grow="1" /><Box name="X" grow="3" height="20" /><Box width="80" /></Row>""",
+        250, 950, 750, 20)]
+    [InlineData(
+        """<Grid columns="2" spacing="80"><Box height="10" /><Box height="30" /><Box name="X" height="5" /></Grid>""",
+        0, 110, 500, 5)]
+    [InlineData(
+        """<Column name="X" anchor="top-left" width="100" padding="7"><ContentFitter /><Box height="30" /></Column>""",
+        0, 0, 100, 44)]
     public void Anchors_and_layouts_place_an_object(string markup, float left, float top, float width, float height)
     {
         Host.Show(markup);
 
         var box = Host.Find("X").Transform.BoundsIn(Screens.Current!.Transform);
 
-        Assert.Equal([left, top, width, height], new[] { box.X + 540, 960 - box.Top, box.Width, box.Height }.Select(v => MathF.Round(v)));
+        Assert.Equal(
+            [left, top, width, height],
+            new[] { box.X + 540, 960 - box.Top, box.Width, box.Height }.Select(v => MathF.Round(v)));
     }
 
     [Fact]
     public void A_larger_window_gives_more_room_and_the_text_is_wrapped_again()
     {
-        Host.Show($"""<Column><Text name="Long" text="{string.Join(' ', Enumerable.Repeat("pulverização", 12))}" /></Column>""");
+        var words = string.Join(' ', Enumerable.Repeat("pulverização", 12));
+        Host.Show($"""<Column><Text name="Long" text="{words}" /></Column>""");
         var label = Host.Find<Label>("Long");
         Assert.Equal(3, label.Block.LineCount);
 
@@ -61,7 +75,9 @@ public sealed class LayoutTests : EngineTest
     [Fact]
     public void Nothing_is_drawn_while_nothing_visible_changes()
     {
-        Host.Show("""<Text name="Shown" text="a" /><Column active="false"><Text name="Hidden" /><Spinner /></Column>""");
+        Host.Show("""
+            <Text name="Shown" text="a" /><Column active="false"><Text name="Hidden" /><Spinner /></Column>
+            """);
         Renderer.Capture();
 
         Host.Find<Label>("Hidden").Text = "b";
@@ -80,7 +96,9 @@ public sealed class LayoutTests : EngineTest
         Host.Show("""
             <Box color="#00F" anchor="bottom-left" width="100" height="100"><Canvas sortingOrder="1" /></Box>
             <Box color="$black" />
-            <Object anchor="top-edge" height="200"><Clip /><CanvasGroup alpha="0.5" /><Box color="#F00" inset="0,0,0,-500" /></Object>
+            <Object anchor="top-edge" height="200">
+              <Clip /><CanvasGroup alpha="0.5" /><Box color="#F00" inset="0,0,0,-500" />
+            </Object>
             """);
 
         var picture = Renderer.Capture();

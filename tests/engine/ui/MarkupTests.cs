@@ -28,7 +28,9 @@ public sealed class MarkupTests : EngineTest
     {
         Host.Show("""
             <Column>
-              <PrimaryButton name="A" label="one" fill="$error" onClick="Label.text(pressed)"><Image radius="3" /></PrimaryButton>
+              <PrimaryButton name="A" label="one" fill="$error" onClick="Label.text(pressed)">
+                <Image radius="3" />
+              </PrimaryButton>
               <PrimaryButton name="B" label="two" onClick="Label.text(wrong)" />
             </Column>
             """);

@@ -13,12 +13,15 @@ public sealed class SkyboxTests
     {
         using var host = new HeadlessHost();
         var box = host.Resize(200, 200).Show("<Object><Camera /><Skybox /></Object>").Find<Skybox>();
-        (box.Front, box.Right, box.Back, box.Left, box.Up, box.Down) = (Face(1), Face(2), Face(3), Face(4), Face(5), Face(6));
+        (box.Front, box.Right, box.Back, box.Left, box.Up, box.Down) =
+            (Face(1), Face(2), Face(3), Face(4), Face(5), Face(6));
         var camera = box.Require<Camera>();
 
         (camera.Pitch, camera.Yaw) = (pitch, yaw);
         var seen = Renderer.Capture();
-        Assert.Equal((new Color32((byte)face, 255, 0), new Color32((byte)face, 0, 0)), (seen.Row(180)[20], seen.Row(20)[20]));
+        Assert.Equal(
+            (new Color32((byte)face, 255, 0), new Color32((byte)face, 0, 0)),
+            (seen.Row(180)[20], seen.Row(20)[20]));
         Assert.Equal(0, seen.Row(180)[180].G);
 
         camera.Rotate(35, 45);

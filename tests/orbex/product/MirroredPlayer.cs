@@ -21,7 +21,8 @@ internal sealed class MirroredPlayer : IDisposable
     public MirroredPlayer(string serverOrigin)
     {
         player = new PlayerProcess(home, display, "--server", serverOrigin).AwaitUp();
-        var place = Regex.Match(display.Do("search", "--name", "Orbex Player", "getwindowgeometry"), @"Position: (\d+),(\d+)");
+        var place = Regex.Match(
+            display.Do("search", "--name", "Orbex Player", "getwindowgeometry"), @"Position: (\d+),(\d+)");
         window = new RectInt(Number(place.Groups[1]), Number(place.Groups[2]), Display.Width, Display.Height);
         display.Do("search", "--name", "Orbex Player", "windowfocus");
 
@@ -44,7 +45,8 @@ internal sealed class MirroredPlayer : IDisposable
     {
         var point = Vector2.Round(twin.Reach(textOrName));
         return Mirror(
-            () => twin.Click(point), "mousemove", $"{window.X + point.X}", $"{window.Y + window.Height - point.Y}", "click", "1");
+            () => twin.Click(point),
+            "mousemove", $"{window.X + point.X}", $"{window.Y + window.Height - point.Y}", "click", "1");
     }
 
     public int Terminate() => player.Terminate();
@@ -85,7 +87,8 @@ internal sealed class MirroredPlayer : IDisposable
         var expected = Renderer.Capture();
         if (!SpinWait.SpinUntil(() => Difference(expected, display.Capture(window)) < MostDifference, Shell.Patience))
         {
-            var results = Directory.CreateDirectory(Path.Combine(TestFolder.Repository, "artifacts", "test-results")).FullName;
+            var results =
+                Directory.CreateDirectory(Path.Combine(TestFolder.Repository, "artifacts", "test-results")).FullName;
             File.WriteAllBytes(Path.Combine(results, "journey-expected.png"), expected.EncodePng());
             File.WriteAllBytes(Path.Combine(results, "journey-window.png"), display.Capture(window).EncodePng());
             Assert.Fail($"The window never showed \"{twin.Screen}\"; both pictures are in {results}.\n{Output}");

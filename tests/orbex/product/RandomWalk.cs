@@ -6,8 +6,10 @@ namespace Orbex.Tests;
 internal sealed class RandomWalk(TestApp app, int seed)
 {
     private static readonly string[] Users = ["learner", "learner", "learner", "instructor"];
-    private static readonly string[] Typed = ["7", "0", "-1,5", "2.5", "99999999999", "ação", "Привет", "a'b\"; <b>", " "];
-    private static readonly string[] Endpoints = ["/orbex/", "POST ", "/activity/", "/download/", "/pages/", "/prefs", "/register"];
+    private static readonly string[] Typed =
+        ["7", "0", "-1,5", "2.5", "99999999999", "ação", "Привет", "a'b\"; <b>", " "];
+    private static readonly string[] Endpoints =
+        ["/orbex/", "POST ", "/activity/", "/download/", "/pages/", "/prefs", "/register"];
     private static readonly Key[] Keys = [Key.Tab, Key.Tab, Key.Enter, Key.Space, Key.Backspace, Key.Down, Key.End];
 
     private readonly Random random = new(seed);
@@ -52,7 +54,9 @@ internal sealed class RandomWalk(TestApp app, int seed)
         SeenScreens.Add(app.Screen);
     }
 
-    /// <summary>Brings the server back and signs each user in once more, which sends whatever is still unsent.</summary>
+    /// <summary>
+    /// Brings the server back and signs each user in once more, which sends whatever is still unsent.
+    /// </summary>
     public void Recover()
     {
         Heal();
@@ -75,7 +79,8 @@ internal sealed class RandomWalk(TestApp app, int seed)
     private (string Name, Action Act) Choose() => random.Next(1000) switch
     {
         _ when app.Engine.QuitRequested => ("start again", Restart),
-        < 700 when app.Screen == ScreenNames.Welcome && app.DialogTitle is null && slowStepsLeft == 0 => ("sign in", SignIn),
+        < 700 when app.Screen == ScreenNames.Welcome && app.DialogTitle is null && slowStepsLeft == 0 =>
+            ("sign in", SignIn),
         < 600 => ClickControl(),
         < 650 => ("back", () => app.Press(Key.Escape)),
         < 710 => ("type", () => app.Type(Any(Typed))),
@@ -116,7 +121,8 @@ internal sealed class RandomWalk(TestApp app, int seed)
 
     private (string, Action) OpenAnyPage()
     {
-        var nodeId = Any([.. app.Controller.pageCollection!.collection.Where(page => page is not PageDataActivityItem)]).pageNode.id;
+        var nodeId = Any(
+            [.. app.Controller.pageCollection!.collection.Where(page => page is not PageDataActivityItem)]).pageNode.id;
         return ($"open {nodeId}", () => app.Controller.OpenLink(nodeId));
     }
 

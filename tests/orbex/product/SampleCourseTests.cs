@@ -3,7 +3,9 @@ using Brontelix.OrbexWorks;
 
 namespace Orbex.Tests;
 
-/// <summary>Walks the whole sample course. With ORBEX_SCREENSHOTS set to a folder, it leaves a picture of every page there.</summary>
+/// <summary>
+/// Walks the whole sample course. With ORBEX_SCREENSHOTS set to a folder, it leaves a picture of every page there.
+/// </summary>
 public sealed class SampleCourseTests
 {
     [Theory]
@@ -55,7 +57,8 @@ public sealed class SampleCourseTests
     {
         using var app = TestApp.SignedIn();
 
-        Assert.Empty(app.Controller.templateIndex.Keys.Except(app.Controller.pageCollection!.collection.Select(p => p.templateData.id)));
+        Assert.Empty(app.Controller.templateIndex.Keys
+            .Except(app.Controller.pageCollection!.collection.Select(p => p.templateData.id)));
         Assert.Empty(
             from caption in ScreenTexts.BuiltIn
             where new[] { "en_US", "pt_BR", "es_ES", "ru_RU" }.Except(caption.Value.Keys).Any()
@@ -64,14 +67,16 @@ public sealed class SampleCourseTests
 
     private static IEnumerable<string> TextFaults()
     {
-        foreach (var label in Screens.Current!.GetAllInChildren<Label>().Where(l => l.IsActiveAndEnabled && l.Text.Length > 0))
+        foreach (var label in Screens.Current!.GetAllInChildren<Label>()
+            .Where(l => l.IsActiveAndEnabled && l.Text.Length > 0))
         {
             var lines = Enumerable.Range(1, label.Block.LineCount - 1).Select(line => label.Block.RangeOf(line).Start);
             if (label.Block.Height > label.Transform.Size.Y + (label.Size / 2))
             {
                 yield return $"\"{label.Text}\" is higher than its place";
             }
-            else if (lines.Any(start => start < label.PlainText.Length && label.PlainText[(start - 1)..(start + 1)].All(char.IsLetter)))
+            else if (lines.Any(start => start < label.PlainText.Length
+                && label.PlainText[(start - 1)..(start + 1)].All(char.IsLetter)))
             {
                 yield return $"\"{label.Text}\" is broken inside a word";
             }

@@ -17,7 +17,8 @@ public sealed class PlayerProcess : IDisposable
 
     public PlayerProcess(string executable, TestFolder home, VirtualDisplay? display, params string[] arguments)
     {
-        var start = new ProcessStartInfo(executable, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start =
+            new ProcessStartInfo(executable, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var name in start.Environment.Keys.Where(IsOfSession).ToList())
         {
             start.Environment.Remove(name);

@@ -9,7 +9,8 @@ public static class Shell
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     /// <summary>Runs a program to its end and gives all that it printed. It fails when the program does.</summary>
-    public static string Run(string program, params string[] arguments) => Run(new ProcessStartInfo(program, arguments));
+    public static string Run(string program, params string[] arguments) =>
+        Run(new ProcessStartInfo(program, arguments));
 
     /// <inheritdoc cref="Run(string, string[])"/>
     public static string Run(ProcessStartInfo start)
@@ -30,7 +31,8 @@ public static class Shell
 
     /// <summary>Waits for something that another process or a real device does.</summary>
     public static void Await(
-        Func<bool> condition, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+        Func<bool> condition,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
     {
         if (!SpinWait.SpinUntil(condition, Patience))
         {
@@ -38,7 +40,9 @@ public static class Shell
         }
     }
 
-    /// <summary>The ids of the running processes that have this text, such as a test's own folder, in their arguments.</summary>
+    /// <summary>
+    /// The ids of the running processes that have this text, such as a test's own folder, in their arguments.
+    /// </summary>
     public static List<int> ProcessesNaming(string text) =>
     [
         .. Directory.EnumerateDirectories("/proc")

@@ -18,7 +18,8 @@ public sealed class VirtualDisplay : IDisposable
             "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", frameBuffer.Root, "-nolisten", "tcp",
             "-noreset", "-nocursor",
         ];
-        server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        server = Process.Start(
+            new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
         server.BeginErrorReadLine();
         Name = $":{server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start.")}";
     }
@@ -27,7 +28,10 @@ public sealed class VirtualDisplay : IDisposable
 
     /// <summary>Runs xdotool on this display.</summary>
     public string Do(params string[] arguments) =>
-        Shell.Run(new ProcessStartInfo("xdotool", arguments) { Environment = { ["DISPLAY"] = Name, ["LC_ALL"] = "C.UTF-8" } });
+        Shell.Run(new ProcessStartInfo("xdotool", arguments)
+        {
+            Environment = { ["DISPLAY"] = Name, ["LC_ALL"] = "C.UTF-8" },
+        });
 
     /// <summary>What an area shows now. It is given in X's coordinates, from the upper left.</summary>
     public Texture Capture(RectInt area)

@@ -4,7 +4,9 @@ using SkiaSharp;
 
 namespace VantrelEngine.Drawing;
 
-/// <summary>One shaped glyph. Lengths are fractions of the font size; <paramref name="Index"/> is its place in the text.</summary>
+/// <summary>
+/// One shaped glyph. Lengths are fractions of the font size; <paramref name="Index"/> is its place in the text.
+/// </summary>
 internal readonly record struct Glyph(ushort Id, int Index, float Advance, Vector2 Offset);
 
 /// <summary>A bundled font file. Faces are immutable, so all runs in a process share them.</summary>
@@ -65,7 +67,8 @@ internal sealed class FontFace
         for (var i = 0; i < glyphs.Length; i++)
         {
             var offset = new Vector2(positions[i].XOffset, positions[i].YOffset) / unitsPerEm;
-            glyphs[i] = new Glyph((ushort)infos[i].Codepoint, (int)infos[i].Cluster, positions[i].XAdvance / unitsPerEm, offset);
+            glyphs[i] = new Glyph(
+                (ushort)infos[i].Codepoint, (int)infos[i].Cluster, positions[i].XAdvance / unitsPerEm, offset);
         }
 
         if (text.Length > LongestCachedText)

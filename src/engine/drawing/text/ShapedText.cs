@@ -1,9 +1,13 @@
 namespace VantrelEngine.Drawing;
 
-/// <summary>A line of a wrapped text: the characters from <paramref name="Start"/> up to, but without, <paramref name="End"/>.</summary>
+/// <summary>
+/// A line of a wrapped text: the characters from <paramref name="Start"/> up to, but without, <paramref name="End"/>.
+/// </summary>
 internal readonly record struct TextLine(int Start, int End, bool IsCut = false);
 
-/// <summary>A text as glyphs on one endless line, at font size 1. Wrapping it at any width needs no new shaping.</summary>
+/// <summary>
+/// A text as glyphs on one endless line, at font size 1. Wrapping it at any width needs no new shaping.
+/// </summary>
 internal sealed class ShapedText
 {
     // A text measured at its own width must not wrap for a rounding error.
@@ -42,7 +46,9 @@ internal sealed class ShapedText
     public float InkWidth(TextLine line) =>
         Width(line.Start, line.Start + Plain.AsSpan(line.Start, line.End - line.Start).TrimEnd().Length);
 
-    /// <summary>Breaks at line ends, after blanks and hyphens, and inside a word only when it is wider than the line.</summary>
+    /// <summary>
+    /// Breaks at line ends, after blanks and hyphens, and inside a word only when it is wider than the line.
+    /// </summary>
     public List<TextLine> Wrap(float width)
     {
         var lines = new List<TextLine>(1);

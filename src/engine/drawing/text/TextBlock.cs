@@ -20,7 +20,8 @@ public sealed class TextBlock
     private readonly Alignment alignment;
     private List<(SKTextBlob Glyphs, Color? Color)>? blobs;
 
-    internal TextBlock(ShapedText text, float size, float lineSpacing, float width, bool wraps, int maxLines, Alignment alignment)
+    internal TextBlock(
+        ShapedText text, float size, float lineSpacing, float width, bool wraps, int maxLines, Alignment alignment)
     {
         (this.text, this.size, this.alignment, Width) = (text, size, alignment, width);
         LineHeight = size * lineSpacing;
@@ -55,7 +56,9 @@ public sealed class TextBlock
         return (start, isWrapped && text.Plain[end - 1] == ' ' ? end - 1 : end);
     }
 
-    /// <summary>A rectangle without width, as high as its line, before the character at <paramref name="index"/>.</summary>
+    /// <summary>
+    /// A rectangle without width, as high as its line, before the character at <paramref name="index"/>.
+    /// </summary>
     public Rect CaretAt(int index) => Span(LineOf(index), index, index);
 
     /// <summary>The caret position nearest to a point.</summary>
@@ -131,14 +134,18 @@ public sealed class TextBlock
                 if (index < lines[line].End && text.Plain[index] is not (' ' or '\t' or '\r'))
                 {
                     pen = index == cluster ? pen : text.Width(lines[line].Start, index);
-                    placed.Add((glyph.Id, new(left + ((pen + glyph.Offset.X) * size), Baseline(line) - (glyph.Offset.Y * size))));
+                    placed.Add((
+                        glyph.Id,
+                        new(left + ((pen + glyph.Offset.X) * size), Baseline(line) - (glyph.Offset.Y * size))));
                     (cluster, pen) = (index, pen + glyph.Advance);
                 }
             }
 
             if (IsCut && start == 0)
             {
-                placed.Add((face.Shape(Ellipsis)[0].Id, new(Left(lines[^1]) + (text.InkWidth(lines[^1]) * size), Baseline(lines.Count - 1))));
+                placed.Add((
+                    face.Shape(Ellipsis)[0].Id,
+                    new(Left(lines[^1]) + (text.InkWidth(lines[^1]) * size), Baseline(lines.Count - 1))));
             }
 
             if (placed.Count > 0)

@@ -5,7 +5,9 @@ public sealed class DragArea : Component, IDragHandler, ICursorSource
 {
     private bool wasDragged;
 
-    /// <summary>Once in a frame, however many movements it brought, so that it pairs with <see cref="Input.PointerDelta"/>.</summary>
+    /// <summary>
+    /// Once in a frame, however many movements it brought, so that it pairs with <see cref="Input.PointerDelta"/>.
+    /// </summary>
     public SceneEvent OnDragged { get; } = new();
 
     public PointerCursor Cursor => PointerCursor.Hand;

@@ -1,6 +1,8 @@
 namespace VantrelEngine.UI;
 
-/// <summary>Moves its content within its viewport by drag, wheel and keys, and keeps it from leaving the viewport.</summary>
+/// <summary>
+/// Moves its content within its viewport by drag, wheel and keys, and keeps it from leaving the viewport.
+/// </summary>
 public class ScrollView : Component, IDragHandler, IWheelHandler, IKeyHandler, IMeasurable, IAfterLayout
 {
     private const float UnitsPerNotch = 150;
@@ -29,7 +31,9 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IKeyHandler, I
 
     public bool Inertia { get; set; } = true;
 
-    /// <summary>Raised with <see cref="NormalizedPosition"/> when that, or the share of the content that shows, changes.</summary>
+    /// <summary>
+    /// Raised with <see cref="NormalizedPosition"/> when that, or the share of the content that shows, changes.
+    /// </summary>
     public SceneEvent<Vector2> OnValueChanged { get; } = new();
 
     /// <summary>The speed of a running glide, in units per second.</summary>
@@ -86,7 +90,8 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IKeyHandler, I
                 var (view, bounds) = (outer.View.Rect, item.Transform.BoundsIn(outer.View).Inflate(16));
                 var intoView = new Vector2(MathF.Min(0, view.Right - bounds.Right), MathF.Max(0, view.Y - bounds.Y));
                 outer.StopMovement();
-                outer.MoveBy(new(MathF.Max(intoView.X, view.X - bounds.X), MathF.Min(intoView.Y, view.Top - bounds.Top)));
+                outer.MoveBy(
+                    new(MathF.Max(intoView.X, view.X - bounds.X), MathF.Min(intoView.Y, view.Top - bounds.Top)));
             }
         }
     }
@@ -101,7 +106,9 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IKeyHandler, I
 
     public void ScrollToBottom() => VerticalPosition = 0;
 
-    /// <summary>Moves the content along the view's axes as far as it can go, and gives the distance that it went.</summary>
+    /// <summary>
+    /// Moves the content along the view's axes as far as it can go, and gives the distance that it went.
+    /// </summary>
     public Vector2 MoveBy(Vector2 distance)
     {
         if (Content is null)
@@ -112,7 +119,8 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IKeyHandler, I
         var (view, content) = Frames();
         var spare = view.Size - content.Size;
         var rest = view.Min + (Vector2.Max(spare, Vector2.Zero) * Content.Pivot);
-        var moved = (Vector2.Clamp(content.Min + distance, rest + Vector2.Min(spare, Vector2.Zero), rest) - content.Min) * Axes;
+        var moved = (Vector2.Clamp(content.Min + distance, rest + Vector2.Min(spare, Vector2.Zero), rest) - content.Min)
+            * Axes;
         if (!(moved.LengthSquared() > 1e-4f))
         {
             moved = Vector2.Zero;
@@ -143,7 +151,8 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IKeyHandler, I
     {
         if (isDragging)
         {
-            recentSteps.Enqueue((Time.UnscaledNow, MoveBy(View.ToLocal(e.Position) - View.ToLocal(e.Position - e.Delta))));
+            recentSteps.Enqueue(
+                (Time.UnscaledNow, MoveBy(View.ToLocal(e.Position) - View.ToLocal(e.Position - e.Delta))));
             ForgetOldSteps();
         }
     }

@@ -1,6 +1,8 @@
 namespace VantrelEngine.UI;
 
-/// <summary>A handle as long as the part of something that shows. A scroll view that names it keeps both in step.</summary>
+/// <summary>
+/// A handle as long as the part of something that shows. A scroll view that names it keeps both in step.
+/// </summary>
 public class Scrollbar : TrackControl
 {
     private const float ShortestHandle = 0.08f;

@@ -52,7 +52,9 @@ public sealed class InteractionState
 
     public bool IsPressed => IsPointerInside && IsPointerDown;
 
-    /// <param name="e">The pointer event being handled, if any: a pointer that presses elsewhere highlights nothing.</param>
+    /// <param name="e">
+    /// The pointer event being handled, if any: a pointer that presses elsewhere highlights nothing.
+    /// </param>
     public bool IsHighlighted(SceneObject control, PointerEvent? e) => !IsPressed && (HasSelection || (e is null
         ? IsPointerInside
         : (e.Pressed == control && IsPointerInside != IsPointerDown) || (e.Pressed is null && IsPointerInside)));

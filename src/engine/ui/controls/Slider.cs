@@ -28,7 +28,8 @@ public class Slider : TrackControl
 
     private protected override float Share { get => NormalizedValue; set => NormalizedValue = value; }
 
-    private protected override float KeyStep => WholeNumbers ? MathF.Max(base.KeyStep, 1 / (MaxValue - MinValue)) : base.KeyStep;
+    private protected override float KeyStep =>
+        WholeNumbers ? MathF.Max(base.KeyStep, 1 / (MaxValue - MinValue)) : base.KeyStep;
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
@@ -38,7 +39,8 @@ public class Slider : TrackControl
         Fill?.FillAmount = NormalizedValue;
     }
 
-    private float Limit(float value) => MathF.Max(MinValue, MathF.Min(MaxValue, WholeNumbers ? MathF.Round(value) : value));
+    private float Limit(float value) =>
+        MathF.Max(MinValue, MathF.Min(MaxValue, WholeNumbers ? MathF.Round(value) : value));
 
     private void ChangeRange(Action change)
     {

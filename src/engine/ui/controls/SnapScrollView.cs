@@ -18,7 +18,8 @@ public class SnapScrollView : ScrollView
     public override void OnEndDrag(PointerEvent e)
     {
         base.OnEndDrag(e);
-        if (Content?.Object.Children.Where(item => item.IsActive).MinBy(item => DistanceToMiddle(item).Length()) is { } nearest)
+        if (Content?.Object.Children.Where(item => item.IsActive)
+            .MinBy(item => DistanceToMiddle(item).Length()) is { } nearest)
         {
             SnapTo(nearest);
         }

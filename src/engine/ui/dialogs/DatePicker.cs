@@ -1,6 +1,8 @@
 namespace VantrelEngine.UI;
 
-/// <summary>A month of days. The arrow keys move by days and weeks, the page keys by months, and with Shift by years.</summary>
+/// <summary>
+/// A month of days. The arrow keys move by days and weeks, the page keys by months, and with Shift by years.
+/// </summary>
 public sealed class DatePicker : Picker<DateOnly>
 {
     private const int Week = 7;

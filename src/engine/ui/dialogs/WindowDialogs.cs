@@ -1,6 +1,8 @@
 namespace VantrelEngine.UI;
 
-/// <summary>Dialogs drawn inside the window, one at a time and over every screen. Their look is "widgets/Dialogs.xml".</summary>
+/// <summary>
+/// Dialogs drawn inside the window, one at a time and over every screen. Their look is "widgets/Dialogs.xml".
+/// </summary>
 public sealed class WindowDialogs : IDialogs
 {
     /// <summary>The root object of the dialog that is waiting for its answer.</summary>

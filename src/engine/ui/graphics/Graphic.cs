@@ -1,6 +1,8 @@
 namespace VantrelEngine.UI;
 
-/// <summary>Something that is drawn. Its base colour belongs to the design, its tint to the state of a control.</summary>
+/// <summary>
+/// Something that is drawn. Its base colour belongs to the design, its tint to the state of a control.
+/// </summary>
 public abstract class Graphic : Component, ILayoutParticipant
 {
     private TaskHandle? fade;
@@ -39,7 +41,9 @@ public abstract class Graphic : Component, ILayoutParticipant
         fade = StartTask(Fade(from, target, seconds));
     }
 
-    /// <summary>Asked for a point inside the rectangle, in world coordinates: whether the graphic takes the hit.</summary>
+    /// <summary>
+    /// Asked for a point inside the rectangle, in world coordinates: whether the graphic takes the hit.
+    /// </summary>
     public virtual bool HitTest(Vector2 worldPoint) => true;
 
     /// <summary>Asks for a new drawing.</summary>
@@ -58,7 +62,9 @@ public abstract class Graphic : Component, ILayoutParticipant
         }
     }
 
-    /// <summary>Stores a value that changes the size that the graphic would like, and tells whether it was new.</summary>
+    /// <summary>
+    /// Stores a value that changes the size that the graphic would like, and tells whether it was new.
+    /// </summary>
     protected bool Remeasure<T>(ref T slot, T value)
     {
         if (EqualityComparer<T>.Default.Equals(slot, value))

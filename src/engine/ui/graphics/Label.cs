@@ -22,7 +22,9 @@ public class Label() : Graphic(isHitTarget: false), IMeasurable
 
     public float Size { get; set => Reset(ref field, value); } = 36;
 
-    /// <summary>When above 0, a text that would be cut at <see cref="MaxLines"/> first shrinks down to this size.</summary>
+    /// <summary>
+    /// When above 0, a text that would be cut at <see cref="MaxLines"/> first shrinks down to this size.
+    /// </summary>
     public float MinSize { get; set => Reset(ref field, value); }
 
     public bool Bold { get; set => Reset(ref field, value); }
@@ -85,7 +87,8 @@ public class Label() : Graphic(isHitTarget: false), IMeasurable
     private Vector2 OriginIn(Rect rect)
     {
         var spare = rect.Height - BlockAt(rect.Width).Height;
-        return new(rect.X, rect.Top - VerticalAlign switch { Alignment.Start => 0, Alignment.End => spare, _ => spare / 2 });
+        var above = VerticalAlign switch { Alignment.Start => 0, Alignment.End => spare, _ => spare / 2 };
+        return new(rect.X, rect.Top - above);
     }
 
     private TextBlock BlockAt(float width)

@@ -12,7 +12,9 @@ public enum PictureFit
     Cover,
 }
 
-/// <summary>What <see cref="Image"/> and <see cref="RawImage"/> share: fitting a picture into a rounded rectangle.</summary>
+/// <summary>
+/// What <see cref="Image"/> and <see cref="RawImage"/> share: fitting a picture into a rounded rectangle.
+/// </summary>
 public abstract class PictureGraphic : Graphic, IMeasurable
 {
     private readonly TextureCache cache = new();

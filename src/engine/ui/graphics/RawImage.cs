@@ -15,7 +15,9 @@ public class RawImage : PictureGraphic
         }
     }
 
-    private protected override (Texture, Rect)? Source => Texture is null ? null : (Texture, new Rect(default, Texture.Size));
+    private protected override (Texture, Rect)? Source =>
+        Texture is null ? null : (Texture, new Rect(default, Texture.Size));
 
-    protected internal override void Paint(Painter painter, Rect rect, Color tint) => PaintPicture(painter, rect, Color * tint);
+    protected internal override void Paint(Painter painter, Rect rect, Color tint) =>
+        PaintPicture(painter, rect, Color * tint);
 }

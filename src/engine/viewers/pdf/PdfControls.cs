@@ -5,7 +5,9 @@ public sealed class PdfControls : Component
 {
     public PdfViewer Viewer { get; set; } = null!;
 
-    /// <summary>Shows the number of the page being read, counted from 1, and takes the number of one to go to.</summary>
+    /// <summary>
+    /// Shows the number of the page being read, counted from 1, and takes the number of one to go to.
+    /// </summary>
     public InputField PageField { get; set; } = null!;
 
     public Label PageCount { get; set; } = null!;
@@ -18,7 +20,9 @@ public sealed class PdfControls : Component
 
     public Selectable Larger { get; set; } = null!;
 
-    /// <summary>Goes to the page that the field names. Without a number the field returns to the current page.</summary>
+    /// <summary>
+    /// Goes to the page that the field names. Without a number the field returns to the current page.
+    /// </summary>
     public void EndPageEdit()
     {
         if (double.TryParse(PageField.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))

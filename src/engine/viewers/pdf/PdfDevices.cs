@@ -2,7 +2,9 @@ namespace VantrelEngine;
 
 public interface IPdfReader
 {
-    /// <summary>Opens a document, off the main thread. The stream stays the caller's and outlives the document.</summary>
+    /// <summary>
+    /// Opens a document, off the main thread. The stream stays the caller's and outlives the document.
+    /// </summary>
     /// <exception cref="InvalidDataException">It is no PDF, is damaged, or has another password.</exception>
     /// <exception cref="NotSupportedException">This device cannot read PDF files.</exception>
     IPdfDocument Open(Stream content, string password);

@@ -1,6 +1,8 @@
 namespace VantrelEngine.UI;
 
-/// <summary>The scroll view of a <see cref="PdfViewer"/>: Control with the wheel zooms, as does a double click.</summary>
+/// <summary>
+/// The scroll view of a <see cref="PdfViewer"/>: Control with the wheel zooms, as does a double click.
+/// </summary>
 public sealed class PdfScrollView : ScrollView, IClickHandler
 {
     private const float StepsPerNotch = 0.5f;

@@ -44,7 +44,9 @@ internal sealed class PdfSheets
         content.Size = new Vector2(width, tops[^1] + Gap);
     }
 
-    /// <summary>The page at a depth below the content's top, with the share of it that lies above as the fraction.</summary>
+    /// <summary>
+    /// The page at a depth below the content's top, with the share of it that lies above as the fraction.
+    /// </summary>
     public double PlaceAt(float depth)
     {
         var found = Array.BinarySearch(tops, depth);

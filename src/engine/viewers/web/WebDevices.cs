@@ -31,7 +31,9 @@ public interface IWebBrowser
     IWebPage Open(WebPageOptions options, IWebPageListener listener);
 }
 
-/// <summary>A page that is drawn off screen. No member waits for the browser, and disposing of the page ends it.</summary>
+/// <summary>
+/// A page that is drawn off screen. No member waits for the browser, and disposing of the page ends it.
+/// </summary>
 public interface IWebPage : IDisposable
 {
     void Load(string url);
@@ -88,7 +90,9 @@ public interface IWebPageListener
 
     void CursorChanged(PointerCursor cursor);
 
-    /// <summary>The page asked for an address that it does not load itself: a message, a mail link, an outside link.</summary>
+    /// <summary>
+    /// The page asked for an address that it does not load itself: a message, a mail link, an outside link.
+    /// </summary>
     void Requested(string url);
 
     /// <summary>An address gave a file that is not a web page.</summary>

@@ -29,7 +29,8 @@ public sealed partial class WebView
             Input.Focus(Object);
             FollowPointer();
             heldButton = e.Button;
-            page?.Send(new WebPointerEvent(WebPointerAction.Down, ToPage(e.Position), e.Button, e.ClickCount, e.Modifiers));
+            page?.Send(
+                new WebPointerEvent(WebPointerAction.Down, ToPage(e.Position), e.Button, e.ClickCount, e.Modifiers));
         }
     }
 
@@ -39,7 +40,8 @@ public sealed partial class WebView
         {
             FollowPointer();
             heldButton = null;
-            page?.Send(new WebPointerEvent(WebPointerAction.Up, ToPage(e.Position), e.Button, e.ClickCount, e.Modifiers));
+            page?.Send(
+                new WebPointerEvent(WebPointerAction.Up, ToPage(e.Position), e.Button, e.ClickCount, e.Modifiers));
         }
     }
 
@@ -47,7 +49,8 @@ public sealed partial class WebView
     {
         if (!e.Modifiers.HasFlag(KeyModifiers.Control))
         {
-            page?.Send(new WebPointerEvent(WebPointerAction.Wheel, ToPage(e.Position), Modifiers: e.Modifiers, Wheel: e.Wheel));
+            page?.Send(new WebPointerEvent(
+                WebPointerAction.Wheel, ToPage(e.Position), Modifiers: e.Modifiers, Wheel: e.Wheel));
         }
         else if (ZoomEnabled)
         {

@@ -107,7 +107,9 @@ public sealed partial class WebView : Graphic
         }
     }
 
-    /// <summary>Runs a script in the current page. The functions that it declares stay until the page is left.</summary>
+    /// <summary>
+    /// Runs a script in the current page. The functions that it declares stay until the page is left.
+    /// </summary>
     /// <param name="done">Gets the script's value as text, or null when it has none or failed.</param>
     public void RunScript(string script, Action<string?>? done = null)
     {
@@ -169,7 +171,8 @@ public sealed partial class WebView : Graphic
     protected override void OnDestroy() => page?.Dispose();
 
     // A bare path after the scheme may hold characters that mean something else in an address.
-    private static string Normalize(string url) => Urls.PathOf(url) is { } path && Path.Exists(path) ? Urls.OfFile(path) : url;
+    private static string Normalize(string url) =>
+        Urls.PathOf(url) is { } path && Path.Exists(path) ? Urls.OfFile(path) : url;
 
     private void Begin(Action<IWebPage> load)
     {

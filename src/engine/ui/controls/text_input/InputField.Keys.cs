@@ -103,7 +103,9 @@ public partial class InputField : IKeyHandler
 
     private void Paste() => OnTextInput(Device.Clipboard.Text);
 
-    /// <summary>Removes the selection or, without one, what lies between the caret and <paramref name="index"/>.</summary>
+    /// <summary>
+    /// Removes the selection or, without one, what lies between the caret and <paramref name="index"/>.
+    /// </summary>
     private void Erase(int index) => Change(() =>
     {
         editor.MoveTo(editor.HasSelection ? editor.Caret : index, extend: true);

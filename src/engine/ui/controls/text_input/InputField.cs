@@ -21,7 +21,9 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler, IWhee
     private bool isEditOpen;
     private bool hasSeenPress;
 
-    /// <summary>Never null. Setting another text puts the caret at its end and raises <see cref="OnValueChanged"/>.</summary>
+    /// <summary>
+    /// Never null. Setting another text puts the caret at its end and raises <see cref="OnValueChanged"/>.
+    /// </summary>
     [AllowNull]
     public string Text
     {
@@ -169,8 +171,9 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler, IWhee
     [GeneratedRegex(@"^-?[0-9]*\.?[0-9]*\z")]
     private static partial Regex DecimalSoFar();
 
-    private bool IsAcceptable(string text) => (CharacterLimit <= 0 || text.Length <= CharacterLimit) && ContentType switch
+    private bool IsAcceptable(string text) => ContentType switch
     {
+        _ when CharacterLimit > 0 && text.Length > CharacterLimit => false,
         ContentType.Digits => text.All(char.IsAsciiDigit),
         ContentType.Integer => IntegerSoFar().IsMatch(text),
         ContentType.Decimal => DecimalSoFar().IsMatch(text),

@@ -1,6 +1,8 @@
 namespace VantrelEngine.UI;
 
-/// <summary>A text with a caret and a selection. Positions never fall inside what a reader sees as one character.</summary>
+/// <summary>
+/// A text with a caret and a selection. Positions never fall inside what a reader sees as one character.
+/// </summary>
 internal sealed class TextEditor
 {
     private readonly Stack<(int Start, string Removed, int Inserted)> history = new();

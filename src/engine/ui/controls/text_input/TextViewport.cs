@@ -56,7 +56,8 @@ public sealed class TextViewport() : Graphic(isHitTarget: false), IMeasurable, I
         if (editor is not null && isFollowing)
         {
             var (caret, view) = (Place(Label.Block.CaretAt(editor.Caret)), Transform.Rect);
-            distance = Vector2.Max(view.Min - caret.Min, Vector2.Zero) + Vector2.Min(view.Max - caret.Max, Vector2.Zero);
+            distance = Vector2.Max(view.Min - caret.Min, Vector2.Zero)
+                + Vector2.Min(view.Max - caret.Max, Vector2.Zero);
         }
         else if (editor is null)
         {
