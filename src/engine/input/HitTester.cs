@@ -4,6 +4,7 @@ namespace VantrelEngine.UI;
 internal static class HitTester
 {
     public static SceneObject? At(Vector2 point) => Canvas.Layers.Reverse()
+        .Where(_ => new Rect(0, 0, Display.Width, Display.Height).Contains(point))
         .Where(layer => layer.Object.SelfAndAncestors().All(TakesInput))
         .Select(layer => Search(Placement.OfLayer(layer.Object), point))
         .FirstOrDefault(hit => hit is not null);

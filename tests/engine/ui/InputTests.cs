@@ -86,4 +86,12 @@ public sealed class InputTests : EngineTest
 
         Assert.Equal(calls, Probe.Take());
     }
+
+    [Fact]
+    public void A_control_that_has_overflowed_the_window_takes_no_hit()
+    {
+        Host.Show("""<PrimaryButton name="Low" anchor="bottom" width="400" position="0,-300" />""");
+
+        Assert.Null(Input.HitTest(Host.Find("Low").Transform.WorldBounds.Center));
+    }
 }
