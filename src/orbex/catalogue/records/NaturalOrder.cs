@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using System.Runtime.InteropServices;
 
 namespace Tarvo.Catalogue;
 
@@ -14,22 +14,30 @@ public static class PartColumns
 /// The order of part rows, in which 2 comes before 10. It is not transitive (9, 10, 10-A, 9), so lists are put in it
 /// with <see cref="Sort"/>: the framework's sorts may throw on such an order.
 /// </summary>
-public static partial class NaturalOrder
+public static class NaturalOrder
 {
-    [GeneratedRegex(@"[a-zA-Z]+|[0-9\.-]+", RegexOptions.CultureInvariant)]
-    private static partial Regex Token { get; }
-
     /// <summary>Numbers count only in the first column; the others break ties as plain texts.</summary>
-    public static int Compare(CatalogueLevel4 left, CatalogueLevel4 right, string[] columns) =>
-        Compare(KeyOf(left, columns), KeyOf(right, columns), CultureInfo.CurrentCulture.CompareInfo);
+    public static int Compare(CatalogueLevel4 left, CatalogueLevel4 right, string[] columns)
+    {
+        var order = new NaturalKey(TextOf(left, columns[0])).CompareTo(new NaturalKey(TextOf(right, columns[0])));
+        return order != 0 ? order : BreakTie(left, right, columns);
+    }
 
-    /// <summary>The same order for a long list: each row's numbers are read once instead of at every comparison.</summary>
+    /// <summary>The same order for a long list: each different text of the first column is read only once.</summary>
     public static List<PartPath> Sorted(List<PartPath> paths, string[] columns)
     {
-        var (keys, texts) = (paths.ConvertAll(path => KeyOf(path.Part, columns)), CultureInfo.CurrentCulture.CompareInfo);
-        var order = Enumerable.Range(0, paths.Count).ToList();
-        Sort(order, (left, right) => Compare(keys[left], keys[right], texts));
-        return order.ConvertAll(index => paths[index]);
+        var keys = new Dictionary<string, NaturalKey>();
+        var rows = new List<(NaturalKey Key, int Index)>(paths.Count);
+        foreach (var path in paths)
+        {
+            var text = TextOf(path.Part, columns[0]);
+            rows.Add((CollectionsMarshal.GetValueRefOrAddDefault(keys, text, out _) ??= new(text), rows.Count));
+        }
+
+        Sort(rows, (left, right) => left.Key.CompareTo(right.Key) is not 0 and var order
+            ? order
+            : BreakTie(paths[left.Index].Part, paths[right.Index].Part, columns));
+        return rows.ConvertAll(row => paths[row.Index]);
     }
 
     /// <summary>A merge sort, which keeps every element whatever the comparison answers.</summary>
@@ -55,53 +63,22 @@ public static partial class NaturalOrder
         items.AddRange(source);
     }
 
-    private static int Compare(Key left, Key right, CompareInfo texts)
+    private static int BreakTie(CatalogueLevel4 left, CatalogueLevel4 right, string[] columns)
     {
-        for (var i = 0; i < Math.Min(left.Numbers.Length, right.Numbers.Length); i++)
+        var (order, texts) = (0, CultureInfo.CurrentCulture.CompareInfo);
+        for (var i = 1; order == 0 && i < columns.Length; i++)
         {
-            // NaN is neither less nor greater, so a token that is no number is passed over.
-            if (left.Numbers[i] < right.Numbers[i] || left.Numbers[i] > right.Numbers[i])
-            {
-                return left.Numbers[i].CompareTo(right.Numbers[i]);
-            }
-        }
-
-        var order = 0;
-        for (var i = 0; order == 0 && i < left.Texts.Length; i++)
-        {
-            order = left.Texts[i] == right.Texts[i] ? 0 : texts.Compare(left.Texts[i], right.Texts[i]);
+            order = texts.Compare(TextOf(left, columns[i]), TextOf(right, columns[i]));
         }
 
         return order;
     }
 
-    private static Key KeyOf(CatalogueLevel4 part, string[] columns)
+    private static string TextOf(CatalogueLevel4 part, string column) => column switch
     {
-        var texts = Array.ConvertAll(columns, column => column switch
-        {
-            PartColumns.Position => part.ds_posicao,
-            PartColumns.Number => part.cd_ligacao,
-            PartColumns.Description => part.ds_catalog3,
-            _ => null,
-        } ?? "");
-        return new Key(NumbersIn(texts[0]), texts);
-    }
-
-    private static float[] NumbersIn(string text)
-    {
-        var numbers = new List<float>(8);
-        foreach (var match in Token.EnumerateMatches(text))
-        {
-            // "Infinity" would parse, but it is a word.
-            var token = text.AsSpan(match.Index, match.Length);
-            numbers.Add(!char.IsAsciiLetter(token[0]) && float.TryParse(token, CultureInfo.CurrentCulture, out var number)
-                ? number
-                : float.NaN);
-        }
-
-        return [.. numbers];
-    }
-
-    /// <param name="Numbers">One for each token of the first text; NaN where that is no number.</param>
-    private readonly record struct Key(float[] Numbers, string[] Texts);
+        PartColumns.Position => part.ds_posicao,
+        PartColumns.Number => part.cd_ligacao,
+        PartColumns.Description => part.ds_catalog3,
+        _ => null,
+    } ?? "";
 }
