@@ -60,11 +60,14 @@ internal sealed class CatalogueBenchmark : IBenchmark
     }
 
     private static byte[] Workbook(int rows) => TestWorkbook.Of(Enumerable.Range(0, rows).Select(n =>
-        $"Tipo {n / 5000}|Grupo {n / 250}|{n / 10}|Conjunto {n / 10}|2025|3|B|d{n / 10}|{(n % 10) + 1}|410-{n * 7919L % 100_000}|"
+        $"Tipo {n / 5000}|Grupo {n / 250}|{n / 10}|Conjunto {n / 10}|2025|3|B|d{n / 10}|{(n % 10) + 1}|"
+        + $"410-{n * 7919L % 100_000}|"
         + $"{(n % 20 == 0 ? "Válvula" : "Peça")} de pressão x{n % 2000}x||2|kg|A|1"));
 
     private static TimeSpan ProcessorTime(Action work)
     {
+        // Otherwise one run pays for the garbage of the run before it.
+        GC.Collect();
         var before = Environment.CpuUsage.TotalTime;
         work();
         return Environment.CpuUsage.TotalTime - before;

@@ -24,10 +24,12 @@ public sealed class CatalogueContentTests
         Assert.Equal(1ul, app.Click("Back").Controller.currentNodeId);
     }
 
-    [Fact]
-    public void Without_downloaded_files_a_model_cannot_be_opened()
+    [Theory]
+    [InlineData(AppController.ContentDownloadMode.Live)]
+    [InlineData(AppController.ContentDownloadMode.PreCachedOffline)]
+    public void Without_downloaded_files_a_model_cannot_be_opened(AppController.ContentDownloadMode mode)
     {
-        using var app = TestApp.SignedIn("learner", settings => settings.ContentDownloadMode = AppController.ContentDownloadMode.Live);
+        using var app = TestApp.SignedIn("learner", settings => settings.ContentDownloadMode = mode);
 
         app.Open(500).Click("Sprayer 2000").DismissMessage("<http-error>");
 

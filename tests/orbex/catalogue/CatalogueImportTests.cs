@@ -78,7 +78,8 @@ public sealed class CatalogueImportTests
     [Fact]
     public void An_index_entry_gets_its_file_only_when_it_is_created()
     {
-        var workbook = TestWorkbook.Of("Z|||skipped", "A||C|a", "|B|C|none", "D|B|C|c1", "D|B|C|c2", "D|||late", "A|B||b");
+        var workbook = TestWorkbook.Of(
+            "Z|||skipped", "A||C|a", "|B|C|none", "D|B|C|c1", "D|B|C|c2", "D|||late", "A|B||b");
 
         Assert.Equal(
             """

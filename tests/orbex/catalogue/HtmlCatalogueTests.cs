@@ -20,7 +20,8 @@ public sealed class HtmlCatalogueTests : IDisposable
     [Fact]
     public void Back_walks_the_links_followed_in_a_page_then_the_index_and_then_leaves()
     {
-        app.Pick("Boom", "Folding hinge").Back().Back().Pick("The machine", "Back", "Hydraulics", "Pumps", "Pump drive");
+        app.Pick("Boom", "Folding hinge").Back().Back()
+            .Pick("The machine", "Back", "Hydraulics", "Pumps", "Pump drive");
         Assert.EndsWith("_decompressed/pump-drive.html", Page.History.Single());
         Page.Load("file:///linked.html");
         app.Step(2);
@@ -77,9 +78,12 @@ public sealed class HtmlCatalogueTests : IDisposable
     public void The_cart_of_a_page_is_sent_as_it_was_typed_and_an_unreadable_one_is_reported()
     {
         app.Pick("Boom", "Folding hinge");
-        Order("undefined");
-        app.DismissMessage("<unknown-error>");
-        Assert.Null(app.DialogTitle);
+        foreach (var unreadable in new[] { "undefined", "", """{"items":[{"pnr":""" })
+        {
+            Order(unreadable);
+            Assert.Null(app.DialogTitle);
+            app.DismissMessage("<unknown-error>");
+        }
 
         Order("""{"items":[{"pnr":"007","dfp":"Nut &x=%41 #2","qty":"two"},{"pnr":"8","dfp":"Вал"}]}""");
         app.Click("Share");

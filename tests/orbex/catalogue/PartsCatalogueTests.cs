@@ -121,7 +121,8 @@ public sealed class PartsCatalogueTests : IDisposable
             "missing" => () => File.Delete(Model.SheetPath),
             "no workbook" => () => File.WriteAllText(Model.SheetPath, "hello"),
             "truncated" => () => File.WriteAllBytes(Model.SheetPath, workbook[..^200]),
-            "bad row" => () => File.WriteAllBytes(Model.SheetPath, TestWorkbook.FromXml("<row/><row><c><v>x</v></c></row>")),
+            "bad row" => () =>
+                File.WriteAllBytes(Model.SheetPath, TestWorkbook.FromXml("<row/><row><c><v>x</v></c></row>")),
             "full disk" => () => DiskProbe.Current.Before = (_, path) => FailIf(path.Contains(".json")),
             _ => () => File.WriteAllText(Model.CachePath, fault == "cut cache" ? """{"children":[{"ds_""" : ""),
         };
@@ -169,6 +170,39 @@ public sealed class PartsCatalogueTests : IDisposable
 
         Search("99");
         Assert.Equal(["799", "801", "899", "901"], Screen.SearchPanel.Column("ItemRGText")[..4]);
+    }
+
+    [Theory]
+    [InlineData("b", "ItemRGHeader")]
+    [InlineData("0", "ItemDescriptionHeader")]
+    public void Hits_stand_in_the_natural_order_of_either_column(string text, string otherHeader)
+    {
+        // The last description differs from the one before it only by a sign that the culture ignores.
+        string[] names = ["Bolt 10", "bolt 2", "Bolt 2", "Bólt 2", "Bolt 2 × 1.5", "Bo\u00ADlt 2"];
+        UseParts(Enumerable.Range(0, 40).Select(n => $"1|{n * 7 % 20 * 10}|{names[n % names.Length]}||1"));
+        app.Click("Sprayer 2000");
+
+        Search(text);
+        AssertSorted();
+        app.Click(otherHeader);
+        AssertSorted();
+
+        void AssertSorted()
+        {
+            var hits = Screen.catalogueSearch;
+            Assert.Equal(40, hits.Distinct().Count());
+            Assert.All(hits.Zip(hits.Skip(1), Screen.CatalogueSearchItemComparison), order => Assert.True(order <= 0));
+        }
+    }
+
+    [Fact]
+    public void Leaving_the_field_searches_for_a_new_text_but_does_not_swallow_a_click_on_a_hit()
+    {
+        app.Pick("Sprayer 2000", "HUDSearchButton").Fill("SessionSearchInputField", "impeller").Press(Key.Tab).Step(12);
+
+        app.Pick("Back", "HUDSearchButton", "Impeller");
+
+        Assert.Equal("Impeller", Screen.selected_dscatalog3?.ds_catalog3);
     }
 
     [Fact]
@@ -225,8 +259,33 @@ public sealed class PartsCatalogueTests : IDisposable
 
         Edit("Pump housing", typed, "<b>left</b>");
 
-        Assert.Equal((expected, "<b>left</b>"), (Screen.catalogueCart[0].level4.qt_ligacao, Screen.catalogueCart[0].notes));
+        Assert.Equal(
+            (expected, "<b>left</b>"), (Screen.catalogueCart[0].level4.qt_ligacao, Screen.catalogueCart[0].notes));
         Assert.Equal("1", app.Back().Find<CatalogueBehaviour>().ItemPanel.Column("ItemQuantityText")[0]);
+    }
+
+    [Fact]
+    public void A_click_beside_the_edit_card_keeps_what_was_typed()
+    {
+        app.Pick(ToPump).Pick("CartToggle", "HUDCartButton", "Body").Fill("CartNotesUpdateInputField", "Left side");
+
+        app.Click(new Vector2(240, 120));
+
+        Assert.True(Screen.CartItemUpdateOverlay.IsActive);
+        Assert.Equal("Left side", app.Click("Save").Find<CatalogueBehaviour>().catalogueCart[0].notes);
+    }
+
+    [Fact]
+    public void About_names_the_model_once_and_its_update_keeps_the_cart()
+    {
+        Model.modelName = "MODEL 6100";
+        app.Pick(ToPump).Click("CartToggle");
+
+        Screen.OpenAbout();
+        Assert.True(app.Settle().Shows("Model: 6100") && app.Shows("Machine: Boom sprayer"));
+        app.Pick("UpdateButton", "CatalogueUpdateYesButton");
+
+        Assert.Equal((2, 1), (Screen.phase, Screen.catalogueCart.Count));
     }
 
     [Fact]
@@ -266,7 +325,8 @@ public sealed class PartsCatalogueTests : IDisposable
         var link = app.Device.OpenedUrls.Single().Split("&body=");
         Assert.Equal("mailto:?subject=Parts%20order%3A%20A%C3%A7%20%26%20B", link[0]);
         Assert.Matches(
-            $"^Here is the parts list for Aç & B, Sprayer 2000:\n\n{app.Server.Origin}/\\S+\n\nSent from the app \".+\"\\.\n\\z",
+            $"^Here is the parts list for Aç & B, Sprayer 2000:\n\n{app.Server.Origin}/\\S+\n\n"
+            + "Sent from the app \".+\"\\.\n\\z",
             Uri.UnescapeDataString(link[1]));
         Assert.False(Screen.LoadingOverlay.IsActive);
     }
@@ -279,7 +339,9 @@ public sealed class PartsCatalogueTests : IDisposable
         }
     }
 
-    /// <summary>Makes the first model one drawing with these rows of position, number, description, code and quantity.</summary>
+    /// <summary>
+    /// Makes the first model one drawing with these rows of position, number, description, code and quantity.
+    /// </summary>
     private void UseParts(IEnumerable<string> parts) =>
         File.WriteAllBytes(Model.SheetPath, TestWorkbook.Of(parts.Select(part => $"Type|||Drawing|||||{part}")));
 
@@ -297,7 +359,8 @@ public sealed class PartsCatalogueTests : IDisposable
 
     private void Edit(string row, string quantity, string notes)
     {
-        app.Click(row).Fill("CartQuantityUpdateInputField", quantity).Type("-").Fill("CartNotesUpdateInputField", notes);
+        app.Click(row).Fill("CartQuantityUpdateInputField", quantity).Type("-")
+            .Fill("CartNotesUpdateInputField", notes);
         app.Click("Save");
     }
 }

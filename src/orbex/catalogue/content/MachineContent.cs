@@ -2,7 +2,9 @@ using Brontelix.OrbexWorks;
 
 namespace Tarvo.Catalogue;
 
-/// <summary>Receives the machine of a catalogue page. It sits on the template list whose children are the models.</summary>
+/// <summary>
+/// Receives the machine of a catalogue page. It sits on the template list whose children are the models.
+/// </summary>
 public abstract class MachineContent<TModel> : Component
     where TModel : ModelContent
 {

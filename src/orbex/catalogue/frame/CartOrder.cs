@@ -1,6 +1,8 @@
 namespace Tarvo.Catalogue;
 
-/// <summary>A cart on its way out, with the words of its mail. It keeps them whatever the user opens meanwhile.</summary>
+/// <summary>
+/// A cart on its way out, with the words of its mail. It keeps them whatever the user opens meanwhile.
+/// </summary>
 internal sealed record CartOrder(string? Machine, string? Model, byte[] Workbook)
 {
     public string Subject => $"{TextManager.GetText("<cart-mail-subject>")} {Machine}";

@@ -2,7 +2,9 @@ using Brontelix.OrbexWorks;
 
 namespace Tarvo.Catalogue;
 
-/// <summary>A catalogue screen that lists a machine's models, opens one, and walks down its tree in four list phases.</summary>
+/// <summary>
+/// A catalogue screen that lists a machine's models, opens one, and walks down its tree in four list phases.
+/// </summary>
 public abstract class CatalogueBrowser<TModel, TTree> : CatalogueFrame
     where TModel : ModelContent
     where TTree : class, new()
@@ -51,7 +53,9 @@ public abstract class CatalogueBrowser<TModel, TTree> : CatalogueFrame
         }
     }
 
-    /// <summary>Writes the model's cache, under the loading overlay. Whether that worked shows in the file being there.</summary>
+    /// <summary>
+    /// Writes the model's cache, under the loading overlay. Whether that worked shows in the file being there.
+    /// </summary>
     public IEnumerator<Wait> ConvertXLSXCoroutine(TModel model, Action? done)
     {
         ShowLoading();
@@ -95,7 +99,8 @@ public abstract class CatalogueBrowser<TModel, TTree> : CatalogueFrame
     public abstract void DrawPhase2ItemList();
 
     /// <summary>Lets what was just shown reach the window before and after work that holds up a frame.</summary>
-    private protected static IEnumerator<Wait> LetScreenCatchUp() => Enumerable.Repeat(Wait.EndOfFrame, 5).GetEnumerator();
+    private protected static IEnumerator<Wait> LetScreenCatchUp() =>
+        Enumerable.Repeat(Wait.EndOfFrame, 5).GetEnumerator();
 
     private protected abstract ITreeBuilder NewTreeBuilder();
 
@@ -140,7 +145,8 @@ public abstract class CatalogueBrowser<TModel, TTree> : CatalogueFrame
     /// <param name="leadsToList">Whether a row has the arrow; all have it when this is left out.</param>
     /// <param name="details">A second line, which the filter reads too.</param>
     private protected RowKind<T> MenuRows<T>(
-        Func<T, string> name, Action<T> open, Func<T, bool>? leadsToList = null, Func<T, string>? details = null) => new(
+        Func<T, string> name, Action<T> open,
+        Func<T, bool>? leadsToList = null, Func<T, string>? details = null) => new(
         pMenuScrollItem,
         entry => details is null ? name(entry) : $"{name(entry)} {details(entry)}",
         (row, entry) =>
@@ -158,7 +164,9 @@ public abstract class CatalogueBrowser<TModel, TTree> : CatalogueFrame
         (MenuPanel_1, MenuPanel_2) = (null, null);
     }
 
-    /// <summary>The step back from the first two phases. A machine with one model has no model list to return to.</summary>
+    /// <summary>
+    /// The step back from the first two phases. A machine with one model has no model list to return to.
+    /// </summary>
     private protected void LeaveModel()
     {
         if (selected_catalogueModel is null || machineData.models.Length == 1)

@@ -5,7 +5,9 @@ public abstract partial class CatalogueFrame
 {
     public SceneObject pOverloadScrollItem = null!;
 
-    /// <summary>The view on show: 1 models, 2 to 4 the levels of the tree, 5 a drawing or page, 6 cart, 7 search.</summary>
+    /// <summary>
+    /// The view on show: 1 models, 2 to 4 the levels of the tree, 5 a drawing or page, 6 cart, 7 search.
+    /// </summary>
     public int phase { get; private set; }
 
     /// <summary>The filter of the list on show; empty lets every row through.</summary>
@@ -28,7 +30,8 @@ public abstract partial class CatalogueFrame
     }).Connect();
 
     /// <summary>Replaces the rows of a panel's list and returns to its top.</summary>
-    private protected void DrawList<T>(string operation, SceneObject panel, IReadOnlyCollection<T> entries, RowKind<T> kind)
+    private protected void DrawList<T>(
+        string operation, SceneObject panel, IReadOnlyCollection<T> entries, RowKind<T> kind)
     {
         panel.Rows().DestroyChildren();
         EndList(panel, AddRows(operation, panel, entries, kind));
@@ -36,7 +39,8 @@ public abstract partial class CatalogueFrame
     }
 
     /// <summary>Adds a row for each entry that passes the filter, and tells how many entries got none.</summary>
-    private protected int AddRows<T>(string operation, SceneObject panel, IReadOnlyCollection<T> entries, RowKind<T> kind)
+    private protected int AddRows<T>(
+        string operation, SceneObject panel, IReadOnlyCollection<T> entries, RowKind<T> kind)
     {
         var (rows, filter, hidden) = (panel.Rows(), new WordFilter(sessionFilter), entries.Count);
         Attempt(operation, () =>
@@ -65,5 +69,6 @@ public abstract partial class CatalogueFrame
         pOverloadScrollItem.Place(panel.Rows()).GetInChildren<Label>()!.Text = text;
 
     /// <summary>How the entries of a list become rows.</summary>
-    private protected sealed record RowKind<T>(SceneObject Template, Func<T, string?> FilterText, Action<SceneObject, T> Fill);
+    private protected sealed record RowKind<T>(
+        SceneObject Template, Func<T, string?> FilterText, Action<SceneObject, T> Fill);
 }

@@ -19,7 +19,8 @@ public abstract partial class CatalogueFrame
     private protected static byte[] WriteWorkbook(string[] header, IEnumerable<string?[]> rows)
     {
         byte[] workbook = [];
-        ModuleLog.Try("CatalogueBehaviour.GenerateXLSFromCartList", () => workbook = XlsWriter.Write(rows.Prepend(header)));
+        ModuleLog.Try(
+            "CatalogueBehaviour.GenerateXLSFromCartList", () => workbook = XlsWriter.Write(rows.Prepend(header)));
         return workbook;
     }
 

@@ -57,13 +57,16 @@ public abstract partial class CatalogueFrame : Component
     public static ZipArchiveEntry? FindEntry(ZipArchive archive, string name) =>
         ZipUtility.FindEntry(archive, name, ignoreCase: true, ignoreExtension: true);
 
-    /// <summary>The content of the entry that <see cref="FindEntry"/> finds. Any failure is logged and gives null.</summary>
+    /// <summary>
+    /// The content of the entry that <see cref="FindEntry"/> finds. Any failure is logged and gives null.
+    /// </summary>
     public static byte[]? UnzipEntry(string zipFilePath, string entryName)
     {
         byte[]? content = null;
         if (!string.IsNullOrEmpty(zipFilePath))
         {
-            ModuleLog.Try("CatalogueBehaviour.UnzipEntry", () => content = ZipUtility.UnzipEntry(zipFilePath, entryName));
+            ModuleLog.Try(
+                "CatalogueBehaviour.UnzipEntry", () => content = ZipUtility.UnzipEntry(zipFilePath, entryName));
         }
 
         return content;
@@ -91,7 +94,9 @@ public abstract partial class CatalogueFrame : Component
 
     public void CloseAbout() => AboutOverlay.Hide();
 
-    /// <summary>One step back: closes the topmost overlay, or else leaves the view. Running work cannot be left.</summary>
+    /// <summary>
+    /// One step back: closes the topmost overlay, or else leaves the view. Running work cannot be left.
+    /// </summary>
     public void GoBack()
     {
         PlaySound(SoundType.BACK);
@@ -145,11 +150,12 @@ public abstract partial class CatalogueFrame : Component
     }
 
     /// <summary>Makes a click sound and act.</summary>
-    private protected void OnClick(Button button, Action action, SoundType sound = SoundType.CLICK) => button.SetClick(() =>
-    {
-        PlaySound(sound);
-        action();
-    });
+    private protected void OnClick(Button button, Action action, SoundType sound = SoundType.CLICK) =>
+        button.SetClick(() =>
+        {
+            PlaySound(sound);
+            action();
+        });
 
     private protected void ShowHeaderButtons(bool searchAndCart)
     {
@@ -189,7 +195,8 @@ public abstract partial class CatalogueFrame : Component
 
     protected override void OnDestroy() => AppController.instance?.lockBackLocation = false;
 
-    private static SceneObject? FirstShown(params SceneObject[] overlays) => Array.Find(overlays, item => item.IsActive);
+    private static SceneObject? FirstShown(params SceneObject[] overlays) =>
+        Array.Find(overlays, item => item.IsActive);
 
     private static SceneObject WaitBlockOf(SceneObject overlay) => overlay.Part("WaitText").Parent!;
 

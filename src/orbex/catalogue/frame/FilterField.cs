@@ -1,6 +1,8 @@
 namespace Tarvo.Catalogue;
 
-/// <summary>A panel's filter or search field, with its clear button and the icon that shows whether it is in use.</summary>
+/// <summary>
+/// A panel's filter or search field, with its clear button and the icon that shows whether it is in use.
+/// </summary>
 /// <param name="changed">Told the text without its surrounding white space.</param>
 internal sealed class FilterField(SceneObject panel, CatalogueFrame screen, Action<string> changed)
 {

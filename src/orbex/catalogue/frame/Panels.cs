@@ -3,7 +3,8 @@ namespace Tarvo.Catalogue;
 /// <summary>Short ways to the parts that the catalogue's panels and rows have in common.</summary>
 internal static class Panels
 {
-    public static void SetText(this SceneObject panel, string part, string? text) => panel.Part<Label>(part).Text = text ?? "";
+    public static void SetText(this SceneObject panel, string part, string? text) =>
+        panel.Part<Label>(part).Text = text ?? "";
 
     public static SceneObject Rows(this SceneObject panel) => panel.Part("ScrollContainer");
 

@@ -1,6 +1,8 @@
 namespace Tarvo.Catalogue;
 
-/// <summary>Turns rows of three titles and a page file into an index. An entry gets its file only when it is created.</summary>
+/// <summary>
+/// Turns rows of three titles and a page file into an index. An entry gets its file only when it is created.
+/// </summary>
 internal sealed class IndexTreeBuilder : ITreeBuilder
 {
     private readonly Catalogue3DData tree = new();

@@ -37,7 +37,9 @@ internal static class TreeCache
         yield return Background.Run(_ => ModuleLog.Try(Converting, () => Disk.WriteRecord(cachePath, builder.Tree)));
     }
 
-    /// <summary>The cached tree. A cache that cannot be read is logged and deleted, so that it will be made again.</summary>
+    /// <summary>
+    /// The cached tree. A cache that cannot be read is logged and deleted, so that it will be made again.
+    /// </summary>
     public static T? Load<T>(string cachePath)
         where T : class, new()
     {
@@ -52,7 +54,8 @@ internal static class TreeCache
 
     // An empty file would read as an empty tree, but it is a write that was cut off.
     private static T Parse<T>(byte[] json)
-        where T : class, new() => json.Length > 0 ? RecordJson.Read<T>(json) : throw new JsonException("The cache is empty.");
+        where T : class, new() =>
+            json.Length > 0 ? RecordJson.Read<T>(json) : throw new JsonException("The cache is empty.");
 
     /// <summary>False when the rows ran out.</summary>
     private static bool AddBatch(IEnumerator<SheetRow> rows, ITreeBuilder builder)

@@ -10,7 +10,8 @@ public sealed partial class Catalogue3DBehaviour
 
     /// <summary>The order as a workbook; empty when it could not be written.</summary>
     public static byte[] GenerateXLSFromCartList(HTMLCartList cart) =>
-        WriteWorkbook(["DESCRIPTION", "PART NO.", "QTY"], cart.items.Select(item => new[] { item.dfp, item.pnr, item.qty }));
+        WriteWorkbook(
+            ["DESCRIPTION", "PART NO.", "QTY"], cart.items.Select(item => new[] { item.dfp, item.pnr, item.qty }));
 
     /// <param name="file">Relative to the model's pages folder.</param>
     public void DrawPhase5(string? file)
@@ -19,7 +20,8 @@ public sealed partial class Catalogue3DBehaviour
         RemoveMenu();
         WebviewPanel ??= PlaceWebviewPanel();
         WebviewPanel.Show();
-        WebviewPanel.SetText("PageTitle", selected_level3?.level3 ?? selected_level2?.level2 ?? selected_level1?.level1);
+        WebviewPanel.SetText(
+            "PageTitle", selected_level3?.level3 ?? selected_level2?.level2 ?? selected_level1?.level1);
 
         var view = WebviewPanel.GetInChildren<WebView>()!;
         view.StopLoading();
@@ -29,11 +31,16 @@ public sealed partial class Catalogue3DBehaviour
     }
 
     /// <param name="json">An <see cref="HTMLCartList"/>.</param>
-    public void OnWebViewMessageReceived(string json) =>
-        Attempt(nameof(OnWebViewMessageReceived), () => SendMailFromCartList(RecordJson.Read<HTMLCartList>(json)));
+    public void OnWebViewMessageReceived(string json) => Attempt(nameof(OnWebViewMessageReceived), () =>
+    {
+        // A blank text would read as an empty cart, and be offered as if it were the user's order.
+        ArgumentException.ThrowIfNullOrWhiteSpace(json);
+        SendMailFromCartList(RecordJson.Read<HTMLCartList>(json));
+    });
 
     public void SendMailFromCartList(HTMLCartList cart) =>
-        Offer(new CartOrder(machineData.machineName, selected_catalogueModel?.modelName, GenerateXLSFromCartList(cart)));
+        Offer(new CartOrder(
+            machineData.machineName, selected_catalogueModel?.modelName, GenerateXLSFromCartList(cart)));
 
     private protected override string DownloadLinkOf(string hash) =>
         Uri.TryCreate(base.DownloadLinkOf(hash), UriKind.Absolute, out var link) ? link.AbsoluteUri : "";
@@ -49,7 +56,7 @@ public sealed partial class Catalogue3DBehaviour
         {
             if (message.Path == OrderScript.MessagePath)
             {
-                OnWebViewMessageReceived(message.Args.GetValueOrDefault(OrderScript.CartArgument, "undefined"));
+                OnWebViewMessageReceived(message.Args.GetValueOrDefault(OrderScript.CartArgument, ""));
             }
         });
         return panel;

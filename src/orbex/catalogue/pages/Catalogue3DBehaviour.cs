@@ -12,7 +12,9 @@ public sealed partial class Catalogue3DBehaviour : CatalogueBrowser<Catalogue3DM
 
     public Catalogue3DLevel3? selected_level3 { get; private set; }
 
-    /// <summary>Only sounds: the header is that of the spreadsheet catalogue, and this screen has no such view.</summary>
+    /// <summary>
+    /// Only sounds: the header is that of the spreadsheet catalogue, and this screen has no such view.
+    /// </summary>
     public void OpenCart() => PlaySound(SoundType.CLICK);
 
     /// <inheritdoc cref="OpenCart"/>

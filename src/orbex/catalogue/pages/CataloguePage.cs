@@ -19,13 +19,16 @@ internal sealed class CataloguePage
             : throw new FileNotFoundException($"Could not find file \"{path}\"", path);
     }
 
-    /// <summary>A page takes the place of the one before it, so that the history holds only the user's own steps.</summary>
+    /// <summary>
+    /// A page takes the place of the one before it, so that the history holds only the user's own steps.
+    /// </summary>
     public void LoadInto(WebView view)
     {
         var kind = Path.GetExtension(path).TrimStart('.').ToLowerInvariant();
         if (kind is "jpg" or "jpeg" or "png" or "bmp" or "gif")
         {
-            var (data, name) = (Convert.ToBase64String(File.ReadAllBytes(path)), WebUtility.HtmlEncode(Path.GetFileName(path)));
+            var data = Convert.ToBase64String(File.ReadAllBytes(path));
+            var name = WebUtility.HtmlEncode(Path.GetFileName(path));
             view.LoadHtml(
                 $"<html><img src='data:image/{kind};base64,{data}' width='100%' alt='{name}'/></html>",
                 Path.GetDirectoryName(path)!);

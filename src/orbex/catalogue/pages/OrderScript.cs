@@ -20,7 +20,8 @@ internal static class OrderScript
           });
         }
         function SendCartToVantrel() {
-          window.location.href = '{{WebMessage.Scheme}}://{{MessagePath}}?{{CartArgument}}=' + encodeURIComponent(GetCartHTML());
+          window.location.href = '{{WebMessage.Scheme}}://{{MessagePath}}?{{CartArgument}}='
+            + encodeURIComponent(GetCartHTML());
         }
         function SetOrderButton() {
           var button = document.getElementById('btn-submit');

@@ -29,7 +29,8 @@ public sealed partial class CatalogueBehaviour
     /// <summary>The order as a workbook, in the cart's present order; empty when it could not be written.</summary>
     public static byte[] GenerateXLSFromCartList(List<CatalogueItem> itemList) => WriteWorkbook(
         Array.ConvertAll(["<item-rg>", "<item-description>", "<item-quantity>", "<item-notes>"], GetText),
-        itemList.Select(item => new[] { item.level4.Codes, item.level4.ds_catalog3, item.level4.qt_ligacao, item.notes }));
+        itemList.Select(item =>
+            new[] { item.level4.Codes, item.level4.ds_catalog3, item.level4.qt_ligacao, item.notes }));
 
     public int CatalogueCartItemComparison(CatalogueItem left, CatalogueItem right) =>
         NaturalOrder.Compare(left.level4, right.level4, cartOrderColumns!);
@@ -138,7 +139,8 @@ public sealed partial class CatalogueBehaviour
             CartAnimationOverlay.Clone(Object, hint =>
             {
                 hint.Add<CatalogueCartHintBehaviour>(flight =>
-                    (flight.beginPosition, flight.endPosition) = (toggle.Transform.Position, CartButton.Transform.Position));
+                    (flight.beginPosition, flight.endPosition) =
+                        (toggle.Transform.Position, CartButton.Transform.Position));
                 hint.Show();
             });
         });

@@ -46,7 +46,8 @@ public sealed partial class CatalogueBehaviour
         ItemPanel.SetText("ItemPath", string.Join(" › ", groups.Where(name => !string.IsNullOrEmpty(name))));
         WireFilter(ItemPanel, () => DrawPhase5ItemList(jumpToHighlight: false));
         itemHeaders = new SortHeaders(
-            ItemPanel, this, () => Sort(jump: false), PartColumns.Position, PartColumns.Number, PartColumns.Description);
+            ItemPanel, this, () => Sort(jump: false),
+            PartColumns.Position, PartColumns.Number, PartColumns.Description);
 
         var area = ItemPanel.Part("ImageContainerFold");
         area.GetAllInChildren<Button>().ForEach(button => button.OnClick.AddListener(() => PlaySound(SoundType.CLICK)));
@@ -76,7 +77,8 @@ public sealed partial class CatalogueBehaviour
             (row, part) =>
             {
                 row.ShowPart(part);
-                WireCartToggle(row.GetInChildren<Toggle>()!, new(new(selected_dstpcomp!, selected_dstpcomp2!, drawing, part)));
+                WireCartToggle(
+                    row.GetInChildren<Toggle>()!, new(new(selected_dstpcomp!, selected_dstpcomp2!, drawing, part)));
                 if (selected_dscatalog3 is { } wanted && Compare(part.cd_ligacao, wanted.cd_ligacao) == 0)
                 {
                     highlighted = row;
@@ -109,7 +111,8 @@ public sealed partial class CatalogueBehaviour
 
             if (Texture.Decode(file) is not { } texture)
             {
-                Log.Error($"CatalogueBehaviour.DrawPhase5: error while loading image data from entry \"{name}\". Bad format?");
+                Log.Error(
+                    $"CatalogueBehaviour.DrawPhase5: error while loading image data from entry \"{name}\". Bad format?");
                 return;
             }
 

@@ -13,6 +13,7 @@ public sealed partial class CatalogueBehaviour
 
     private SortHeaders? searchHeaders;
     private CatalogueModelData? modelOfHits;
+    private string? textOfHits;
 
     public SceneObject? SearchPanel { get; private set; }
 
@@ -67,7 +68,7 @@ public sealed partial class CatalogueBehaviour
             yield break;
         }
 
-        Attempt(nameof(DrawSearch), () => catalogueSearch = Find(tree, sessionSearch));
+        Attempt(nameof(DrawSearch), () => (catalogueSearch, textOfHits) = (Find(tree, sessionSearch), sessionSearch));
         catalogueSearch = NaturalOrder.Sorted(catalogueSearch, searchOrderColumns!);
         yield return Wait.For(LetScreenCatchUp());
         DrawSearchItemList();
@@ -120,7 +121,16 @@ public sealed partial class CatalogueBehaviour
             sessionSearch = text;
             searchButton.Interactable = text.Length > 0;
         }).Connect();
-        FilterField.Of(SearchPanel).OnEndEdit.AddListener(_ => searchButton.OnSubmit());
+        var field = FilterField.Of(SearchPanel);
+        field.OnEndEdit.AddListener(_ =>
+        {
+            // A press on a hit or a header takes the focus. Searching for the same text again would pull the list
+            // from under the pointer.
+            if (field.IsFocused || sessionSearch != textOfHits || catalogueSearch.Count == 0)
+            {
+                searchButton.OnSubmit();
+            }
+        });
         OnClick(searchButton, StartSearch);
         HideHitSummary();
         searchHeaders = new SortHeaders(SearchPanel, this, SortHits, PartColumns.Description, PartColumns.Number);
@@ -129,7 +139,8 @@ public sealed partial class CatalogueBehaviour
     private void StartSearch()
     {
         HideHitSummary();
-        var isPartNumber = long.TryParse(sessionSearch, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
+        var isPartNumber =
+            long.TryParse(sessionSearch, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
         searchHeaders!.SortBy(isPartNumber ? PartColumns.Number : PartColumns.Description);
         StartTask(SearchItemListCoroutine());
     }

@@ -56,7 +56,8 @@ public sealed partial class CatalogueBehaviour : CatalogueBrowser<CatalogueModel
     /// <param name="alreadyFiltered">How many entries of the same list the filter has hidden so far.</param>
     public void DrawPhase4ItemList(bool clear, int alreadyFiltered)
     {
-        var (panel, listed) = (MenuPanel_2!, selected_dstpcomp2 ?? selected_dstpcomp?.children.Find(group => !group.IsNamed));
+        var panel = MenuPanel_2!;
+        var listed = selected_dstpcomp2 ?? selected_dstpcomp?.children.Find(group => !group.IsNamed);
         if (clear)
         {
             panel.Rows().DestroyChildren();

@@ -17,7 +17,8 @@ public sealed class CatalogueCartHintBehaviour : Component
     {
         Transform.Position = beginPosition;
         totalDistance = Vector2.Distance(beginPosition, endPosition);
-        direction = totalDistance > 0 ? (endPosition - beginPosition) / totalDistance * Transform.WorldScale : Vector2.Zero;
+        direction =
+            totalDistance > 0 ? (endPosition - beginPosition) / totalDistance * Transform.WorldScale : Vector2.Zero;
     }
 
     protected override void OnUpdate()

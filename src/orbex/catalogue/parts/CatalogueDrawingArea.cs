@@ -1,6 +1,8 @@
 namespace Tarvo.Catalogue;
 
-/// <summary>The area of the drawing page that holds the picture and its controls, or says that there is no picture.</summary>
+/// <summary>
+/// The area of the drawing page that holds the picture and its controls, or says that there is no picture.
+/// </summary>
 public sealed class CatalogueDrawingArea : Component
 {
     private const float FoldedHeight = 70;
@@ -12,7 +14,9 @@ public sealed class CatalogueDrawingArea : Component
 
     public void Unfold() => SetFolded(false);
 
-    /// <summary>Fills the area, and gives the object that it has put into the landscape layout's right half, if any.</summary>
+    /// <summary>
+    /// Fills the area, and gives the object that it has put into the landscape layout's right half, if any.
+    /// </summary>
     internal SceneObject? Present(Sprite? picture, CatalogueFrame screen)
     {
         openShare = Object.Layout.Grow;

@@ -17,7 +17,9 @@ public sealed class CatalogueImageZoomBehaviour : Component
     /// <summary>The picture has its own size instead of being fitted.</summary>
     public bool zoom { get; private set; }
 
-    /// <summary>The picture is fitted to the nearest column around it, or to the screen, instead of to its parent.</summary>
+    /// <summary>
+    /// The picture is fitted to the nearest column around it, or to the screen, instead of to its parent.
+    /// </summary>
     public bool fullscreen { get; private set; }
 
     /// <summary>Starts the view once the page has been laid out; nothing happens on a hidden image.</summary>

@@ -7,7 +7,7 @@ internal sealed class SortHeaders
     private readonly OrderedDictionary<string, Button> headers = [];
 
     /// <param name="reordered">Called after a click has changed <see cref="Columns"/>.</param>
-    /// <param name="columns">The list's columns, in the order in which they break ties. The first one sorts at first.</param>
+    /// <param name="columns">In the order in which they break ties. The list opens sorted by the first.</param>
     public SortHeaders(SceneObject panel, CatalogueFrame screen, Action reordered, params string[] columns)
     {
         this.screen = screen;

@@ -1,6 +1,8 @@
 namespace Tarvo.Catalogue;
 
-/// <summary>The index of an HTML catalogue. An entry's file is relative to the pages folder; empty means no page.</summary>
+/// <summary>
+/// The index of an HTML catalogue. An entry's file is relative to the pages folder; empty means no page.
+/// </summary>
 public sealed class Catalogue3DData
 {
     public List<Catalogue3DLevel1> children = [];

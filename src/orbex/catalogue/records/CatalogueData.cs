@@ -1,6 +1,8 @@
 namespace Tarvo.Catalogue;
 
-/// <summary>The parts tree of one model. Every text is what its cell displays; the field names are the cache's keys.</summary>
+/// <summary>
+/// The parts tree of one model. Every text is what its cell displays; the field names are the cache's keys.
+/// </summary>
 public sealed class CatalogueData
 {
     public List<CatalogueLevel1> children = [];
@@ -28,7 +30,9 @@ public class CatalogueLevel1
     }
 }
 
-/// <summary>A sub-group. The one without a name holds the drawings that stand directly under their component type.</summary>
+/// <summary>
+/// A sub-group. The one without a name holds the drawings that stand directly under their component type.
+/// </summary>
 public class CatalogueLevel2
 {
     public string descr_mais_nivel = "";

@@ -51,7 +51,8 @@ internal sealed class NaturalKey(string text)
                 end++;
             }
 
-            if (kind == TokenKind.Figure && float.TryParse(text[start..end], CultureInfo.CurrentCulture, out var number))
+            if (kind == TokenKind.Figure
+                && float.TryParse(text[start..end], CultureInfo.CurrentCulture, out var number))
             {
                 numbers[count] = number;
                 length = ++count;

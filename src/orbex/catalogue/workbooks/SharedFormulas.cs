@@ -2,7 +2,9 @@ using System.Text.RegularExpressions;
 
 namespace Tarvo.Catalogue;
 
-/// <summary>A formula that was filled over a range is stored once; its other cells show it with their addresses moved.</summary>
+/// <summary>
+/// A formula that was filled over a range is stored once; its other cells show it with their addresses moved.
+/// </summary>
 internal sealed partial class SharedFormulas
 {
     private readonly Dictionary<string, (string Text, int Row, int Column)> origins = [];

@@ -5,7 +5,9 @@ namespace Tarvo.Catalogue;
 /// <summary>Writes binary .xls workbooks.</summary>
 internal static class XlsWriter
 {
-    /// <summary>One sheet of plain text cells, so that a part number keeps its zeros and a note is never a formula.</summary>
+    /// <summary>
+    /// One sheet of plain text cells, so that a part number keeps its zeros and a note is never a formula.
+    /// </summary>
     public static byte[] Write(IEnumerable<string?[]> rows)
     {
         var workbook = new HSSFWorkbook();

@@ -5,14 +5,17 @@ using System.Xml.Linq;
 
 namespace Tarvo.Catalogue;
 
-/// <summary>The XML files inside an .xlsx file and the links between them. Namespaces vary, so only local names count.</summary>
+/// <summary>
+/// The XML files inside an .xlsx file and the links between them. Namespaces vary, so only local names count.
+/// </summary>
 internal sealed class XlsxPackage(byte[] file)
 {
     private readonly ZipArchive archive = new(new MemoryStream(file), ZipArchiveMode.Read, false, Encoding.UTF8);
 
     public XmlReader Stream(string path)
     {
-        var entry = archive.Entries.FirstOrDefault(entry => entry.FullName.Equals(path, StringComparison.OrdinalIgnoreCase))
+        var entry = archive.Entries
+            .FirstOrDefault(entry => entry.FullName.Equals(path, StringComparison.OrdinalIgnoreCase))
             ?? throw new InvalidDataException($"The workbook has no \"{path}\".");
         return XmlReader.Create(entry.Open(), new XmlReaderSettings { CloseInput = true, IgnoreComments = true });
     }

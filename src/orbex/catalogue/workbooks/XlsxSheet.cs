@@ -63,7 +63,9 @@ public sealed class XlsxSheet
         return false;
     }
 
-    /// <summary>Moves to the next element inside the one at that depth; false, and on its end, when none is left.</summary>
+    /// <summary>
+    /// Moves to the next element inside the one at that depth; false, and on its end, when none is left.
+    /// </summary>
     private static bool MoveInside(XmlReader reader, int depth)
     {
         if (reader.Depth == depth && reader.IsEmptyElement)
@@ -96,7 +98,9 @@ public sealed class XlsxSheet
         return text;
     }
 
-    /// <summary>Joins the runs of a text, without its pronunciation hints, and decodes escapes such as "_x000D_".</summary>
+    /// <summary>
+    /// Joins the runs of a text, without its pronunciation hints, and decodes escapes such as "_x000D_".
+    /// </summary>
     private static string ReadRichText(XmlReader reader)
     {
         var (text, depth, isHint) = ("", reader.Depth, false);
