@@ -2,14 +2,17 @@ using Orbex.Pages;
 
 namespace Orbex.Benchmarks;
 
-/// <summary>A brush stroke must not depend on the size of its picture, and a panorama must keep up with the pointer.</summary>
+/// <summary>
+/// A brush stroke must not depend on the size of its picture, and a panorama must keep up with the pointer.
+/// </summary>
 internal sealed class PracticeBenchmark : IBenchmark
 {
     public IEnumerable<Figure> Run()
     {
         using var host = new HeadlessHost();
         host.Show("""<Object name="Sheets" />""");
-        yield return Figure.Ratio("Practice: brush strokes on 1024 x 1024 / on 256 x 256", Strokes(host, 1024), Strokes(host, 256), 2);
+        yield return Figure.Ratio(
+            "Practice: brush strokes on 1024 x 1024 / on 256 x 256", Strokes(host, 1024), Strokes(host, 256), 2);
 
         host.Show("""<Object name="Sky"><Camera /><Skybox /></Object><Object name="Plain"><RawImage /></Object>""");
         var (box, plain, camera) = (host.Find<Skybox>(), host.Find<RawImage>(), host.Find<Camera>());

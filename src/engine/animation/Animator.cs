@@ -9,7 +9,9 @@ public sealed class Animator : Component
     private readonly Dictionary<string, float> floats = [];
     private TaskHandle? playing;
 
-    /// <summary>The rectangle that moves and whose image shows the frames; the animator's own when none is given.</summary>
+    /// <summary>
+    /// The rectangle that moves and whose image shows the frames; the animator's own when none is given.
+    /// </summary>
     public Transform? Target { get; set; }
 
     public List<AnimatorState> States { get; } = [];
@@ -59,7 +61,11 @@ public sealed class Animator : Component
         {
             var end = PaceOf(state) < 0 ? 0 : 1;
             done = state.Length > 0 ? Maths.Clamp01(done + (elapsed * PaceOf(state) / state.Length)) : end;
-            target.AnchoredPosition = state.Position is { } place ? Vector2.Lerp(position, place, done) : target.AnchoredPosition;
+            if (state.Position is { } place)
+            {
+                target.AnchoredPosition = Vector2.Lerp(position, place, done);
+            }
+
             target.Scale = Vector2.Lerp(scale, state.Scale ?? scale, done);
             target.Rotation = Maths.Lerp(rotation, state.Rotation ?? rotation, done);
             if (state.Frames.Count > 0)

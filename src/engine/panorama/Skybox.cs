@@ -26,13 +26,14 @@ public sealed class Skybox : Graphic
         var camera = Require<Camera>();
         var half = rect.Size / 2;
         var focus = MathF.Max(half.X, half.Y) / MathF.Tan(float.DegreesToRadians(camera.FieldOfView / 2));
+        Vector3[] sides = [new(1, 0, half.X), new(-1, 0, half.X), new(0, 1, half.Y), new(0, -1, half.Y)];
         (Texture? Picture, float Pitch, float Yaw)[] faces =
             [(Front, 0, 0), (Right, 0, 90), (Back, 0, 180), (Left, 0, -90), (Up, -90, 0), (Down, 90, 0)];
         foreach (var (picture, pitch, yaw) in faces)
         {
             var toCamera = Quaternion.Conjugate(camera.Orientation) * Camera.Turn(pitch, yaw);
-            var outline = new List<Vector3> { At(-Reach, Reach), At(Reach, Reach), At(Reach, -Reach), At(-Reach, -Reach) };
-            foreach (var side in new Vector3[] { new(1, 0, half.X), new(-1, 0, half.X), new(0, 1, half.Y), new(0, -1, half.Y) })
+            List<Vector3> outline = [At(-Reach, Reach), At(Reach, Reach), At(Reach, -Reach), At(-Reach, -Reach)];
+            foreach (var side in sides)
             {
                 outline = Cut(outline, side);
             }
@@ -43,11 +44,14 @@ public sealed class Skybox : Graphic
                 painter.DrawInPerspective(picture, plane, outline, picture is null ? Color * tint : tint);
             }
 
-            Vector3 At(float x, float y) => Vector3.Transform(new Vector3(x, y, 1), toCamera) * new Vector3(focus, focus, 1);
+            Vector3 At(float x, float y) =>
+                Vector3.Transform(new Vector3(x, y, 1), toCamera) * new Vector3(focus, focus, 1);
         }
     }
 
-    /// <summary>The part of a convex outline on that side of a plane through the camera to which its normal points.</summary>
+    /// <summary>
+    /// The part of a convex outline on that side of a plane through the camera to which its normal points.
+    /// </summary>
     private static List<Vector3> Cut(List<Vector3> outline, Vector3 normal)
     {
         var kept = new List<Vector3>();

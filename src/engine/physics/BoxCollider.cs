@@ -4,7 +4,8 @@ public sealed class BoxCollider : Collider
 {
     public Vector2 Size { get; set; }
 
-    private protected override bool Covers(Vector2 fromMiddle) => Vector2.LessThanOrEqualAll(Vector2.Abs(fromMiddle), Size / 2);
+    private protected override bool Covers(Vector2 fromMiddle) =>
+        Vector2.LessThanOrEqualAll(Vector2.Abs(fromMiddle), Size / 2);
 
     private protected override float? Entry(Vector2 fromMiddle, Vector2 step)
     {
@@ -15,5 +16,6 @@ public sealed class BoxCollider : Collider
         return entry >= 0 && entry <= float.MinNumber(leaves.X, leaves.Y) ? entry : null;
     }
 
-    private protected override Vector2[] Corners() => [-Size / 2, new(-Size.X / 2, Size.Y / 2), Size / 2, new(Size.X / 2, -Size.Y / 2)];
+    private protected override Vector2[] Corners() =>
+        [-Size / 2, new(-Size.X / 2, Size.Y / 2), Size / 2, new(Size.X / 2, -Size.Y / 2)];
 }

@@ -20,14 +20,18 @@ public abstract class Collider : Component
     /// <summary>The shape's middle, from the pivot.</summary>
     public Vector2 Offset { get; set; }
 
-    /// <summary>A trigger reports what it touches to the <see cref="ITriggerHandler"/>s beside it. Rays pass through it.</summary>
+    /// <summary>
+    /// A trigger reports what it touches to the <see cref="ITriggerHandler"/>s beside it. Rays pass through it.
+    /// </summary>
     public bool IsTrigger { get; set; }
 
     private static List<Collider> All => PerRun<Registry>.Value;
 
     private Vector2 Middle => Transform.ToWorld(Offset);
 
-    /// <summary>The nearest point at which a ray meets a collider, in world coordinates: its origin if that is inside one.</summary>
+    /// <summary>
+    /// The nearest point at which a ray meets a collider, in world coordinates: its origin if that is inside one.
+    /// </summary>
     public static Vector2? Raycast(Vector2 origin, Vector2 direction) => All
         .Where(shape => !shape.IsTrigger)
         .Min(shape => shape.StepsTo(origin, direction)) is { } steps ? origin + (direction * steps) : null;
@@ -35,7 +39,8 @@ public abstract class Collider : Component
     public bool Contains(Vector2 worldPoint) => Covers(FromMiddle(worldPoint));
 
     public bool Touches(Collider other) =>
-        Contains(other.Middle) || other.Contains(Middle) || (IsReachedBy(other) ?? other.IsReachedBy(this) ?? MeetsOnTheWayTo(other));
+        Contains(other.Middle) || other.Contains(Middle)
+        || (IsReachedBy(other) ?? other.IsReachedBy(this) ?? MeetsOnTheWayTo(other));
 
     protected override void OnEnable() => All.Add(this);
 
@@ -87,7 +92,8 @@ public abstract class Collider : Component
         var corners = Array.ConvertAll(other.Corners(), corner => other.Transform.ToWorld(corner + other.Offset));
         return corners.Length == 0
             ? null
-            : corners.Index().Any(from => StepsTo(from.Item, corners[(from.Index + 1) % corners.Length] - from.Item) <= 1);
+            : corners.Index().Any(from =>
+                StepsTo(from.Item, corners[(from.Index + 1) % corners.Length] - from.Item) <= 1);
     }
 
     private sealed class Registry : List<Collider>;

@@ -26,7 +26,7 @@ public sealed class InputFieldTests : IDisposable
 
     [Theory]
     [InlineData("contentType='Integer'", "-1a2.5-", "-125")]
-    [InlineData("contentType='Decimal'", "1,2.5.0", "12.50")]
+    [InlineData("contentType='Decimal'", "1,2x5.0", "1.250")]
     [InlineData("contentType='Email'", "a b@c.d\n", "ab@c.d")]
     [InlineData("characterLimit='3'", "ab🚜cd", "abc")]
     [InlineData("readOnly='true' text='kept'", "lost", "kept")]

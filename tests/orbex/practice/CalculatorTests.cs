@@ -16,7 +16,8 @@ public sealed class CalculatorTests
     [InlineData(9.9999999e29f, 0, "1000000000000000000000000000000", "1E+30")]
     [InlineData(-0f, 1, "0,0", "0")]
     [InlineData(float.NegativeInfinity, 2, "-∞", "-∞")]
-    public void Figures_go_to_seven_digits_first_with_halves_away_from_zero(float value, int decimals, string fixedPoint, string general)
+    public void Figures_go_to_seven_digits_first_with_halves_away_from_zero(
+        float value, int decimals, string fixedPoint, string general)
     {
         using var culture = new CultureScope("pt-BR");
         Assert.Equal((fixedPoint, general), (Figures.Fixed(value, decimals), Figures.General(value)));
@@ -26,6 +27,8 @@ public sealed class CalculatorTests
     [InlineData("en-US", 0, "1", "24", "10", 2, "14 4 580 274 39 10 1305 616")]
     [InlineData("en-US", 1, "1", "24", "10", 1, "9 2 580 274 12 5 1305 616")]
     [InlineData("pt-BR", 2, "0.8", "18", "12", 3, "57 14 1211 301 263 65 3029 752")]
+    [InlineData("ru-RU", 2, "0,8", "18", "12", 3, "57 14 1211 301 263 65 3029 752")]
+    [InlineData("en-US", 0, "1", "999999999999999", "10", 2, "14 4 580 274 5 5 5 5")]
     [InlineData("en-US", 0, "-3", "24", "10", 2, "0 0 0 0 5 5 5 5")]
     [InlineData("en-US", 0, "1", "", "10", 2, "14 4 580 274 6000 6000 6000 6000")]
     [InlineData("pt-BR", 0, "0", "0", "10", 2, "0 0 0 0 NaN NaN NaN NaN")]
@@ -49,13 +52,14 @@ public sealed class CalculatorTests
 
         app.Fill("Density", "2").Fill("Speed", "-").Click("Calculate");
 
-        Assert.Equal(("14 4", "-"), (Shown(app, "MinFlow"), app.Find<InputField>("Speed").Text));
+        Assert.Equal(("14 4", "-"), (Shown(app, "MinFlow"), Typed(app, "Speed")));
         Assert.True(app.Shows(Invalid));
     }
 
     [Theory]
     [InlineData("en-US", ".")]
     [InlineData("pt-BR", ",")]
+    [InlineData("ru-RU", ",")]
     public void Two_sprayers_from_the_machine_list_are_compared_to_the_last_digit(string cultureName, string separator)
     {
         const string expected = "44554.66 100000.00 75000.00 219554.70 "
@@ -77,13 +81,13 @@ public sealed class CalculatorTests
         foreach (var bad in new[] { "ten", "1e50", "NaN" })
         {
             app.Fill("Error1", bad).Click("Calculate");
-            Assert.Equal((before, "0.05", true), (SprayerResults(app), app.Find<InputField>("Error0").Text, app.Shows(Invalid)));
+            Assert.Equal((before, "0.05", true), (SprayerResults(app), Typed(app, "Error0"), app.Shows(Invalid)));
         }
 
         app.Fill("Error1", "0.02").Fill("Day0", "").Fill("Volume1", "1e30").Click("Calculate");
 
         Assert.Equal("-150000.00 0.00 0 0 NaN", Shown(app, "RateLoss PerHour Total"));
-        Assert.False(app.Shows(Invalid));
+        Assert.Equal((false, true), (app.Shows(Invalid), app.Shows("Check both columns")));
         Assert.Empty(app.Log.Errors);
     }
 
@@ -108,22 +112,24 @@ public sealed class CalculatorTests
         for (var column = 0; column < 2; column++)
         {
             app.Find<Dropdown>($"Machine{column}").Value = column;
-            Assert.Equal(("10", ""), (app.Find<InputField>($"Speed{column}").Text, app.Find<InputField>($"Tank{column}").Text));
+            Assert.Equal(("10", ""), (Typed(app, $"Speed{column}"), Typed(app, $"Tank{column}")));
             foreach (var field in new[] { "Speed", "Boom", "Tank", "Diesel", "Track" })
             {
                 app.Fill($"{field}{column}", app.Find<InputField>($"{field}{column}").Placeholder!.Text);
             }
-
-            app.Fill($"Error{column}", ((column + 1) / 10m).ToString(CultureInfo.CurrentCulture));
         }
 
+        // In every culture one of the two marks is the foreign one.
+        app.Fill("Error0", "0.1").Fill("Error1", "0,2").Fill("DieselPrice", "6,0");
         return app.Click("Calculate");
     }
 
     private static string SprayerResults(TestApp app) => Shown(
         app,
-        "DieselSaving TramplingSaving RateSaving Total Flow PerHour PerDay PerInterval DieselPerArea FuelPerArea FuelCost "
-        + "Trampled TramplingLoss RateLoss ChemicalCost");
+        "DieselSaving TramplingSaving RateSaving Total Flow PerHour PerDay PerInterval DieselPerArea FuelPerArea "
+        + "FuelCost Trampled TramplingLoss RateLoss ChemicalCost");
+
+    private static string Typed(TestApp app, string field) => app.Find<InputField>(field).Text;
 
     private static string Shown(TestApp app, string names) => string.Join(' ', names.Split(' ')
         .SelectMany(name => Screens.Current!.Find(name)!.GetAllInChildren<Label>()).Select(label => label.Text));

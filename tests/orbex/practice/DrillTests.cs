@@ -38,10 +38,14 @@ public sealed class DrillTests
         app.Fill("Whole", $"0{drill.respostaCerta}.0");
         Assert.False(drill.okBt.Interactable);
         app.Fill("Tenths", $"{drill.respostaCertaPt2}").Press(Key.Enter).Click("Next");
-        app.Fill("Whole", $"{drill.respostaCerta}").Fill("Tenths", $"0{drill.respostaCertaPt2}").Click("Ok").Click("Next");
-        app.Click("GiveUp");
+        app.Fill("Whole", $"{drill.respostaCerta}").Fill("Tenths", $"0{drill.respostaCertaPt2}");
+        app.Click("Ok").Click("Next");
+        app.Fill("Whole", "x").Fill("Tenths", "1").Click("Ok").Click("Next");
 
-        Assert.Equal("3 1 2", Counts(app));
+        // Enter on the solution that giving up has filled in must not score.
+        app.Click("GiveUp").Click("Tenths").Press(Key.Enter);
+
+        Assert.Equal("4 1 3", Counts(app));
         Assert.Equal($"{drill.respostaCertaPt2}", drill.inputRespostaPt2.Text);
     }
 

@@ -83,7 +83,7 @@ public sealed class InstrumentTests
     }
 
     [Fact]
-    public void The_spinner_restarts_when_enabled_whatever_the_frame_rate()
+    public void The_spinner_restarts_when_enabled_whatever_the_frame_rate_or_the_wall_clock()
     {
         using var host = new HeadlessHost();
         var spinner = host.Show("""<Object><SpinBehaviour time="2" /></Object>""").Find<SpinBehaviour>();
@@ -91,6 +91,7 @@ public sealed class InstrumentTests
 
         spinner.Object.Hide();
         spinner.Object.Show();
+        host.Clock.UtcNow -= TimeSpan.FromHours(1);
         host.Step(2, seconds: 1.25f);
 
         Assert.Equal(-90, spinner.Transform.Rotation, 0.01f);

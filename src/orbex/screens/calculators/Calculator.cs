@@ -1,6 +1,8 @@
 namespace Orbex.Pages;
 
-/// <summary>The spreader calculator. It reads numbers in the invariant culture and shows them in the device's.</summary>
+/// <summary>
+/// The spreader calculator. It reads numbers in the invariant culture and shows them in the device's.
+/// </summary>
 public sealed class Calculator : CalculatorBehaviour
 {
     private const int SpecialType = 2;
@@ -26,8 +28,7 @@ public sealed class Calculator : CalculatorBehaviour
     {
         foreach (var input in new[] { densidadeInput, faixaDeAplicacaoInput, velocidadeDeAplicacaoInput })
         {
-            input.OnEndEdit.AddListener(text => Attempt(() =>
-                input.Text = Figures.General(MathF.Max(0, text.Length == 0 ? 0 : Read(text)), CultureInfo.InvariantCulture)));
+            input.OnEndEdit.AddListener(text => Attempt(() => input.Text = Normalize(text)));
         }
     }
 
@@ -45,6 +46,9 @@ public sealed class Calculator : CalculatorBehaviour
         Show(doseMaxima, ranges, range => Figures.Fixed(range.MaxDose, 0));
         Array.ForEach(ranges, range => Log.Info(Figures.Fixed(range.FreeFlow, 0)));
     }
+
+    private static string Normalize(string text) =>
+        Figures.General(MathF.Max(0, text.Length == 0 ? 0 : Read(text)), CultureInfo.InvariantCulture);
 
     private static float Read(string text) => Figures.Parse(text, CultureInfo.InvariantCulture);
 }

@@ -1,6 +1,8 @@
 namespace Orbex.Pages;
 
-/// <summary>A calculator that reads all its inputs before it shows anything, so old and new results never mix.</summary>
+/// <summary>
+/// A calculator that reads all its inputs before it shows anything, so old and new results never mix.
+/// </summary>
 public abstract class CalculatorBehaviour : Component
 {
     /// <summary>Scrolled into view after a calculation.</summary>

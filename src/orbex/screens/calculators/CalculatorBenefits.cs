@@ -44,6 +44,9 @@ public sealed class CalculatorBenefits : CalculatorBehaviour
     public Label perdasErroTaxaCiclo = null!;
     public Label economiaTotalFinal = null!;
 
+    /// <summary>Shows while the total is no finite number, as when a hinted field was left empty.</summary>
+    public SceneObject? noTotalNotice;
+
     // One entry for each machine on offer, written with a decimal point.
     public List<string> veloHolders = [];
     public List<string> faixaaplicacaobarraHolders = [];
@@ -58,7 +61,8 @@ public sealed class CalculatorBenefits : CalculatorBehaviour
     /// <summary>The column that <see cref="ChooseMachine"/> fills.</summary>
     public int zeroOUum;
 
-    private static IEnumerable<InputField> ShownFields => Screens.FindAll<InputField>().Where(input => input.Object.IsActiveInHierarchy);
+    private static IEnumerable<InputField> ShownFields =>
+        Screens.FindAll<InputField>().Where(input => input.Object.IsActiveInHierarchy);
 
     /// <summary>Fills the chosen column. What depends on the user's own machine is only offered as a hint.</summary>
     public void ChooseMachine(int index)
@@ -74,7 +78,8 @@ public sealed class CalculatorBenefits : CalculatorBehaviour
         Fill(tempoReabastecimentoInput, tempoAbastecimentoHolders);
         velocidadeInput[zeroOUum].Text = StartingSpeed;
 
-        void Fill(List<InputField> inputs, List<string> machines) => inputs[zeroOUum].Text = Figures.Localize(machines[index]);
+        void Fill(List<InputField> inputs, List<string> machines) =>
+            inputs[zeroOUum].Text = Figures.Localize(machines[index]);
 
         void Hint(List<InputField> inputs, List<string> machines)
         {
@@ -87,7 +92,8 @@ public sealed class CalculatorBenefits : CalculatorBehaviour
     public void WhichPlaceHolderChange(int which)
     {
         zeroOUum = which;
-        foreach (var input in ShownFields.Where(input => input.Object.Tag == which.ToString(CultureInfo.InvariantCulture)))
+        var tag = which.ToString(CultureInfo.InvariantCulture);
+        foreach (var input in ShownFields.Where(input => input.Object.Tag == tag))
         {
             input.Text = "";
         }
@@ -159,7 +165,9 @@ public sealed class CalculatorBenefits : CalculatorBehaviour
         perdasErroTaxaCiclo.Text = Figures.Fixed(second.RateErrorLoss - first.RateErrorLoss, 2);
 
         // From the shown figures, so that the user's own addition comes out the same.
-        var total = AsShown(perdasErroTaxaCiclo.Text) + AsShown(economiaTotalTxt.Text) + AsShown(economiaTotalDieselTxt.Text);
+        var total = AsShown(perdasErroTaxaCiclo.Text) + AsShown(economiaTotalTxt.Text)
+            + AsShown(economiaTotalDieselTxt.Text);
         economiaTotalFinal.Text = Figures.Fixed(total, 2);
+        noTotalNotice?.SetActive(!float.IsFinite(total));
     }
 }

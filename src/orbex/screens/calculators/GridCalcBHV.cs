@@ -12,7 +12,8 @@ public sealed class GridCalcBHV : Component
         Transform.OffsetMax = new Vector2(right, TopOffset);
         if (Get<GridLayout>() is { } grid)
         {
-            (grid.CellWidth, grid.CellHeight, grid.Align, grid.VerticalAlign) = (cellWidth, CellHeight, align, Alignment.Center);
+            (grid.CellWidth, grid.CellHeight) = (cellWidth, CellHeight);
+            (grid.Align, grid.VerticalAlign) = (align, Alignment.Center);
         }
         else
         {

@@ -7,7 +7,9 @@ public sealed record CropCycle(
     public float TotalChemicalCost => ChemicalCost * Applications * Area;
 }
 
-/// <summary>One sprayer over a crop cycle. The order of the single-precision operations decides the last digit.</summary>
+/// <summary>
+/// One sprayer over a crop cycle. The order of the single-precision operations decides the last digit.
+/// </summary>
 public sealed record SprayerCycle(
     CropCycle Crop,
     float Speed,
@@ -23,7 +25,8 @@ public sealed record SprayerCycle(
 {
     public float BoomFlow => Speed * BoomWidth * Volume / 600;
 
-    public float AreaPerDay => Tank * (BoomFlow * (WorkingDay * 60) * Efficiency) / (((BoomFlow * RefillTime) + Tank) * Volume);
+    public float AreaPerDay =>
+        Tank * (BoomFlow * (WorkingDay * 60) * Efficiency) / (((BoomFlow * RefillTime) + Tank) * Volume);
 
     public float AreaPerHour => AreaPerDay / WorkingDay;
 

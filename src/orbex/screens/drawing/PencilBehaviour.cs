@@ -87,7 +87,9 @@ public abstract class PencilBehaviour : Component, IDragHandler
         }
     }
 
-    /// <summary>Puts the brush down once, at a point from (0, 0), lower left, to (1, 1). Only the block under it is touched.</summary>
+    /// <summary>
+    /// Puts the brush down once, at a point from (0, 0), lower left, to (1, 1). Only the block under it is touched.
+    /// </summary>
     internal void Stamp(Vector2 point)
     {
         var (mask, brush) = (Paper.Mask, Paper.Brush.Value);
@@ -124,8 +126,11 @@ public abstract class PencilBehaviour : Component, IDragHandler
     private protected abstract bool Measure();
 
     /// <summary>Makes the screen's settings usable, before the mask is made.</summary>
-    private protected virtual void Validate() =>
-        (minCompletionRate, radius, softness) = (Maths.Clamp01(minCompletionRate), MathF.Max(0, radius), MathF.Max(0, softness));
+    private protected virtual void Validate()
+    {
+        minCompletionRate = Maths.Clamp01(minCompletionRate);
+        (radius, softness) = (MathF.Max(0, radius), MathF.Max(0, softness));
+    }
 
     /// <summary>How many pixels pass a test of the mask's alpha and the picture's colour.</summary>
     private protected int Count(Func<float, Color32, bool> test)
@@ -245,7 +250,8 @@ public abstract class PencilBehaviour : Component, IDragHandler
                 for (var x = 0; x < shown.Length; x++)
                 {
                     var alpha = AlphaOf(before[x]);
-                    shown[x] = WithAlpha(before[x], isIn ? FadedIn(alpha, progress, picture[x]) : alpha * (1 - progress));
+                    var faded = isIn ? FadedIn(alpha, progress, picture[x]) : alpha * (1 - progress);
+                    shown[x] = WithAlpha(before[x], faded);
                 }
             }
 

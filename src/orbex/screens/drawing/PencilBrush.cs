@@ -1,6 +1,8 @@
 namespace Orbex.Pages;
 
-/// <summary>A square table of what a stamp leaves untouched: 0 within the radius, rising to 1 over the soft edge.</summary>
+/// <summary>
+/// A square table of what a stamp leaves untouched: 0 within the radius, rising to 1 over the soft edge.
+/// </summary>
 public sealed class PencilBrush
 {
     private readonly float[] cells;
@@ -10,7 +12,9 @@ public sealed class PencilBrush
     public PencilBrush(float radius, float softness, Vector2 picture, Vector2 shown)
     {
         var fittedWidth = picture.Y * (shown.X / shown.Y);
-        var stretch = picture.X > fittedWidth ? new Vector2(1, picture.X / fittedWidth) : new Vector2(fittedWidth / picture.X, 1);
+        var stretch = picture.X > fittedWidth
+            ? new Vector2(1, picture.X / fittedWidth)
+            : new Vector2(fittedWidth / picture.X, 1);
         Size = (int)((radius + softness) * 2);
         Size += Size % 2;
         cells = new float[Size * Size];

@@ -15,7 +15,8 @@ public sealed class PencilRevealBehaviour : PencilBehaviour
 
     private protected override bool Measure()
     {
-        amountCompleted = (float)Count((alpha, _) => alpha >= Visible) / Count((_, picture) => AlphaOf(picture) >= Visible);
+        var revealable = Count((_, picture) => AlphaOf(picture) >= Visible);
+        amountCompleted = (float)Count((alpha, _) => alpha >= Visible) / revealable;
         return true;
     }
 }

@@ -1,6 +1,8 @@
 namespace Orbex.Pages;
 
-/// <summary>The picture is a template that never shows: the task is to paint its white pixels and spare its black ones.</summary>
+/// <summary>
+/// The picture is a template that never shows: the task is to paint its white pixels and spare its black ones.
+/// </summary>
 public sealed class PencilTraceBehaviour : PencilBehaviour
 {
     private const float Painted = 0.9f;
@@ -30,7 +32,8 @@ public sealed class PencilTraceBehaviour : PencilBehaviour
 
     private protected override Color32 Initial(Color32 picture) => paint;
 
-    private protected override float Stroked(float alpha, float untouched, float pictureAlpha) => alpha + (1 - untouched);
+    private protected override float Stroked(float alpha, float untouched, float pictureAlpha) =>
+        alpha + (1 - untouched);
 
     private protected override float FadedIn(float alpha, float progress, Color32 picture) =>
         Maths.Lerp(alpha, (picture.R + picture.G + picture.B) / (3 * 255f), progress);
@@ -51,5 +54,6 @@ public sealed class PencilTraceBehaviour : PencilBehaviour
     private static bool IsBlack(Color32 pixel) => Math.Max(pixel.R, Math.Max(pixel.G, pixel.B)) / 255f < Dark;
 
     private float PaintedShare(bool ofBlack) =>
-        (float)Count((alpha, pixel) => alpha > Painted && IsBlack(pixel) == ofBlack) / Count((_, pixel) => IsBlack(pixel) == ofBlack);
+        (float)Count((alpha, pixel) => alpha > Painted && IsBlack(pixel) == ofBlack)
+        / Count((_, pixel) => IsBlack(pixel) == ofBlack);
 }

@@ -1,6 +1,8 @@
 namespace Orbex.Pages;
 
-/// <summary>A drill in reading an instrument. Its counts last as long as the screen; the screen wires the verdicts.</summary>
+/// <summary>
+/// A drill in reading an instrument. Its counts last as long as the screen; the screen wires the verdicts.
+/// </summary>
 public abstract class MeasuringDrill : Component
 {
     public SceneEvent OnChallenge { get; } = new();

@@ -11,7 +11,8 @@ public sealed class PirelAtividade8 : ReadingGroupDrill
 
     private protected override float[] Solution => [respostaCerta, respostaCertaPt2];
 
-    private protected override bool IsRight => base.IsRight && inputRespostaPt2.Text == Figures.General(respostaCertaPt2);
+    private protected override bool IsRight =>
+        base.IsRight && inputRespostaPt2.Text == Figures.General(respostaCertaPt2);
 
     public void PreencheuInput2() => PreencheuInput1();
 

@@ -1,6 +1,8 @@
 namespace Orbex.Pages;
 
-/// <summary>A bar on an inch ruler, read in whole inches and a reduced fraction. Answers are compared as texts.</summary>
+/// <summary>
+/// A bar on an inch ruler, read in whole inches and a reduced fraction. Answers are compared as texts.
+/// </summary>
 public sealed class PirelAtividade9 : MeasuringDrill
 {
     private const int RulerSixteenths = 80;

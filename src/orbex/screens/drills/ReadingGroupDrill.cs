@@ -33,7 +33,14 @@ public abstract class ReadingGroupDrill : MeasuringDrill
     public void Verifica()
     {
         Array.ForEach(Inputs, input => input.Interactable = false);
-        Conclude(IsRight);
+        if (IsRight)
+        {
+            Acertou();
+        }
+        else
+        {
+            Errou();
+        }
     }
 
     protected override void OnStart()
@@ -41,7 +48,7 @@ public abstract class ReadingGroupDrill : MeasuringDrill
         Array.ForEach(Inputs, input => input.OnValueChanged.AddListener(_ => PreencheuInput1()));
         okBt.OnClick.AddListener(Verifica);
         botaoNovoDesafio.OnClick.AddListener(SorteiaGrupo);
-        botaoDesistir.OnClick.AddListener(() => Conclude(isRight: false));
+        botaoDesistir.OnClick.AddListener(Errou);
         gruposPossiveis = [.. gruposPossiveis.OrderBy(_ => Device.Random.NextDouble())];
         SorteiaGrupo();
     }
@@ -64,16 +71,20 @@ public abstract class ReadingGroupDrill : MeasuringDrill
         OnChallenge.Invoke();
     }
 
-    private void Conclude(bool isRight)
+    private void Acertou() => Conclude(certas, ++certasCount, OnRight);
+
+    private void Errou() => Conclude(erradas, ++erradasCount, OnWrong);
+
+    private void Conclude(Label counter, int count, SceneEvent verdict)
     {
         ShowButtons(isOpen: false);
-        (isRight ? certas : erradas).Text = TextOf(isRight ? ++certasCount : ++erradasCount);
+        counter.Text = TextOf(count);
         foreach (var (input, value) in Inputs.Zip(Solution))
         {
             input.Text = Figures.General(value);
         }
 
-        (isRight ? OnRight : OnWrong).Invoke();
+        verdict.Invoke();
     }
 
     private void ShowButtons(bool isOpen)

@@ -1,6 +1,8 @@
 namespace Orbex.Pages;
 
-/// <summary>Draws two distances along a ruler that lies across a round part: from its zero to the part, and across the part.</summary>
+/// <summary>
+/// Draws two distances along a ruler that lies across a round part: from its zero to the part, and across the part.
+/// </summary>
 public sealed class PirelAtividade10 : Component
 {
     public Transform? testadorEsquerda;
@@ -29,7 +31,8 @@ public sealed class PirelAtividade10 : Component
     public void ChangeVisibilityOfLinesAndTexts(bool show)
     {
         Array.ForEach([lr1, lr2, lr3, lr4, lr5], line => line.Enabled = show);
-        Array.ForEach([numeroEsquerda.Object, numeroDireita.Object, setaPdireita, setaPesquerda], item => item.SetActive(show));
+        SceneObject[] marks = [numeroEsquerda.Object, numeroDireita.Object, setaPdireita, setaPesquerda];
+        Array.ForEach(marks, mark => mark.SetActive(show));
     }
 
     public void UpdateStuff()

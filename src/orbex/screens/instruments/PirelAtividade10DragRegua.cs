@@ -1,6 +1,8 @@
 namespace Orbex.Pages;
 
-/// <summary>The ruler of a <see cref="PirelAtividade10"/>: it jumps to the pointer, and measures the part that it touches.</summary>
+/// <summary>
+/// The ruler of a <see cref="PirelAtividade10"/>: it jumps to the pointer, and measures the part that it touches.
+/// </summary>
 public sealed class PirelAtividade10DragRegua : Component, IDragHandler, ITriggerHandler, ICursorSource
 {
     private const string PartTag = "Circumference";

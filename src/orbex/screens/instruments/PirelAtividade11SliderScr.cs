@@ -1,6 +1,8 @@
 namespace Orbex.Pages;
 
-/// <summary>A dial indicator that follows a slider. Until the slider first moves, it stands as the screen has drawn it.</summary>
+/// <summary>
+/// A dial indicator that follows a slider. Until the slider first moves, it stands as the screen has drawn it.
+/// </summary>
 public sealed class PirelAtividade11SliderScr : Component
 {
     public Slider slider = null!;
@@ -27,7 +29,8 @@ public sealed class PirelAtividade11SliderScr : Component
     public void ValueChanged()
     {
         var group = moveGroup.Transform;
-        group.Position = group.Position with { Y = handleGo.Transform.Position.Y + (valorHandle * Transform.WorldScale.Y) };
+        var height = handleGo.Transform.Position.Y + (valorHandle * Transform.WorldScale.Y);
+        group.Position = group.Position with { Y = height };
         medida = slider.Value;
         valorText.Text = Figures.Fixed(medida, 2) + "mm";
         bigPointer.Transform.Rotation = -(medida * giraFactor);

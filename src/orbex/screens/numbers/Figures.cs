@@ -64,7 +64,7 @@ public static class Figures
         // With this many places the first eight digits are the exact ones, not yet rounded.
         var text = Math.Abs((double)value).ToString("E40", CultureInfo.InvariantCulture);
         var leading = int.Parse(text.Remove(1, 1).AsSpan(0, Digits + 1), CultureInfo.InvariantCulture);
-        var exponent = int.Parse(text.AsSpan(text.IndexOf('E', StringComparison.Ordinal) + 1), CultureInfo.InvariantCulture);
+        var exponent = int.Parse(text.Split('E')[1], CultureInfo.InvariantCulture);
         return ((leading + 5) / 10, exponent - Digits + 1);
     }
 }

@@ -33,7 +33,8 @@ public sealed class Rotate360Animation : Component
         var animator = Require<Animator>();
         SetLocked(true);
         animator.Enabled = true;
-        whichSpinNow = (whichSpinNow + plusOrMinus) switch { >= Positions => 0, < 0 => Positions - 1, var next => next };
+        var next = whichSpinNow + plusOrMinus;
+        whichSpinNow = next switch { >= Positions => 0, < 0 => Positions - 1, _ => next };
         Preferences.SetInt(DirectionKey, plusOrMinus);
         Preferences.SetInt(PositionKey, whichSpinNow);
 

@@ -39,7 +39,8 @@ public sealed class TouchDragRotateSkybox : Component
 
     private IEnumerator<Wait> ShowFaces()
     {
-        yield return Wait.While(() => new[] { upTexture, downTexture, leftTexture, rightTexture, frontTexture, backTexture }.Contains(null));
+        yield return Wait.While(() =>
+            new[] { upTexture, downTexture, leftTexture, rightTexture, frontTexture, backTexture }.Contains(null));
         var box = Require<Skybox>();
         (box.Front, box.Back, box.Left, box.Right) = (frontTexture, backTexture, leftTexture, rightTexture);
         (box.Up, box.Down) = (upTexture, downTexture);

@@ -11,7 +11,7 @@ public partial class InputField : IKeyHandler
             .Where(character => character is '\n' or '\t' || !char.IsControl(character)));
         if (typed.Length > 0)
         {
-            Change(() => editor.Insert(typed, IsAcceptable));
+            Change(() => editor.Insert(WithOwnSeparator(typed), IsAcceptable));
         }
     }
 

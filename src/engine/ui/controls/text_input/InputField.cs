@@ -9,7 +9,13 @@ public enum ContentType
     Standard,
     Digits,
     Integer,
+
+    /// <summary>A number with a decimal point, which a comma types too.</summary>
     Decimal,
+
+    /// <summary>Any text, in which a comma and a point both type the device's decimal separator.</summary>
+    LocalNumber,
+
     Email,
     Password,
 }
@@ -179,6 +185,15 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler, IWhee
         ContentType.Decimal => DecimalSoFar().IsMatch(text),
         ContentType.Email => !text.Any(char.IsWhiteSpace),
         _ => true,
+    };
+
+    /// <summary>Dropped, or read as a group separator, the other mark would turn "0,7" into 7.</summary>
+    private string WithOwnSeparator(string typed) => ContentType switch
+    {
+        ContentType.Decimal => typed.Replace(',', '.'),
+        ContentType.LocalNumber => typed.Replace(',', '.')
+            .Replace(".", NumberFormatInfo.CurrentInfo.NumberDecimalSeparator, StringComparison.Ordinal),
+        _ => typed,
     };
 
     private void PlaceCaret(PointerEvent e)
