@@ -101,6 +101,9 @@ public sealed class MediaPageTests
         Assert.Equal(1, OrbexPlayerPrefs.GetInt("Boom sprayerThe daily walk-round6Opened"));
         Assert.Equal(1 - (6 / 9f), app.Find<ScrollView>().VerticalPosition, 0.001f);
 
+        app.Click("Back").Open(TopicList).Advance(2);
+        Assert.Equal(1, app.Find<ScrollView>().VerticalPosition, 0.001f);
+
         var unready = new SceneObject("Early").Add<Orbex.Pages.ButtonBhv>();
         unready.ClickedMe();
         Assert.False(OrbexPlayerPrefs.HasKey("Opened"));

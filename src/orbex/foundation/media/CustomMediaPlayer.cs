@@ -1,6 +1,8 @@
 namespace Brontelix.Libs.UIExtensions;
 
-/// <summary>What the audio and the video player have in common: the switches, the volume with its fades, the position.</summary>
+/// <summary>
+/// What the audio and the video player have in common: the switches, the volume with its fades, the position.
+/// </summary>
 public abstract class CustomMediaPlayer : Component
 {
     /// <summary>In milliseconds; 0 or below is none.</summary>
@@ -60,7 +62,8 @@ public abstract class CustomMediaPlayer : Component
 
     private protected abstract bool IsPlaying { get; }
 
-    private protected TimeSpan RemainingTime => duration > positionAbsolute ? duration - positionAbsolute : TimeSpan.Zero;
+    private protected TimeSpan RemainingTime =>
+        duration > positionAbsolute ? duration - positionAbsolute : TimeSpan.Zero;
 
     public abstract void Play();
 

@@ -113,7 +113,8 @@ public partial class CustomVideoPlayer
         else if (controlsFade?.IsDone != false || controlsTarget != target)
         {
             controlsFade?.Stop();
-            controlsFade = TweenUtils.TweenValues(group.Alpha, target, ControlsFadeSeconds, 0, Curve.EaseInOut, this, Apply);
+            controlsFade =
+                TweenUtils.TweenValues(group.Alpha, target, ControlsFadeSeconds, 0, Curve.EaseInOut, this, Apply);
         }
 
         controlsTarget = target;

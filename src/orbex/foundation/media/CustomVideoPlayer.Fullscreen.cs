@@ -48,7 +48,9 @@ public partial class CustomVideoPlayer
 
     public void SetFullscreen(bool shouldEnter) => (shouldEnter ? EnterFullscreen : (Action)ExitFullscreen)();
 
-    /// <summary>Lifts the picture and the controls out of the page. The screen holds still, and the picture turns.</summary>
+    /// <summary>
+    /// Lifts the picture and the controls out of the page. The screen holds still, and the picture turns.
+    /// </summary>
     public void EnterFullscreen()
     {
         if (isFullscreen || Picture is not { } picture || fullscreenContainer is null || !IsActiveAndEnabled)
@@ -111,7 +113,8 @@ public partial class CustomVideoPlayer
         Refresh();
     }
 
-    public void SetFullscreenOrientation(int orientation) => SetFullscreenOrientation((FullscreenOrientation)orientation);
+    public void SetFullscreenOrientation(int orientation) =>
+        SetFullscreenOrientation((FullscreenOrientation)orientation);
 
     public void SetFullscreenOrientation(FullscreenOrientation orientation)
     {
@@ -130,7 +133,8 @@ public partial class CustomVideoPlayer
     private static void Move(Transform item, SceneObject parent)
     {
         item.Object.SetParent(parent);
-        (item.Scale, item.Rotation, item.AnchoredPosition, item.SizeDelta) = (Vector2.One, 0, Vector2.Zero, Vector2.Zero);
+        (item.Scale, item.Rotation, item.AnchoredPosition, item.SizeDelta) =
+            (Vector2.One, 0, Vector2.Zero, Vector2.Zero);
     }
 
     private void BuildFullscreenCanvas()
@@ -195,7 +199,8 @@ public partial class CustomVideoPlayer
         }
 
         var screen = Device.Rotation.Screen;
-        var held = FullscreenGeometry.Effective(fullscreenOrientation, Device.Rotation.Held, screen, currentDeviceOrientation);
+        var held =
+            FullscreenGeometry.Effective(fullscreenOrientation, Device.Rotation.Held, screen, currentDeviceOrientation);
         if (!force && held == currentDeviceOrientation && screen == currentScreenOrientation)
         {
             return;
@@ -212,7 +217,8 @@ public partial class CustomVideoPlayer
 
         // The container turns at once and the picture follows it.
         picture.Rotation = FullscreenGeometry.ShortestTurn(angleBefore - container.Rotation);
-        Settle(picture, FullscreenGeometry.PictureSize(fullscreenScale, GetVideoNativeSize(), container.Size), animated);
+        var size = FullscreenGeometry.PictureSize(fullscreenScale, GetVideoNativeSize(), container.Size);
+        Settle(picture, size, animated);
         ApplySafeArea(canvas, isAcross);
     }
 
@@ -230,7 +236,8 @@ public partial class CustomVideoPlayer
         }
 
         void Place(float share) =>
-            (picture.SizeDelta, picture.Rotation) = (Vector2.Lerp(fromSize, size, share), Maths.Lerp(fromAngle, 0, share));
+            (picture.SizeDelta, picture.Rotation) =
+                (Vector2.Lerp(fromSize, size, share), Maths.Lerp(fromAngle, 0, share));
     }
 
     private void ApplySafeArea(Vector2 canvas, bool isAcross)

@@ -18,7 +18,9 @@ public partial class CustomVideoPlayer
             }
         }
 
-        /// <summary>Pads each side by as much of the inset as its anchor reaches into the band along that edge.</summary>
+        /// <summary>
+        /// Pads each side by as much of the inset as its anchor reaches into the band along that edge.
+        /// </summary>
         public void KeepClear(Vector2 inset, Vector2 band)
         {
             if (!layoutGroup.IsAlive())

@@ -190,7 +190,8 @@ public partial class CustomVideoPlayer : CustomMediaPlayer
         if (videoSource != VideoSource.VideoClip)
         {
             var address = videoURL ?? "";
-            player.Url = videoSource == VideoSource.Url ? address.Trim() : GetPlatformAbsoluteStreamingAssetsPath(address);
+            player.Url =
+                videoSource == VideoSource.Url ? address.Trim() : GetPlatformAbsoluteStreamingAssetsPath(address);
             Log.Debug($"Using video url \"{player.Url}\".");
         }
     }

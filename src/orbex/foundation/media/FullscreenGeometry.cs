@@ -8,7 +8,8 @@ internal static class FullscreenGeometry
 {
     /// <summary>The way of holding the device that the picture is to stand for.</summary>
     /// <param name="previous">The last answer; null on entering fullscreen, which starts from the screen.</param>
-    public static Orientation Effective(FullscreenOrientation rule, Orientation held, Orientation screen, Orientation? previous)
+    public static Orientation Effective(
+        FullscreenOrientation rule, Orientation held, Orientation screen, Orientation? previous)
     {
         var wanted = previous is null ? screen : held;
         return rule switch

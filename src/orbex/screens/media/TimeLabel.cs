@@ -4,5 +4,6 @@ namespace Orbex.Pages;
 public sealed class TimeLabel : Component
 {
     public void SetTime(TimeSpan time) =>
-        Require<Label>().Text = string.Create(CultureInfo.InvariantCulture, $"{(int)time.TotalMinutes}:{time.Seconds:00}");
+        Require<Label>().Text =
+            string.Create(CultureInfo.InvariantCulture, $"{(int)time.TotalMinutes}:{time.Seconds:00}");
 }

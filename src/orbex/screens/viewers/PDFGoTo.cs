@@ -27,7 +27,9 @@ public sealed class PDFGoTo : Component
     [Transient]
     public int PaginaPDF { get => pageIndex; set => pageIndex = value; }
 
-    /// <summary>Stores the jump for the next PDF page. A text that is no number leaves a pending jump as it is.</summary>
+    /// <summary>
+    /// Stores the jump for the next PDF page. A text that is no number leaves a pending jump as it is.
+    /// </summary>
     public void setPlayerPrefs()
     {
         strpage = PDFpage?.Text ?? "";

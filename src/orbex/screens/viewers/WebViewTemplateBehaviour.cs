@@ -47,7 +47,8 @@ public sealed class WebViewTemplateBehaviour : WebViewHost
             panel.Transform.AnchoredPosition = panel.Transform.SizeDelta = Vector2.Zero;
         });
         WebviewPanel.Show();
-        return WebviewPanel.GetInChildren<WebView>() ?? throw new InvalidOperationException($"{pWebviewPanel} has no web view.");
+        return WebviewPanel.GetInChildren<WebView>()
+            ?? throw new InvalidOperationException($"{pWebviewPanel} has no web view.");
     }
 
     /// <summary>Whether the page is in the folder both as a path and as a browser reads it in an address.</summary>
@@ -56,7 +57,8 @@ public sealed class WebViewTemplateBehaviour : WebViewHost
         var asAddress = Uri.UnescapeDataString(page.Split('?', '#')[0]).Replace('\\', '/');
         string[] readings = [page, Uri.UnescapeDataString(page), asAddress];
         return !page.Any(char.IsControl)
-            && readings.All(reading => !Path.IsPathRooted(reading) && Disk.IsInside(folder, Path.Combine(folder, reading)));
+            && readings.All(reading =>
+                !Path.IsPathRooted(reading) && Disk.IsInside(folder, Path.Combine(folder, reading)));
     }
 
     private IEnumerator<Wait> OpenPackage()
