@@ -70,6 +70,7 @@ public sealed class HtmlCatalogueTests : IDisposable
 
         app.Back().Open(510).Until(() => Screen.MessageOverlay.IsActive);
 
+        Assert.True(app.Settle().Shows("pages is damaged"));
         Assert.False(Directory.Exists(Model.PagesFolder));
         Assert.Equal(1ul, app.Back().Back().Controller.currentNodeId);
     }

@@ -134,7 +134,7 @@ public abstract class CatalogueBrowser<TModel, TTree> : CatalogueFrame
         ResetFor(listPhase);
         var holder = MachinePanel().Part("CatalogueBodyPanel");
         holder.DestroyChildren();
-        MenuPanel_2 = PlacePanel(pMenuPanel_2, holder);
+        MenuPanel_2 = TextManager.PlaceTranslated(pMenuPanel_2, holder);
         MenuPanel_2.SetText("SessionTitle", title);
         MenuPanel_2.Part("SessionTitle").Parent!.SetActive(title is not null);
         WireFilter(MenuPanel_2, drawList);
@@ -222,7 +222,7 @@ public abstract class CatalogueBrowser<TModel, TTree> : CatalogueFrame
     {
         if (MenuPanel_1 is null)
         {
-            MenuPanel_1 = PlacePanel(pMenuPanel_1, Body);
+            MenuPanel_1 = TextManager.PlaceTranslated(pMenuPanel_1, Body);
             MenuPanel_1.SetText("MachineTitle", machineData.machineName);
         }
 

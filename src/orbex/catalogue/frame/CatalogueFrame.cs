@@ -121,14 +121,6 @@ public abstract partial class CatalogueFrame : Component
         badge.SetActive(badgeNumber > 0);
     }
 
-    /// <summary>Shows a translated copy of a template.</summary>
-    private protected static SceneObject PlacePanel(SceneObject template, SceneObject parent)
-    {
-        var panel = template.Place(parent);
-        Internationalize(panel);
-        return panel;
-    }
-
     private protected abstract void LeaveView();
 
     private protected void ShowLoading()
@@ -174,7 +166,7 @@ public abstract partial class CatalogueFrame : Component
         if (isDesktopLandscape)
         {
             var appPanel = Object.Part("CatalogueAppPanel");
-            LandscapePanel = PlacePanel(pLandscapePanel, appPanel.Parent!);
+            LandscapePanel = TextManager.PlaceTranslated(pLandscapePanel, appPanel.Parent!);
             appPanel.Fill(LandscapePanel.Part("CanvasLeftPanel"));
         }
 

@@ -85,7 +85,7 @@ public sealed partial class CatalogueBehaviour
         }
 
         CartButton.Interactable = false;
-        CartPanel = PlacePanel(pCartPanel, Body);
+        CartPanel = TextManager.PlaceTranslated(pCartPanel, Body);
         WireFilter(CartPanel, DrawCartItemList);
         cartHeaders = new SortHeaders(CartPanel, this, SortCart, PartColumns.Number, PartColumns.Description);
         OnClick(CartPanel.Part<Button>("SendCartMailButton"), () => Offer(new CartOrder(

@@ -40,7 +40,7 @@ public sealed partial class CatalogueBehaviour
         var drawing = selected_dscatalog2!;
         string?[] groups =
             [selected_catalogueModel?.modelName, selected_dstpcomp?.ds_tp_comp, selected_dstpcomp2?.descr_mais_nivel];
-        ItemPanel = PlacePanel(pItemPanel, Body);
+        ItemPanel = TextManager.PlaceTranslated(pItemPanel, Body);
         ItemPanel.SetText("ItemTitle", drawing.ds_catalog2);
         ItemPanel.SetText("FullscreenItemTitle", drawing.ds_catalog2);
         ItemPanel.SetText("ItemPath", string.Join(" › ", groups.Where(name => !string.IsNullOrEmpty(name))));

@@ -61,7 +61,7 @@ public sealed partial class CatalogueBehaviour
     {
         var (model, tree) = (modelOfHits, selected_catalogueData!);
         SearchPanel!.Rows().DestroyChildren();
-        PlacePanel(pLoadingScrollItem, SearchPanel!.Rows());
+        TextManager.PlaceTranslated(pLoadingScrollItem, SearchPanel!.Rows());
         yield return Wait.For(LetScreenCatchUp());
         if (model != modelOfHits)
         {
@@ -114,7 +114,7 @@ public sealed partial class CatalogueBehaviour
 
     private void PlaceSearchPanel()
     {
-        SearchPanel = PlacePanel(pSearchPanel, Body);
+        SearchPanel = TextManager.PlaceTranslated(pSearchPanel, Body);
         var searchButton = SearchPanel.Part<Button>("SessionSearchSearchButton");
         new FilterField(SearchPanel, this, text =>
         {
