@@ -12,13 +12,23 @@ internal static class HeadStart
     /// <summary>It comes before the settings are read, so it knows only the assets beside the program, and no data.</summary>
     public static void Rehearse()
     {
+        if (Environment.ProcessorCount > 2)
+        {
+            Start(ShareOut);
+        }
+    }
+
+    // Foreground threads: an early exit would otherwise unload the native libraries under them.
+    private static void Start(ThreadStart work) => new Thread(work) { Name = "head start" }.Start();
+
+    private static void ShareOut()
+    {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var app = new AppInfo("Rehearsal", "", IsDebugBuild: false, DataPath: "", CachePath: "", assets, PackagedPath: "");
-        Action[] parts = Directory.Exists(assets) ? [ReadSettings, BuildWidgets, Draw, ReadCaptions] : [];
+        Action[] parts = Directory.Exists(assets) ? [ReadWidgets, BuildFirstScreen, Draw, ReadCaptions, ReadSettings] : [];
         foreach (var part in parts.Take(Environment.ProcessorCount - 1))
         {
-            // Foreground threads: an early exit would otherwise unload the native libraries under them.
-            new Thread(() => Rehearse(app, part)) { Name = "head start" }.Start();
+            Start(() => Rehearse(app, part));
         }
     }
 
@@ -39,13 +49,19 @@ internal static class HeadStart
         Renderer.Capture();
     }
 
-    private static void BuildWidgets()
+    private static void ReadWidgets()
     {
         PageMarkup.Register();
-        Display.Resize(64, 64);
-        Screens.Instantiate("StartPage", new SceneObject("Canvas").Add<Canvas>().Object);
+        Screens.Instantiate("Page", null);
         Engine.Current.RunFrame(0);
-        Renderer.Capture();
+    }
+
+    private static void BuildFirstScreen()
+    {
+        // Set up while the other thread reads the widgets that the screen needs.
+        PageMarkup.Register();
+        Array.ForEach([typeof(AppController), typeof(OrbexText), typeof(OrbexImage)], type => Setting.All(type));
+        Screens.Check(ScreenNames.AppLoader);
     }
 
     private static void ReadCaptions() => ScreenTexts.Get("app.loading");
@@ -54,6 +70,5 @@ internal static class HeadStart
     {
         Launch.Read(Launch.SettingsFile, ["--server", "http://localhost"]);
         _ = Console.Out;
-        _ = typeof(OrbexApp).Assembly.GetTypes();
     }
 }

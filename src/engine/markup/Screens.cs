@@ -16,8 +16,15 @@ public static class Screens
     private static ScreenStage Stage => PerRun<ScreenStage>.Value;
 
     /// <summary>Lets screen files name the components of an assembly, and use the markup that the app adds.</summary>
-    public static void Register(Assembly components, IMarkupExtension? extension = null) =>
-        PerRun<Vocabulary>.Value.Add(components, extension);
+    public static void Register(Assembly assembly, string[] namespaces, IMarkupExtension? extension = null) =>
+        PerRun<Vocabulary>.Value.Add(assembly, namespaces, extension);
+
+    /// <summary>
+    /// Builds a screen and throws it away before any of its components is created. That finds its faults, and leaves
+    /// the files and the code ready for the real load.
+    /// </summary>
+    public static void Check(string name) =>
+        ScreenBuilder.BuildScreen(name, MarkupFile.Read($"screens/{name}.xml")).Destroy();
 
     /// <summary>
     /// Replaces the current screen at the start of the next frame. A faulty file ends the run: its

@@ -21,33 +21,44 @@ public interface IMarkupExtension
 /// <summary>The element names that screen files can use: widgets and component classes.</summary>
 internal sealed class Vocabulary
 {
-    private static readonly ConcurrentDictionary<Assembly, ILookup<string, Type>> ComponentsByAssembly = new();
-    private static readonly ConcurrentDictionary<string, Dictionary<string, XElement>> WidgetsByFolder = new();
+    private static readonly ConcurrentDictionary<string, Lazy<Dictionary<string, XElement>>> WidgetsByFolder = new();
 
-    private readonly HashSet<Assembly> assemblies = [typeof(Vocabulary).Assembly];
-    private readonly Dictionary<string, XElement> widgets =
-        WidgetsByFolder.GetOrAdd(Assets.PathOf("widgets"), ReadWidgets);
+    // Classes are looked up by their full names: listing an assembly would load all its types at every start.
+    private readonly Dictionary<string, Assembly> namespaces = new()
+    {
+        ["VantrelEngine"] = typeof(Vocabulary).Assembly,
+        ["VantrelEngine.UI"] = typeof(Vocabulary).Assembly,
+        ["VantrelEngine.Drawing"] = typeof(Vocabulary).Assembly,
+    };
+
+    private readonly Dictionary<string, Type> components = [];
+    private readonly Lazy<Dictionary<string, XElement>> widgets =
+        WidgetsByFolder.GetOrAdd(Assets.PathOf("widgets"), static _ => new(ReadWidgets));
 
     public List<IMarkupExtension> Extensions { get; } = [];
 
-    public void Add(Assembly assembly, IMarkupExtension? extension)
+    public void Add(Assembly assembly, string[] componentNamespaces, IMarkupExtension? extension)
     {
-        assemblies.Add(assembly);
+        Array.ForEach(componentNamespaces, name => namespaces[name] = assembly);
+        components.Clear();
         if (extension is not null && !Extensions.Exists(known => known.GetType() == extension.GetType()))
         {
             Extensions.Add(extension);
         }
     }
 
-    public XElement? Widget(string name) => widgets.GetValueOrDefault(name);
+    public XElement? Widget(string name) => widgets.Value.GetValueOrDefault(name);
 
     /// <summary>The component class with that name, which may be preceded by the end of its namespace.</summary>
-    public Type Component(string name)
+    public Type Component(string name) => components.GetValueOrDefault(name) ?? (components[name] = Search(name));
+
+    private Type Search(string name)
     {
-        var matches = assemblies
-            .SelectMany(assembly =>
-                ComponentsByAssembly.GetOrAdd(assembly, ListComponents)[name[(name.LastIndexOf('.') + 1)..]])
-            .Where(type => $".{type.Namespace}.{type.Name}".EndsWith($".{name}", StringComparison.Ordinal))
+        var matches = namespaces.Keys
+            .Select(space => namespaces[space].GetType($"{space}.{name[(name.LastIndexOf('.') + 1)..]}"))
+            .OfType<Type>()
+            .Where(type => type.IsSubclassOf(typeof(Component)))
+            .Where(type => $".{type.FullName}".EndsWith($".{name}", StringComparison.Ordinal))
             .ToList();
         return matches switch
         {
@@ -57,11 +68,7 @@ internal sealed class Vocabulary
         };
     }
 
-    private static ILookup<string, Type> ListComponents(Assembly assembly) => assembly.GetTypes()
-        .Where(type => type.IsSubclassOf(typeof(Component)))
-        .ToLookup(type => type.Name);
-
-    private static Dictionary<string, XElement> ReadWidgets(string folder)
+    private static Dictionary<string, XElement> ReadWidgets()
     {
         var found = new Dictionary<string, XElement>();
         foreach (var widget in Assets.List("widgets", "*.xml")

@@ -59,7 +59,7 @@ public sealed class HookProbe : Component
 
 public abstract class EngineTest : IDisposable
 {
-    protected EngineTest() => Screens.Register(typeof(EngineTest).Assembly);
+    protected EngineTest() => Screens.Register(typeof(EngineTest).Assembly, [typeof(EngineTest).Namespace!]);
 
     protected HeadlessHost Host { get; } = new();
 

@@ -11,12 +11,18 @@ public sealed partial class PageMarkup : IMarkupExtension
     private const string ObjectAttribute = "templateObject";
     private const string ListAttribute = "templateList";
 
+    private static readonly string[] Namespaces =
+    [
+        "Brontelix.Libs", "Brontelix.Libs.UIExtensions", "Brontelix.OrbexWorks", "Orbex.Pages",
+        "Tarvo", "Tarvo.Catalogue", "Tarvo.Messenger", "Tarvo.Notification",
+    ];
+
     private PageMarkup()
     {
     }
 
     /// <summary>Lets screen files use the app's components and markup.</summary>
-    public static void Register() => Screens.Register(typeof(PageMarkup).Assembly, new PageMarkup());
+    public static void Register() => Screens.Register(typeof(PageMarkup).Assembly, Namespaces, new PageMarkup());
 
     public bool OwnsAttribute(string name) => name is ObjectAttribute or ListAttribute;
 

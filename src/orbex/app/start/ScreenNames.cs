@@ -1,7 +1,7 @@
 namespace Brontelix.OrbexWorks;
 
 /// <summary>The screens on the road to the first page.</summary>
-internal static class ScreenNames
+public static class ScreenNames
 {
     public const string AppLoader = "AppLoader";
     public const string Welcome = "Welcome";
