@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Orbex.LocalServer;
 
 namespace Orbex.Benchmarks;
 
@@ -15,15 +16,22 @@ internal sealed class WindowBenchmark : IBenchmark
         yield return Figure.Ratio(
             "first frame / an empty SDL window", () => FirstFrame(Player), () => FirstFrame(EmptyWindow), atMost: 2);
 
-        using var gallery = new PlayerProcess(Player, home, display, "--screen", "Gallery").AwaitUp();
+        using (var gallery = new PlayerProcess(Player, home, display, "--screen", "Gallery").AwaitUp())
+        {
+            var (share, megabytes) = AtRest(gallery.Process);
+            yield return new Figure("idle on the gallery, of a core", share, 2, "%");
+            yield return new Figure("resident memory on the gallery", megabytes, 120, " MB");
+        }
 
-        // The runtime goes on optimising code for some seconds after the start.
-        Thread.Sleep(TimeSpan.FromSeconds(5));
-        var (before, watch) = (gallery.Process.TotalProcessorTime, Stopwatch.StartNew());
-        Thread.Sleep(TimeSpan.FromSeconds(10));
-        gallery.Process.Refresh();
-        yield return new Figure("idle on the gallery, of a core", (gallery.Process.TotalProcessorTime - before) / watch.Elapsed * 100, 2, "%");
-        yield return new Figure("resident memory on the gallery", gallery.Process.WorkingSet64 / 1e6, 120, " MB");
+        using (var server = LoopbackServer.Start())
+        using (var app = new PlayerProcess(Player, home, display, "--server", server.Origin, "--defaultLanguage", "en_US"))
+        {
+            SignIn(app.AwaitUp(), display);
+            var (share, megabytes) = AtRest(app.Process);
+            yield return new Figure("idle on the home page, of a core", share, 2, "%");
+            yield return new Figure("resident memory on the home page", megabytes, 150, " MB");
+        }
+
         yield return new Figure("drawings in 600 idle frames of the gallery", IdleDrawings(), 0, "");
 
         TimeSpan FirstFrame(string executable)
@@ -34,6 +42,31 @@ internal sealed class WindowBenchmark : IBenchmark
             app.Terminate();
             return taken;
         }
+    }
+
+    private static void SignIn(PlayerProcess app, VirtualDisplay display)
+    {
+        display.Do("search", "--name", "Orbex Player", "windowfocus");
+        Thread.Sleep(TimeSpan.FromSeconds(6));
+        display.Do("type", "learner");
+
+        // Enter signs in, and later accepts the download.
+        Shell.Await(() =>
+        {
+            display.Do("key", "Return");
+            Thread.Sleep(TimeSpan.FromSeconds(1));
+            return app.Output.Contains("LoadPage:", StringComparison.Ordinal);
+        });
+    }
+
+    private static (double PercentOfCore, double Megabytes) AtRest(Process process)
+    {
+        // The runtime goes on optimising code for some seconds after the start.
+        Thread.Sleep(TimeSpan.FromSeconds(5));
+        var (before, watch) = (process.TotalProcessorTime, Stopwatch.StartNew());
+        Thread.Sleep(TimeSpan.FromSeconds(10));
+        process.Refresh();
+        return ((process.TotalProcessorTime - before) / watch.Elapsed * 100, process.WorkingSet64 / 1e6);
     }
 
     private static int IdleDrawings()
