@@ -33,6 +33,19 @@ public sealed class LessonTests
                 .Select(mark => mark.Require<Image>().Sprite == mark.checkSprite));
         string[] counters = ["PartsViewed", "QuizesAnswered", "QuizesScore", "QuizesTotalQuestions"];
         Assert.Equal([1, 1, 1, 2], counters.Select(counter => Preferences.GetInt($"SprayerMachine{counter}")));
+
+        meter = app.Visit(731).Visit(730).Find<ProgressMeter>();
+        Assert.Equal((-90, "100%"), (meter.progressPointer!.Transform.Rotation, meter.percentagePart!.Text));
+        Assert.Equal((90, "0%"), (meter.quizPointer!.Transform.Rotation, meter.percentageQuiz!.Text));
+    }
+
+    [Fact]
+    public void A_part_without_a_quiz_returns_to_its_overview_and_back_leads_on_from_there()
+    {
+        using var app = TestApp.SignedIn();
+        app.Visit(Dashboard).Visit(Sprayer).Visit(713).Click("Done");
+        Assert.Equal(Sprayer, app.Controller.currentNodeId);
+        Assert.Equal(Dashboard, app.Back().Controller.currentNodeId);
     }
 
     [Fact]

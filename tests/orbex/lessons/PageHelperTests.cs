@@ -112,7 +112,8 @@ public sealed class PageHelperTests
         app.Resize(width, height);
         var cells = app.Visit(Helpers).Find<GridProductsCategoryBHV>().Object.Children;
 
-        Assert.Equal(hasSmallCells, cells[1].Transform.AnchoredPosition.X - cells[0].Transform.AnchoredPosition.X == 120);
+        var pitch = cells[1].Transform.AnchoredPosition.X - cells[0].Transform.AnchoredPosition.X;
+        Assert.Equal(hasSmallCells, pitch == 120);
         Assert.Equal(hasSmallCells, cells[0].Transform.Size == new Vector2(110));
         Assert.Equal(isSliced, app.Find<ChangeImageType>().Require<Image>().Slices != default);
     }

@@ -42,6 +42,20 @@ public sealed class PictureTests
     }
 
     [Fact]
+    public void A_slow_delete_does_not_take_the_picture_that_is_saved_after_it()
+    {
+        using var app = TestApp.SignedIn("instructor");
+        using (app.Server.HoldRequest("DELETE /orbex/player/v2/picture"))
+        {
+            Pick(app.Visit(Profile).Click("Delete"), RedCentre(300, 300));
+            app.Click("Upload");
+        }
+
+        Assert.False(app.Settle().Shows("Not saved yet"));
+        Assert.NotNull(Picture(app.Visit(Profile)));
+    }
+
+    [Fact]
     public void The_sharing_sample_keeps_its_picture_when_the_picked_file_is_none()
     {
         using var app = TestApp.SignedIn();

@@ -65,6 +65,17 @@ public sealed class TestReleaseTests
         Assert.Equal([false, true], Padlocks());
     }
 
+    [Fact]
+    public void Apply_locks_nothing_when_the_releases_never_arrived()
+    {
+        using var app = TestApp.SignedIn("instructor", prepare: server => server.Fail(Read));
+        app.Visit(Tests).Server.ClearFaults();
+
+        app.Click("Padlock").Click("Apply").Click("Refresh").Advance(0.6f);
+
+        Assert.Equal([true, true], Padlocks());
+    }
+
     private static List<PageTestController> Items() =>
         Screens.FindAll<PageTestController>().FindAll(item => item.IsActiveAndEnabled);
 

@@ -46,7 +46,8 @@ internal readonly record struct LessonProgress(string Machine, string Part)
         var totals = (Count("TotalQuizes"), Count("TotalParts"));
         if (totals != (0, 0) && totals == (Count(QuizzesAnswered), Count(PartsViewed)))
         {
-            Preferences.SetString(Machine + "CompletedDate", Clock.Now.ToString(dateFormat, CultureInfo.CurrentCulture));
+            var date = Clock.Now.ToString(dateFormat, CultureInfo.CurrentCulture);
+            Preferences.SetString(Machine + "CompletedDate", date);
         }
     }
 

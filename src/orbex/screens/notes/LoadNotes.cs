@@ -17,9 +17,8 @@ public sealed class LoadNotes : Component
 
     public void LoadTheNotes()
     {
-        for (var index = 0; index < notesCount; index++)
+        foreach (var (index, (title, subtitle)) in NoteBook.Entries().Index())
         {
-            var (title, subtitle) = NoteBook.Entry(index);
             var text = NoteBook.Read(title, subtitle);
             if (string.IsNullOrWhiteSpace(text))
             {

@@ -55,7 +55,8 @@ public sealed class ChildrenController : PanelPager
     /// For the buttons' reactions, which run before the panel changes. At either end there is only one way to go.
     /// </summary>
     /// <param name="operation">+1 or -1.</param>
-    public void setIndexColorById(int operation) => Highlight(index + (index == 0 ? 1 : IsOnLastPanel ? -1 : operation));
+    public void setIndexColorById(int operation) =>
+        Highlight(index + (index == 0 ? 1 : IsOnLastPanel ? -1 : operation));
 
     public override void CheckNavBtns()
     {

@@ -16,8 +16,10 @@ public sealed class EditPlayerPictureBehaviour : Component
     /// <summary>Raised with true after a pick, and with false once the picture on show is the server's.</summary>
     public readonly DynamicBoolEvent OnUnsavedChanged = new();
 
-    /// <summary>Counts picks and downloads, so that a slow reply does not replace what came after its request.</summary>
+    /// <summary>Counts picks and downloads, so that a slow reply never replaces what came after it.</summary>
     private int revision;
+
+    private TaskHandle? lastChange;
 
     public Texture? picture { get; set; }
 
@@ -39,13 +41,13 @@ public sealed class EditPlayerPictureBehaviour : Component
         // A download that is still out would bring back the picture that this one replaces.
         revision++;
         var (jpeg, fileName) = (sent.EncodeJpeg(JpegQuality), Guid.NewGuid().ToString());
-        RuntimeServerManager.UploadPlayerPicture(AppController.Current, jpeg, fileName, "image/jpeg", (status, _) =>
+        SendInTurn(app => RuntimeServerManager.UploadPlayerPicture(app, jpeg, fileName, "image/jpeg", (status, _) =>
         {
             if (status is >= 200 and < 300 && picture == sent && !IsDestroyed)
             {
                 OnUnsavedChanged.Invoke(false);
             }
-        });
+        }));
     }
 
     /// <summary>
@@ -66,13 +68,13 @@ public sealed class EditPlayerPictureBehaviour : Component
     public void DeletePicture()
     {
         var asked = ++revision;
-        RuntimeServerManager.DeletePlayerPicture(AppController.Current, (_, _) =>
+        SendInTurn(app => RuntimeServerManager.DeletePlayerPicture(app, (_, _) =>
         {
             if (asked == revision)
             {
                 DownloadPicture();
             }
-        });
+        }));
     }
 
     /// <summary>Scales a picture to cover the square, and keeps its middle.</summary>
@@ -82,6 +84,28 @@ public sealed class EditPlayerPictureBehaviour : Component
         var (width, height) = aspect < 1 ? (Side, (int)(1 / aspect * Side)) : ((int)(aspect * Side), Side);
         return source.Duplicate().ScalePoint(width, height)
             .Crop(new RectInt((width - Side) / 2, (height - Side) / 2, Side, Side));
+    }
+
+    /// <summary>Keeps the user's order: a slow delete must not reach the server after the next upload.</summary>
+    private void SendInTurn(Func<AppController, TaskHandle> send)
+    {
+        var app = AppController.Current;
+        var username = app.currentUsername;
+        lastChange = app.StartTask(SendAfter(lastChange));
+
+        IEnumerator<Wait> SendAfter(TaskHandle? earlier)
+        {
+            if (earlier is not null)
+            {
+                yield return earlier;
+            }
+
+            // The request names no user: it changes the picture of whoever is signed in.
+            if (app.currentUsername == username)
+            {
+                yield return send(app);
+            }
+        }
     }
 
     private IEnumerator<Wait> Load(string path)

@@ -11,8 +11,11 @@ public sealed class PageTestController : Component
     public OrbexToggleButton cadeado = null!;
     public OrbexButton buttonLink = null!;
 
-    /// <summary>Until then the padlock shows only the screen's default, which must not be taken for a choice.</summary>
-    public bool HasReadRelease { get; private set; }
+    /// <summary>
+    /// The padlock shows the stored release or the instructor's choice. It is closed merely by default before it has
+    /// been read, and on a device that the releases have never reached.
+    /// </summary>
+    public bool IsDecided { get; internal set; }
 
     public void Doit() => StartTask(Controller());
 
@@ -28,12 +31,16 @@ public sealed class PageTestController : Component
         cadeado.isOn = TestRelease.IsReleased(nodeId);
         cadeado.Interactable = isInstructor;
         buttonLink.Interactable = isInstructor || cadeado.isOn;
-        HasReadRelease = true;
+        IsDecided = TestRelease.HasArrived;
         Log.Info(cadeado.isOn ? "Chamei is On" : "Chamei is Off");
         Log.Info(isInstructor ? "Sou Teste" : "Não sou Teste");
     }
 
-    protected override void OnCreate() => cadeado.Interactable = buttonLink.Interactable = false;
+    protected override void OnCreate()
+    {
+        cadeado.Interactable = buttonLink.Interactable = false;
+        cadeado.OnButtonTurnedOn.AddListener(() => IsDecided = true);
+    }
 
     protected override void OnStart()
     {

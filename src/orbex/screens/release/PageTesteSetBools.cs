@@ -14,19 +14,20 @@ public sealed class PageTesteSetBools : Component
     private TaskHandle? refresh;
 
     /// <summary>
-    /// Writes every padlock that has been read, changed or not. One whose write fails shows the stored state again.
+    /// Writes every padlock that is decided, changed or not. One whose write fails shows the stored state again.
     /// </summary>
     public void SetBools()
     {
         Log.Info($"num Filhos {linksParent.Object.Children.Count}");
         foreach (var (index, item) in linksParent.Object.Children.Index())
         {
+            var controller = item.GetInChildren<PageTestController>();
             if (item.GetInChildren<OrbexToggleButton>() is { } padlock
                 && item.GetInChildren<TemplateLinkBehaviour>().TargetNode() is { } nodeId
-                && item.GetInChildren<PageTestController>()?.HasReadRelease != false)
+                && controller?.IsDecided != false)
             {
                 Log.Info($"Link {nodeId} item {index}");
-                Write(nodeId, padlock);
+                Write(nodeId, padlock, controller);
             }
         }
     }
@@ -57,7 +58,7 @@ public sealed class PageTesteSetBools : Component
         AppController.Current.LoadPageByNode(AppController.Current.currentNodeId);
     }
 
-    private void Write(ulong nodeId, OrbexToggleButton padlock)
+    private void Write(ulong nodeId, OrbexToggleButton padlock, PageTestController? controller)
     {
         var isReleased = padlock.isOn;
         OrbexTemplatePrefs.UpdateBoolInServer(nodeId, TestRelease.Key, isReleased, isStored =>
@@ -66,6 +67,7 @@ public sealed class PageTesteSetBools : Component
             if (!isStored && padlock.IsAlive())
             {
                 padlock.isOn = TestRelease.IsReleased(nodeId);
+                controller?.IsDecided = TestRelease.HasArrived;
                 OnWriteFailed.Invoke();
             }
         });

@@ -14,6 +14,8 @@ internal static class TestRelease
     public static bool IsInstructor => Preferences.HasKey(ProfileKey) && OrbexAppPrefs.HasKey(InstructorProfileKey)
         && Preferences.GetInt(ProfileKey) == OrbexAppPrefs.GetInt(InstructorProfileKey, int.MinValue);
 
+    public static bool HasArrived => OrbexTemplatePrefs.templatePrefsData.collection.Length > 0;
+
     public static bool IsReleased(ulong nodeId) =>
         OrbexTemplatePrefs.HasKey(nodeId, Key) && OrbexTemplatePrefs.GetBool(nodeId, Key);
 }
