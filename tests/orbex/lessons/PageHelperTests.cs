@@ -54,6 +54,19 @@ public sealed class PageHelperTests
         Assert.Equal((false, true), (app.Shows("Nada coincide"), app.Shows("7 resultado")));
     }
 
+    [Fact]
+    public void Filtering_takes_a_scrolled_list_back_to_its_top()
+    {
+        using var app = TestApp.SignedIn();
+        app.Resize(486, 400);
+        var bar = app.Visit(Glossary).Find<ResetScroll>().bar!;
+        bar.Value = 0;
+
+        app.Fill("Filter", "e").Advance(0.6f);
+
+        Assert.Equal(1, bar.Value, tolerance: 0.001f);
+    }
+
     [Theory]
     [InlineData(" 123.456.789-09 ", true)]
     [InlineData("52998224725", true)]
@@ -96,6 +109,8 @@ public sealed class PageHelperTests
         Assert.True(app.Device.IsMaximized && app.Shows("Stopped") && app.Shows("Was minimised")
             && !app.Shows("is hidden"));
 
+        Assert.Equal(Helpers, app.Click("OpenSideMenu").Back().Controller.currentNodeId);
+        Assert.False(app.Find<MovePosition>().openedMenu);
         app.Click("OpenSideMenu").Advance(1);
         Assert.Equal(Vector2.Zero, app.Find("SideMenu").Transform.AnchoredPosition);
         Assert.Equal(800ul, app.Click("My notes").Controller.currentNodeId);
