@@ -14,7 +14,9 @@ internal sealed class PageBenchmark : IBenchmark
             "binding a menu of 500 rows, against 100", () => Bind(LongMenu), () => Bind(ShortMenu), 6);
         yield return new Figure("frames that 500 rows take more than 100", frames[LongMenu] - frames[ShortMenu], 0, "");
 
-        var settled = MemoryAfter(pages: 100);
+        // The first round still gives back what the long menus above took.
+        MemoryAfter(pages: 50);
+        var settled = MemoryAfter(pages: 50);
         yield return new Figure("memory added by 200 page changes", MemoryAfter(pages: 200) - settled, 8, " MB");
 
         TimeSpan Bind(ulong nodeId)
