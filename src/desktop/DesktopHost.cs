@@ -38,6 +38,11 @@ internal static class DesktopHost
             AddDevices(devices, window, speaker);
             AppSettings.Current = launch.Settings;
             StartApp(launch.Options);
+            engine.PrepareScreen();
+            window.Paint();
+            Log.Info($"{AppName} {app.Version} is up, with its data in {app.DataPath}.");
+
+            DiskReserve.Keep();
             instance.Listen(link => engine.Post(() =>
             {
                 window.Raise();
@@ -46,7 +51,6 @@ internal static class DesktopHost
 
             var loop = new FrameLoop(engine, window);
             loop.RunFrame();
-            Log.Info($"{AppName} {app.Version} is up, with its data in {app.DataPath}.");
 
             // After the first frame, so that everything on the first screen has started and listens.
             Activate(launch.Options.Link);
@@ -91,7 +95,6 @@ internal static class DesktopHost
     {
         if (options.Screen.Length == 0)
         {
-            DiskReserve.Keep();
             OrbexApp.Start();
             return;
         }

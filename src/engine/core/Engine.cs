@@ -69,6 +69,15 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
+    /// Builds the requested screen without starting it, so that a host can show it before the app's first work.
+    /// </summary>
+    public void PrepareScreen()
+    {
+        MakeCurrent();
+        PerRun<ScreenStage>.Value.RunPendingLoads();
+    }
+
+    /// <summary>
     /// Advances the app by one frame that took <paramref name="seconds"/>. Drawing is up to the host.
     /// </summary>
     public void RunFrame(float seconds)
