@@ -25,7 +25,9 @@ internal static class HeadStart
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var app = new AppInfo("Rehearsal", "", IsDebugBuild: false, DataPath: "", CachePath: "", assets, PackagedPath: "");
-        Action[] parts = Directory.Exists(assets) ? [ReadWidgets, BuildFirstScreen, Draw, ReadCaptions, ReadSettings] : [];
+        Action[] parts = Directory.Exists(assets)
+            ? [ReadWidgets, BuildFirstScreen, DrawText, LayOutAndDrawPictures, ReadCaptions, ReadSettings]
+            : [];
         foreach (var part in parts.Take(Environment.ProcessorCount - 1))
         {
             Start(() => Rehearse(app, part));
@@ -39,22 +41,32 @@ internal static class HeadStart
         Log.Guard(part);
     }
 
-    private static void Draw()
+    private static void DrawText()
     {
-        Display.Resize(64, 64);
-        var canvas = new SceneObject("Canvas").Add<Canvas>().Object;
-        new SceneObject("Box", canvas).Add<Image>(box => box.Radius = 8);
+        var canvas = SmallCanvas();
         new SceneObject("Regular", canvas).Add<Label>(label => label.Text = Application.Name);
         new SceneObject("Bold", canvas).Add<Label>(label => (label.Text, label.Bold) = (Application.Name, true));
         Renderer.Capture();
     }
 
-    private static void ReadWidgets()
+    private static void LayOutAndDrawPictures()
     {
-        PageMarkup.Register();
-        Screens.Instantiate("Page", null);
-        Engine.Current.RunFrame(0);
+        var column = SmallCanvas().Add<VerticalLayout>().Object;
+        var row = new SceneObject("Row", column) { Layout = { Grow = 1, AlignSelf = Alignment.Stretch } };
+        row.Add<HorizontalLayout>();
+        row.Add<Image>(box => (box.Radius, box.Color) = (8, Color.Black));
+        var picture = new SceneObject("Picture", row) { Layout = { Width = 2000, Height = 500 } };
+        picture.Add<RawImage>(image => image.Texture = Texture.Load("images/app-icon.png"));
+        Renderer.Capture();
     }
+
+    private static SceneObject SmallCanvas()
+    {
+        Display.Resize(64, 64);
+        return new SceneObject("Canvas").Add<Canvas>().Object;
+    }
+
+    private static void ReadWidgets() => Screens.Instantiate("Spacer", null);
 
     private static void BuildFirstScreen()
     {
@@ -64,7 +76,11 @@ internal static class HeadStart
         Screens.Check(ScreenNames.AppLoader);
     }
 
-    private static void ReadCaptions() => ScreenTexts.Get("app.loading");
+    private static void ReadCaptions()
+    {
+        Theme.Color("focus");
+        ScreenTexts.Get("app.loading");
+    }
 
     private static void ReadSettings()
     {

@@ -12,8 +12,8 @@ internal sealed class ScreenBuilder
     private readonly ValueReader reader = new();
     private readonly OrderedDictionary<SceneObject, Dictionary<string, MarkupValue>> objectValues = [];
     private readonly OrderedDictionary<(Component Target, string Name), MarkupValue> settings = [];
-    private readonly List<(SceneObject Item, Component? Target, MarkupValue Value)> written = [];
-    private readonly List<(Component Target, MarkupNode Node)> nestedSettings = [];
+    private readonly List<Written> written = [];
+    private readonly List<Nested> nestedSettings = [];
     private readonly List<(Component Target, Setting Event, MarkupValue Value)> reactions = [];
 
     public static SceneObject BuildScreen(string name, XElement markup)
@@ -56,7 +56,7 @@ internal sealed class ScreenBuilder
         }
 
         Fill(item, node.Children);
-        written.AddRange(values.Select(value => (item, (Component?)null, value)));
+        written.AddRange(values.Select(value => new Written(item, null, value)));
     }
 
     private void BuildFromWidget(SceneObject item, MarkupNode node, XElement widget, List<MarkupValue> values)
@@ -137,8 +137,8 @@ internal sealed class ScreenBuilder
             item.Attach(component = (Component)Activator.CreateInstance(type)!);
         }
 
-        written.AddRange(node.Values.Select(value => (item, (Component?)component, value)));
-        nestedSettings.AddRange(node.Children.Select(child => (component, child)));
+        written.AddRange(node.Values.Select(value => new Written(item, component, value)));
+        nestedSettings.AddRange(node.Children.Select(child => new Nested(component, child)));
     }
 
     private void Note(Component target, MarkupValue value)
@@ -161,20 +161,15 @@ internal sealed class ScreenBuilder
             Place(item, target, value);
         }
 
-        var finishers = new List<(MarkupValue Value, Action? Finish)>();
         foreach (var (item, values) in objectValues)
         {
             ObjectAttributes.Apply(item, values, reader);
         }
 
-        foreach (var (item, value) in
-            objectValues.SelectMany(pair => pair.Value.Values.Select(value => (pair.Key, value))))
+        var finishers = new List<Action>();
+        foreach (var (item, values) in objectValues)
         {
-            if (vocabulary.Extensions.Find(extension => extension.OwnsAttribute(value.Name)) is { } extension)
-            {
-                MarkupFile.At(value.Origin, () =>
-                    finishers.Add((value, extension.ApplyAttribute(item, value.Name, value.Text))));
-            }
+            finishers.AddRange(values.Values.Select(value => ApplyExtension(item, value)).OfType<Action>());
         }
 
         foreach (var ((target, _), value) in settings)
@@ -189,7 +184,16 @@ internal sealed class ScreenBuilder
                 ReactionReader.Wire((SceneEventBase)raised.Get(target)!, value.Text, target.Object, reader));
         }
 
-        finishers.ForEach(pair => MarkupFile.At(pair.Value.Origin, () => pair.Finish?.Invoke()));
+        finishers.ForEach(finish => finish());
+    }
+
+    /// <summary>Hands an attribute to the extension that owns it, if any, and gives what that has left to do.</summary>
+    private Action? ApplyExtension(SceneObject item, MarkupValue value)
+    {
+        Action? finish = null;
+        var owner = vocabulary.Extensions.Find(extension => extension.OwnsAttribute(value.Name));
+        MarkupFile.At(value.Origin, () => finish = owner?.ApplyAttribute(item, value.Name, value.Text));
+        return finish is null ? null : () => MarkupFile.At(value.Origin, finish);
     }
 
     private void Assign(object target, MarkupValue value, SceneObject context) => MarkupFile.At(value.Origin, () =>
@@ -264,4 +268,9 @@ internal sealed class ScreenBuilder
     {
         public string Value { get; set; } = "";
     }
+
+    /// <summary>An attribute of a component or, without a target, of the object itself.</summary>
+    private sealed record Written(SceneObject Item, Component? Target, MarkupValue Value);
+
+    private sealed record Nested(Component Target, MarkupNode Node);
 }
