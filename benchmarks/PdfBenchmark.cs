@@ -37,12 +37,14 @@ internal sealed class PdfBenchmark : IBenchmark
         List<string> objects =
         [
             "<< /Type /Catalog /Pages 2 0 R >>",
-            $"<< /Type /Pages /Count {pageCount} /Kids [{string.Join(' ', pages.Select(page => $"{4 + (2 * page)} 0 R"))}] >>",
+            $"<< /Type /Pages /Count {pageCount} "
+                + $"/Kids [{string.Join(' ', pages.Select(page => $"{4 + (2 * page)} 0 R"))}] >>",
             "<< /Type /Font /Subtype /Type1 /BaseFont /Helvetica >>",
         ];
         foreach (var page in pages)
         {
-            var line = $"(Page {page + 1}. Rinse the circuit, clean the filters and check the oil of the pump every day.) '";
+            var line =
+                $"(Page {page + 1}. Rinse the circuit, clean the filters and check the oil of the pump every day.) '";
             var text = $"BT /F 12 Tf 15 TL 50 800 Td {string.Join(' ', Enumerable.Repeat(line, 50))} ET";
             objects.Add("<< /Type /Page /Parent 2 0 R /MediaBox [0 0 595 842] /Resources << /Font << /F 3 0 R >> >> "
                 + $"/Contents {5 + (2 * page)} 0 R >>");

@@ -20,7 +20,8 @@ internal sealed class PlayerStateBenchmark : IBenchmark
         return
         [
             Figure.Ratio(
-                $"recording an answer with {Attempts} stored attempts / a durable write of its {bytes.Length / 1024} KB",
+                $"recording an answer with {Attempts} stored attempts "
+                    + $"/ a durable write of its {bytes.Length / 1024} KB",
                 () => ActivityManager.AddActivityItemAnswer(Attempts, Answer(1)),
                 () => Disk.WriteBytes(bare, bytes),
                 atMost: 3,

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Orbex.Benchmarks;
 
-/// <summary>What a frame of a scrolling list costs beyond its pixels, and whether the rows out of sight add to it.</summary>
+/// <summary>
+/// What a frame of a scrolling list costs beyond its pixels, and whether the rows out of sight add to it.
+/// </summary>
 internal sealed class ScrollingBenchmark : IBenchmark
 {
     private const int Width = 486;
@@ -18,8 +20,10 @@ internal sealed class ScrollingBenchmark : IBenchmark
         using var longList = new EngineList(5000, pixels);
         using var direct = new DirectList(100, pixels);
 
-        yield return Figure.Ratio("scrolling 100 rows / the same picture with Skia", PerFrame(shortList.Draw), PerFrame(direct.Draw), 2);
-        yield return Figure.Ratio("scrolling 5,000 rows / 100 rows", PerFrame(longList.Draw), PerFrame(shortList.Draw), 1.5);
+        yield return Figure.Ratio(
+            "scrolling 100 rows / the same picture with Skia", PerFrame(shortList.Draw), PerFrame(direct.Draw), 2);
+        yield return Figure.Ratio(
+            "scrolling 5,000 rows / 100 rows", PerFrame(longList.Draw), PerFrame(shortList.Draw), 1.5);
     }
 
     private static Func<TimeSpan> PerFrame(Action<float> draw) => () => Measure.Once(() =>
@@ -78,7 +82,8 @@ internal sealed class ScrollingBenchmark : IBenchmark
         private readonly SKCanvas canvas = new(pixels);
         private readonly SKPaint paint = new() { IsAntialias = true, StrokeWidth = 1 / PixelsPerUnit };
         private readonly SKTextBlob[] titles = Blobs("Inter-SemiBold", 36, rows, row => $"Machine part {row}");
-        private readonly SKTextBlob[] captions = Blobs("Inter-Regular", 28, rows, row => $"Seen {row} times this season");
+        private readonly SKTextBlob[] captions =
+            Blobs("Inter-Regular", 28, rows, row => $"Seen {row} times this season");
         private readonly SKTextBlob icon = Blobs("Icons", 68, 1, _ => "\U000F08BB")[0];
 
         public void Draw(float offset)
@@ -98,11 +103,13 @@ internal sealed class ScrollingBenchmark : IBenchmark
             }
         }
 
-        public void Dispose() => Array.ForEach<IDisposable>([canvas, paint, icon, .. titles, .. captions], part => part.Dispose());
+        public void Dispose() =>
+            Array.ForEach<IDisposable>([canvas, paint, icon, .. titles, .. captions], part => part.Dispose());
 
         private static SKTextBlob[] Blobs(string fontName, float size, int count, Func<int, string> text)
         {
-            using var typeface = SKTypeface.FromFile(Path.Combine(TestFolder.Repository, $"assets/fonts/{fontName}.ttf"));
+            using var typeface =
+                SKTypeface.FromFile(Path.Combine(TestFolder.Repository, $"assets/fonts/{fontName}.ttf"));
             using var font = new SKFont(typeface, size) { Subpixel = true, Hinting = SKFontHinting.None };
             return [.. Enumerable.Range(1, count).Select(row => SKTextBlob.Create(text(row), font)!)];
         }

@@ -23,7 +23,8 @@ internal sealed class VideoBenchmark : IBenchmark
         var (film, pipe) = (host.Folder["film.mp4"], host.Folder["sound"]);
         Shell.Run(
             "ffmpeg", "-nostdin",
-            "-f", "lavfi", "-i", "testsrc2=1280x720:30,drawbox=0:0:99:99:black:fill,drawbox=0:0:99:99:white:fill:enable='gte(mod(n,30),15)'",
+            "-f", "lavfi", "-i", "testsrc2=1280x720:30,drawbox=0:0:99:99:black:fill,"
+                + "drawbox=0:0:99:99:white:fill:enable='gte(mod(n,30),15)'",
             "-f", "lavfi", "-i", "aevalsrc='0.8*sin(2*PI*1000*t)*gte(mod(t,1),0.5)'",
             "-t", $"{Seconds}", "-pix_fmt", "yuv420p", "-preset", "veryfast", film);
         Shell.Run("mkfifo", pipe);
@@ -37,7 +38,8 @@ internal sealed class VideoBenchmark : IBenchmark
         var (flashes, frames) = Play(host, film, clock);
         if (flashes.Count != Seconds || beeps.Result.Count != Seconds)
         {
-            throw new InvalidOperationException($"{flashes.Count} flashes and {beeps.Result.Count} beeps in {Seconds} s.");
+            throw new InvalidOperationException(
+                $"{flashes.Count} flashes and {beeps.Result.Count} beeps in {Seconds} s.");
         }
 
         var lags = flashes.Zip(beeps.Result, (flash, beep) => (flash - beep).TotalMilliseconds).ToList();

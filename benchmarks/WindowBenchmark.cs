@@ -7,7 +7,8 @@ namespace Orbex.Benchmarks;
 internal sealed class WindowBenchmark : IBenchmark
 {
     private static readonly string Player = Path.Combine(TestFolder.Repository, "artifacts/app/orbex-player");
-    private static readonly string EmptyWindow = Path.Combine(TestFolder.Repository, "artifacts/empty-window/Orbex.EmptyWindow");
+    private static readonly string EmptyWindow =
+        Path.Combine(TestFolder.Repository, "artifacts/empty-window/Orbex.EmptyWindow");
 
     public IEnumerable<Figure> Run()
     {
@@ -24,7 +25,8 @@ internal sealed class WindowBenchmark : IBenchmark
         }
 
         using (var server = LoopbackServer.Start())
-        using (var app = new PlayerProcess(Player, home, display, "--server", server.Origin, "--defaultLanguage", "en_US"))
+        using (var app =
+            new PlayerProcess(Player, home, display, "--server", server.Origin, "--defaultLanguage", "en_US"))
         {
             SignIn(app.AwaitUp(), display);
             var (share, megabytes) = AtRest(app.Process);

@@ -8,21 +8,25 @@ internal sealed record Figure(string Name, double Value, double AtMost, string U
 
     /// <summary>How many times longer than the baseline the subject took in this same run.</summary>
     public static Figure Ratio(string name, TimeSpan subject, TimeSpan baseline, double atMost) => new(
-        name, subject / baseline, atMost, "x", $"{subject.TotalMilliseconds:G4} ms / {baseline.TotalMilliseconds:G4} ms");
+        name, subject / baseline, atMost, "x",
+        $"{subject.TotalMilliseconds:G4} ms / {baseline.TotalMilliseconds:G4} ms");
 
     /// <summary>Times both in turns, so that a busy machine slows them alike, and compares their medians.</summary>
     public static Figure Ratio(string name, Action subject, Action baseline, double atMost, int rounds = 15) =>
         Ratio(name, () => Measure.Once(subject), () => Measure.Once(baseline), atMost, rounds);
 
     /// <summary>The same for work that times itself, to leave its set-up out.</summary>
-    public static Figure Ratio(string name, Func<TimeSpan> subject, Func<TimeSpan> baseline, double atMost, int rounds = 15)
+    public static Figure Ratio(
+        string name, Func<TimeSpan> subject, Func<TimeSpan> baseline, double atMost, int rounds = 15)
     {
         // The first round only warms up.
-        var times = Enumerable.Range(0, rounds + 1).Select(_ => (Subject: subject(), Baseline: baseline())).ToList()[1..];
+        var times = Enumerable.Range(0, rounds + 1)
+            .Select(_ => (Subject: subject(), Baseline: baseline())).ToList()[1..];
         return Ratio(
             name, Measure.Median(times.Select(t => t.Subject)), Measure.Median(times.Select(t => t.Baseline)), atMost);
     }
 
     public override string ToString() =>
-        $"{(IsMet ? "ok  " : "MISS")} {Name,-62} {$"{Value:0.##}{Unit}",10}  {$"(at most {AtMost}{Unit})",-18} {Detail}";
+        $"{(IsMet ? "ok  " : "MISS")} {Name,-62} {$"{Value:0.##}{Unit}",10}  "
+            + $"{$"(at most {AtMost}{Unit})",-18} {Detail}";
 }

@@ -72,7 +72,8 @@ internal static class DesktopHost
             throw new LaunchException($"The assets folder {assets} is missing.");
         }
 
-        return new AppInfo(AppName, Version, IsDebugBuild, data, Path.Combine(data, ".cache"), assets, Beside("packaged"));
+        return new AppInfo(
+            AppName, Version, IsDebugBuild, data, Path.Combine(data, ".cache"), assets, Beside("packaged"));
 
         static string Beside(string name) => Path.Combine(AppContext.BaseDirectory, name);
     }

@@ -8,6 +8,7 @@ internal static class DeviceTrouble
     public static void Report(string captionKey, string detailForLog)
     {
         Log.Error(detailForLog);
-        Device.Dialogs.Show(Application.Name, ScreenTexts.Get(captionKey), new DialogButton(ScreenTexts.Get("device.ok")));
+        Device.Dialogs.Show(
+            Application.Name, ScreenTexts.Get(captionKey), new DialogButton(ScreenTexts.Get("device.ok")));
     }
 }

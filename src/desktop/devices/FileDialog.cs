@@ -44,7 +44,8 @@ internal sealed record FileDialog(string Title, string Location, params string[]
         string[] purpose = IsForSaving
             ? ["--save", "--confirm-overwrite"]
             : [$"--file-filter={FilterName} | {string.Join(' ', patterns)}"];
-        using var dialog = ChildProcess.Start(zenity, ["--file-selection", $"--title={Heading}", $"--filename={Location}", .. purpose]);
+        using var dialog = ChildProcess.Start(
+            zenity, ["--file-selection", $"--title={Heading}", $"--filename={Location}", .. purpose]);
         using var reader = new StreamReader(dialog.Output);
         var path = await reader.ReadToEndAsync(cancellation);
         return await dialog.Exited switch

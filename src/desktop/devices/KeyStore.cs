@@ -14,7 +14,9 @@ internal sealed class KeyStore(string folder, Keyring? keyring) : IKeyStore
             return File.ReadAllBytes(path);
         }
 
-        return keyring?.Read(name) is { Length: > 0 } text && Base64.IsValid(text) ? Convert.FromBase64String(text) : null;
+        return keyring?.Read(name) is { Length: > 0 } text && Base64.IsValid(text)
+            ? Convert.FromBase64String(text)
+            : null;
     }
 
     public void Write(string name, byte[] secret)

@@ -1,6 +1,8 @@
 namespace Orbex.Desktop;
 
-/// <summary>The desktop's keyring, through its command-line client. Secrets travel by pipe, never as arguments.</summary>
+/// <summary>
+/// The desktop's keyring, through its command-line client. Secrets travel by pipe, never as arguments.
+/// </summary>
 internal sealed class Keyring(string client)
 {
     // Long enough to answer the keyring's own prompt to unlock it.

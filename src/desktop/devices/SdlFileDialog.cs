@@ -12,7 +12,8 @@ internal sealed unsafe class SdlFileDialog
     private readonly Answer answer;
 
     // SDL reads the filter until it has answered.
-    private readonly SDL_DialogFileFilter* filter = (SDL_DialogFileFilter*)NativeMemory.Alloc((nuint)sizeof(SDL_DialogFileFilter));
+    private readonly SDL_DialogFileFilter* filter =
+        (SDL_DialogFileFilter*)NativeMemory.Alloc((nuint)sizeof(SDL_DialogFileFilter));
 
     private SdlFileDialog(FileDialog question, Answer answer)
     {
@@ -37,7 +38,9 @@ internal sealed unsafe class SdlFileDialog
             SDL_SetNumberProperty(properties, SDL_PROP_FILE_DIALOG_NFILTERS_NUMBER, 1);
         }
 
-        var type = question.IsForSaving ? SDL_FileDialogType.SDL_FILEDIALOG_SAVEFILE : SDL_FileDialogType.SDL_FILEDIALOG_OPENFILE;
+        var type = question.IsForSaving
+            ? SDL_FileDialogType.SDL_FILEDIALOG_SAVEFILE
+            : SDL_FileDialogType.SDL_FILEDIALOG_OPENFILE;
         SDL_ShowFileDialogWithProperties(type, &OnAnswer, GCHandle<SdlFileDialog>.ToIntPtr(new(dialog)), properties);
         SDL_DestroyProperties(properties);
     }

@@ -14,7 +14,8 @@ internal sealed class ConsoleLog(TextWriter output, TextWriter errors) : ILogger
     public bool IsEnabled(LogLevel logLevel) => true;
 
     public void Log<TState>(
-        LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        LogLevel logLevel, EventId eventId, TState state, Exception? exception,
+        Func<TState, Exception?, string> formatter)
     {
         var (writer, label) = logLevel switch
         {
@@ -24,6 +25,7 @@ internal sealed class ConsoleLog(TextWriter output, TextWriter errors) : ILogger
         };
         var seconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
         var trace = exception?.StackTrace is { } stack ? $"\n{stack}" : "";
-        writer.WriteLine(FormattableString.Invariant($"{seconds,8:F3} {label,-5} {formatter(state, exception)}{trace}"));
+        writer.WriteLine(
+            FormattableString.Invariant($"{seconds,8:F3} {label,-5} {formatter(state, exception)}{trace}"));
     }
 }

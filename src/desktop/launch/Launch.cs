@@ -44,7 +44,8 @@ internal sealed class Launch
         {
             var form = option.IsFlag ? $"[{option.Form}]" : option.Form;
             var standard = option.Value is "" or "False" ? "" : $" (default: {option.Value})";
-            text.Append(CultureInfo.InvariantCulture, $"  --{option.Name} {form}\n      {option.Description}{standard}\n");
+            text.Append(
+                CultureInfo.InvariantCulture, $"  --{option.Name} {form}\n      {option.Description}{standard}\n");
         }
 
         return text.ToString();
@@ -65,7 +66,8 @@ internal sealed class Launch
     private void ApplyFile(string path)
     {
         var where = $"in {path}";
-        var lenient = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        var lenient =
+            new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllText(path), lenient);

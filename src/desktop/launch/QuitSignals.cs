@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Orbex.Desktop;
 
-/// <summary>Turns the system's requests to end into an orderly exit. A second request ends the process at once.</summary>
+/// <summary>
+/// Turns the system's requests to end into an orderly exit. A second request ends the process at once.
+/// </summary>
 internal sealed class QuitSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] registrations;

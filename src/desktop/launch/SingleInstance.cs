@@ -22,7 +22,9 @@ internal sealed class SingleInstance : IDisposable
 
     private SingleInstance(string dataPath, FileStream claim) => (this.dataPath, this.claim) = (dataPath, claim);
 
-    /// <summary>Takes the folder, or gives null when a running app has it. The system frees it however we end.</summary>
+    /// <summary>
+    /// Takes the folder, or gives null when a running app has it. The system frees it however we end.
+    /// </summary>
     /// <exception cref="LaunchException">The folder cannot be written.</exception>
     public static SingleInstance? Claim(string dataPath)
     {
@@ -90,7 +92,8 @@ internal sealed class SingleInstance : IDisposable
     {
         try
         {
-            pipe = new NamedPipeServerStream(PipeName(dataPath), PipeDirection.In, 1, PipeTransmissionMode.Byte, Private);
+            pipe = new NamedPipeServerStream(
+                PipeName(dataPath), PipeDirection.In, 1, PipeTransmissionMode.Byte, Private);
             while (true)
             {
                 await pipe.WaitForConnectionAsync(closing.Token);

@@ -39,7 +39,8 @@ internal sealed class PdfReader : IPdfReader
 
         public unsafe Texture Render(int pageIndex, Vector2Int pixels)
         {
-            var options = new RenderOptions(Width: pixels.X, Height: pixels.Y, WithAnnotations: true, WithFormFill: true);
+            var options = new RenderOptions(
+                Width: pixels.X, Height: pixels.Y, WithAnnotations: true, WithFormFill: true);
             using var bitmap = Guard(() => Conversion.ToImage(content, pageIndex, leaveOpen: true, password, options));
             using var source = bitmap.PeekPixels();
             var picture = new Texture(bitmap.Width, bitmap.Height);

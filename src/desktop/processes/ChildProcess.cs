@@ -44,7 +44,9 @@ internal sealed class ChildProcess : IDisposable
         }
     }
 
-    /// <summary>The full path of a program that is given by its path or found on PATH; null when it is missing.</summary>
+    /// <summary>
+    /// The full path of a program that is given by its path or found on PATH; null when it is missing.
+    /// </summary>
     public static string? Locate(string program)
     {
         var name = OperatingSystem.IsWindows() && !Path.HasExtension(program) ? $"{program}.exe" : program;
@@ -79,7 +81,9 @@ internal sealed class ChildProcess : IDisposable
             : child;
     }
 
-    /// <summary>Blocks until the program ends and gives its exit code, or null when it is still running by then.</summary>
+    /// <summary>
+    /// Blocks until the program ends and gives its exit code, or null when it is still running by then.
+    /// </summary>
     public int? WaitForExit(TimeSpan patience) => hasExited.Wait(patience) ? exitCode : null;
 
     /// <summary>Kills the program without waiting for it, which ends a read that is blocked on its output.</summary>

@@ -15,7 +15,8 @@ internal sealed class AudioDecoder : IAudioDecoder
         Disk.WriteBytes(copy, file);
         try
         {
-            string[] arguments = ["-nostdin", .. Ffmpeg.Input(copy), "-map", "0:a:0", "-c:a", "pcm_s16le", "-f", "wav", "pipe:1"];
+            string[] arguments =
+                ["-nostdin", .. Ffmpeg.Input(copy), "-map", "0:a:0", "-c:a", "pcm_s16le", "-f", "wav", "pipe:1"];
             return WavDecoder.Decode(await Ffmpeg.RunAsync(Ffmpeg.Decoder, arguments, cancellation))
                 ?? throw new MediaException(MediaFault.Unplayable, "The file holds no sound.");
         }

@@ -31,7 +31,9 @@ internal sealed unsafe class SoundStream : IDisposable
         bytesPerSecond = channels * sampleRate * sizeof(float);
     }
 
-    /// <summary>Gives the next samples, at least one frame and about as many as asked for; none ends the sound.</summary>
+    /// <summary>
+    /// Gives the next samples, at least one frame and about as many as asked for; none ends the sound.
+    /// </summary>
     public delegate ReadOnlySpan<float> Supplier(int wanted);
 
     public bool IsDisposed => stream is null;
@@ -104,7 +106,9 @@ internal sealed unsafe class SoundStream : IDisposable
         }
     }
 
-    /// <summary>Lets the device fetch samples as it needs them, on its own thread, in place of writing them ahead.</summary>
+    /// <summary>
+    /// Lets the device fetch samples as it needs them, on its own thread, in place of writing them ahead.
+    /// </summary>
     public void FeedFrom(Supplier next)
     {
         supplier = new GCHandle<Supplier>(next);

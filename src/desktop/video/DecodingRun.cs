@@ -91,7 +91,8 @@ internal sealed class DecodingRun : IDisposable
     private string[] Arguments()
     {
         var info = video.Info;
-        var pictureFilter = FormattableString.Invariant($"fps={info.FrameRate}:start_time=0,scale={info.Width}:{info.Height}");
+        var pictureFilter =
+            FormattableString.Invariant($"fps={info.FrameRate}:start_time=0,scale={info.Width}:{info.Height}");
         string[] sound = Sound is null ? [] :
         [
             "-map", "0:a:0", "-af", $"aresample={SoundRate}:async=1:first_pts=0", "-ac", $"{SoundChannels}",

@@ -35,7 +35,8 @@ internal static class Ffmpeg
 
     /// <summary>Runs a program to its end and gives its output.</summary>
     /// <exception cref="MediaException">It is not installed, or has failed.</exception>
-    public static async Task<byte[]> RunAsync(string program, IEnumerable<string> arguments, CancellationToken cancellation)
+    public static async Task<byte[]> RunAsync(
+        string program, IEnumerable<string> arguments, CancellationToken cancellation)
     {
         using var child = Start(program, arguments);
         using var output = new MemoryStream();
@@ -44,7 +45,8 @@ internal static class Ffmpeg
     }
 
     public static MediaException FailureOf(ChildProcess child) => new(
-        MediaFault.Unplayable, child.Errors.Split('\n')[^1] is { Length: > 0 } reason ? reason : "The decoder gave up.");
+        MediaFault.Unplayable,
+        child.Errors.Split('\n')[^1] is { Length: > 0 } reason ? reason : "The decoder gave up.");
 
     private static string[] WebOptions(Uri address)
     {
@@ -58,5 +60,6 @@ internal static class Ffmpeg
 
     private static string LocalPath(string address) => Path.IsPathRooted(address)
         ? address
-        : Urls.PathOf(address) ?? throw new MediaException(MediaFault.Unplayable, "The address is neither a file nor on the web.");
+        : Urls.PathOf(address)
+            ?? throw new MediaException(MediaFault.Unplayable, "The address is neither a file nor on the web.");
 }

@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Orbex.Desktop;
 
-/// <summary>A video, and the form in which it is decoded: upright, with square pixels, at a steady frame rate.</summary>
+/// <summary>
+/// A video, and the form in which it is decoded: upright, with square pixels, at a steady frame rate.
+/// </summary>
 internal sealed record VideoFile(string Address, VideoInfo Info, bool HasSound)
 {
     // Larger pictures cost a processor more than a window gains from them.

@@ -99,7 +99,9 @@ internal sealed class VideoPlayback : IVideoPlayback
     {
         try
         {
-            return video.HasSound && !IsSoundLost ? speaker.Open(DecodingRun.SoundChannels, DecodingRun.SoundRate) : null;
+            return video.HasSound && !IsSoundLost
+                ? speaker.Open(DecodingRun.SoundChannels, DecodingRun.SoundRate)
+                : null;
         }
         catch (MediaException error)
         {

@@ -74,7 +74,8 @@ internal sealed class ChromiumPage : IWebPage
     private static string? ValueOf(JsonElement reply) =>
         (reply.Member("exceptionDetails").ValueKind, reply.Member("result").Member("value")) switch
         {
-            (not JsonValueKind.Undefined, _) or (_, { ValueKind: JsonValueKind.Undefined or JsonValueKind.Null }) => null,
+            (not JsonValueKind.Undefined, _)
+                or (_, { ValueKind: JsonValueKind.Undefined or JsonValueKind.Null }) => null,
             (_, { ValueKind: JsonValueKind.String } text) => text.GetString(),
             (_, var value) => value.GetRawText(),
         };

@@ -62,7 +62,8 @@ internal sealed class DevToolsSession : IDisposable
         {
             // A tab that is sent elsewhere before its renderer has answered for the first time can crash.
             var session = attached.Text("sessionId");
-            Write(session, "Page.enable", null, enabled => Release(enabled.ValueKind == JsonValueKind.Undefined ? null : session));
+            Write(session, "Page.enable", null, enabled =>
+                Release(enabled.ValueKind == JsonValueKind.Undefined ? null : session));
         });
     }
 

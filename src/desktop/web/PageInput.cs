@@ -68,7 +68,8 @@ internal sealed class PageInput(DevToolsSession session)
     {
         if (text is [var typed] && !char.IsControl(typed))
         {
-            Strike(text, char.IsAsciiLetterOrDigit(typed) || typed == ' ' ? char.ToUpperInvariant(typed) : 0, text, default);
+            var keyCode = char.IsAsciiLetterOrDigit(typed) || typed == ' ' ? char.ToUpperInvariant(typed) : 0;
+            Strike(text, keyCode, text, default);
         }
         else if (text.Length > 0)
         {

@@ -59,7 +59,9 @@ internal sealed class PageNavigation
 
     public void LoadHtml(string html, string baseUrl)
     {
-        var address = Uri.TryCreate(baseUrl, UriKind.Absolute, out var folder) ? folder : new Uri("http://text.invalid/");
+        var address = Uri.TryCreate(baseUrl, UriKind.Absolute, out var folder)
+            ? folder
+            : new Uri("http://text.invalid/");
         var own = new Uri(address, $"vantrel-text-{textsByUrl.Count}.html").AbsoluteUri;
         textsByUrl[own] = html;
         Replace(own);
@@ -204,7 +206,9 @@ internal sealed class PageNavigation
         then?.Invoke();
     });
 
-    /// <summary>Gives the current address and the id of the entry before it. The blank first page is no entry.</summary>
+    /// <summary>
+    /// Gives the current address and the id of the entry before it. The blank first page is no entry.
+    /// </summary>
     private void ReadHistory(Action<string?, int?> read) => session.Send("Page.getNavigationHistory", null, history =>
     {
         if (history.ValueKind == JsonValueKind.Undefined)

@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Orbex.Desktop;
 
-/// <summary>The size, the magnification and the pictures of a tab. It sends a picture only when it has changed.</summary>
+/// <summary>
+/// The size, the magnification and the pictures of a tab. It sends a picture only when it has changed.
+/// </summary>
 internal sealed class PageScreen
 {
     // PNG keeps text sharp, but takes too long to pack for a large area.
@@ -28,7 +30,8 @@ internal sealed class PageScreen
             {
                 Decode(e);
             }
-            else if (name == "Page.frameNavigated" && e.Member("frame").Text("id") == session.MainFrame && magnification > 1)
+            else if (name == "Page.frameNavigated"
+                && e.Member("frame").Text("id") == session.MainFrame && magnification > 1)
             {
                 session.Send("Emulation.setPageScaleFactor", new { pageScaleFactor = magnification = 1 });
             }
@@ -41,7 +44,8 @@ internal sealed class PageScreen
     public void Resize(Vector2Int pixels)
     {
         var (width, height) = ((int)MathF.Ceiling(pixels.X / density), (int)MathF.Ceiling(pixels.Y / density));
-        session.Send("Emulation.setDeviceMetricsOverride", new { width, height, deviceScaleFactor = 0, mobile = false });
+        session.Send(
+            "Emulation.setDeviceMetricsOverride", new { width, height, deviceScaleFactor = 0, mobile = false });
         format = pixels.X * pixels.Y > MostLosslessPixels ? "jpeg" : "png";
         SetShown(isShown);
     }

@@ -15,7 +15,8 @@ internal sealed class ClickEchoFilter
     /// <summary>The press's true number in its series of clicks, or null for an echo.</summary>
     public int? Press(PointerButton button, Vector2 position, TimeSpan time, int reportedCount)
     {
-        if (lastRelease is { } last && (last.Button, last.Position) == (button, position) && time - last.Time < ShortestPause)
+        if (lastRelease is { } last && (last.Button, last.Position) == (button, position)
+            && time - last.Time < ShortestPause)
         {
             echoing = button;
             echoesInSeries++;

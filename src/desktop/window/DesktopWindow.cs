@@ -164,7 +164,8 @@ internal sealed unsafe class DesktopWindow : IWindow, IBadge, IClipboard, IDispo
         SDL_Rect room;
         if (SDL_GetDisplayUsableBounds(display, &room))
         {
-            scale = MathF.Min(scale, MathF.Min(room.w * UsableShare / NominalWidth, room.h * UsableShare / NominalHeight));
+            scale = MathF.Min(
+                scale, MathF.Min(room.w * UsableShare / NominalWidth, room.h * UsableShare / NominalHeight));
         }
 
         return new Vector2Int((int)MathF.Round(NominalWidth * scale), (int)MathF.Round(NominalHeight * scale));
@@ -196,7 +197,8 @@ internal sealed unsafe class DesktopWindow : IWindow, IBadge, IClipboard, IDispo
         var icon = Texture.Load(Picture);
         fixed (byte* pixels = icon.TopDownBytes)
         {
-            var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PIXELFORMAT_RGBA32, (nint)pixels, icon.Width * 4);
+            var surface = SDL_CreateSurfaceFrom(
+                icon.Width, icon.Height, SDL_PIXELFORMAT_RGBA32, (nint)pixels, icon.Width * 4);
             SDL_SetWindowIcon(Handle, surface);
             SDL_DestroySurface(surface);
         }

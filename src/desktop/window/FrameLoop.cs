@@ -4,7 +4,9 @@ using static SDL.SDL3;
 
 namespace Orbex.Desktop;
 
-/// <summary>Runs sixty frames a second, whatever the window's state, and sleeps on the event queue between them.</summary>
+/// <summary>
+/// Runs sixty frames a second, whatever the window's state, and sleeps on the event queue between them.
+/// </summary>
 internal sealed unsafe class FrameLoop(Engine engine, DesktopWindow window)
 {
     private static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(1.0 / 60);
@@ -69,7 +71,8 @@ internal sealed unsafe class FrameLoop(Engine engine, DesktopWindow window)
                 or SDL_EventType.SDL_EVENT_WINDOW_DESTROYED:
                 isClosed = true;
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED
+                or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
                 window.ReportSize();
                 Display.Repaint();
                 break;

@@ -109,7 +109,9 @@ public sealed partial class AppController : Component
         Log.Info($"Host = {BaseServerConnectionManager.GetHostURL()}");
     }
 
-    /// <summary>The text of an "app." key. Those that a first start without a network needs are also built in.</summary>
+    /// <summary>
+    /// The text of an "app." key. Those that a first start without a network needs are also built in.
+    /// </summary>
     public string Translate(string key) => ScreenTexts.Get(key);
 
     internal static void LogErrorIfFails(string? error)

@@ -39,7 +39,9 @@ internal static partial class Authoring
 
     /// <summary>The element's text in a language, else in English, else its plain value.</summary>
     public static string In(this XElement? element, Language language) =>
-        element is null ? "" : Written(element, language) ?? Written(element, Language.English) ?? element.Text("value");
+        element is null
+            ? ""
+            : Written(element, language) ?? Written(element, Language.English) ?? element.Text("value");
 
     public static XAttribute? FileIn(this XElement element, Language language) =>
         element.Attribute($"file-{language.Key}") ?? element.Attribute("file");

@@ -6,7 +6,8 @@ namespace Orbex.LocalServer;
 /// <summary>A file as the app knows it: by the hash of its bytes.</summary>
 public sealed record ContentFile(string Hash, long Size, string ContentType, Func<Stream> Open)
 {
-    private static readonly FileExtensionContentTypeProvider Types = new() { Mappings = { [".zip"] = "application/zip" } };
+    private static readonly FileExtensionContentTypeProvider Types =
+        new() { Mappings = { [".zip"] = "application/zip" } };
 
     internal static ContentFile Read(string path)
     {

@@ -14,7 +14,8 @@ public sealed partial class Course
 
     private readonly ConcurrentDictionary<(Language, string Dates), byte[]> writtenPages = [];
 
-    internal IEnumerable<Language> Languages => Language.All.Where(language => app.Includes("languages", language.Code));
+    internal IEnumerable<Language> Languages =>
+        Language.All.Where(language => app.Includes("languages", language.Code));
 
     private string TextsVersion => field ??= Wire.Stamp(All("Text").Select(text => text.ToString()));
 

@@ -4,7 +4,8 @@ namespace Orbex.LocalServer;
 internal sealed class CourseNode(XElement source, ulong parentId, ulong version)
 {
     private static readonly string[] Kinds = ["page", "activity", "item", "quiz", "essay", "truefalse", "survey"];
-    private static readonly string[] Classes = ["", "Activity", "Item", "ItemQuiz", "ItemQuest", "ItemTrue", "ItemSurv"];
+    private static readonly string[] Classes =
+        ["", "Activity", "Item", "ItemQuiz", "ItemQuest", "ItemTrue", "ItemSurv"];
 
     public XElement Source => source;
 

@@ -46,21 +46,23 @@ internal sealed class PageWriter(Course course, CourseNode node, Language langua
         {
             id = Id($"{place}/{id}"),
             templateObject = new { id, internalRef = $"{id}" },
-            pageContents = values.Where(value => value.Object == id).DistinctBy(value => value.Content).Select(value => new
-            {
-                id = Id($"{place}/{id}.{value.Content}"),
-                templateContent = new
+            pageContents = values.Where(value => value.Object == id)
+                .DistinctBy(value => value.Content)
+                .Select(value => new
                 {
-                    id = value.Content,
-                    internalRef = $"{value.Content}",
-                    isBinary = value.File is not null,
-                    isStreaming = value.IsStreaming,
-                },
-                value = value.File?.Hash ?? value.Text,
-                contentParams = value.Params,
-                contentType = value.File?.ContentType ?? "",
-                size = value.File?.Size ?? 0,
-            }),
+                    id = Id($"{place}/{id}.{value.Content}"),
+                    templateContent = new
+                    {
+                        id = value.Content,
+                        internalRef = $"{value.Content}",
+                        isBinary = value.File is not null,
+                        isStreaming = value.IsStreaming,
+                    },
+                    value = value.File?.Hash ?? value.Text,
+                    contentParams = value.Params,
+                    contentType = value.File?.ContentType ?? "",
+                    size = value.File?.Size ?? 0,
+                }),
         }),
     ];
 
@@ -106,7 +108,9 @@ internal sealed class PageWriter(Course course, CourseNode node, Language langua
 
     private Value Read(XElement content)
     {
-        var id = content.Parent!.Name == "Object" ? $"{content.Parent.Text("id")}.{content.Text("id")}" : content.Text("id");
+        var id = content.Parent!.Name == "Object"
+            ? $"{content.Parent.Text("id")}.{content.Text("id")}"
+            : content.Text("id");
         if (id.Split('.') is not [var left, var right]
             || !ulong.TryParse(left, out var objectId) || !ulong.TryParse(right, out var contentId))
         {
@@ -178,5 +182,6 @@ internal sealed class PageWriter(Course course, CourseNode node, Language langua
     private sealed record Group(string Key, Func<string, object[]> Objects);
 
     private sealed record Value(
-        ulong Object, ulong Content, string Text, ContentFile? File = null, string Params = "", bool IsStreaming = false);
+        ulong Object, ulong Content, string Text, ContentFile? File = null,
+        string Params = "", bool IsStreaming = false);
 }

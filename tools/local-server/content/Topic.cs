@@ -10,8 +10,9 @@ internal sealed record Topic(string Name, string Folder, DateTime? Added = null)
     private const string Files = "file file-pt file-es file-ru";
 
     private const string NodeAttributes =
-        "id parent template kind order icon picture hidden progress download restricted allow tags version mask weight " +
-        "activityNodes activityBehaviour activityStartBehaviour activityReviewBehaviour activityFinishBehaviour " +
+        "id parent template kind order icon picture hidden progress download restricted allow tags version " +
+        "mask weight activityNodes " +
+        "activityBehaviour activityStartBehaviour activityReviewBehaviour activityFinishBehaviour " +
         "shuffleActivity shuffleItemAnswers displayGrade duration dateLimit overrideLimit onlyTutor showAllToStudent";
 
     private static readonly Dictionary<string, string[]> Attributes = new Dictionary<string, string>

@@ -55,7 +55,8 @@ internal sealed class AccountEndpoints(Backend backend)
     {
         access_token = "",
         team = team.Names("players").Select(Accounts.Find).OfType<Account>()
-            .Select(player => new { username = player.Username, name = player.Name, picture = Accounts.PictureOf(player) }),
+            .Select(player =>
+                new { username = player.Username, name = player.Name, picture = Accounts.PictureOf(player) }),
         notFoundPicture = backend.Course.FileOf(team.Attribute("picture"))?.Hash ?? "",
     });
 
@@ -67,7 +68,8 @@ internal sealed class AccountEndpoints(Backend backend)
             return Reply.Error(400, "USERNAME_REQUIRED");
         }
 
-        if (Accounts.Find(username) is not null || backend.Course.Find("TeamToken", username.ToLowerInvariant()) is not null)
+        if (Accounts.Find(username) is not null
+            || backend.Course.Find("TeamToken", username.ToLowerInvariant()) is not null)
         {
             return Reply.Error(400, "PLAYER_ALREADY_REGISTERED");
         }

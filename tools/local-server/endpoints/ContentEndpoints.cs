@@ -30,7 +30,8 @@ internal sealed class ContentEndpoints(Backend backend)
 
     /// <summary>A text of the course can name this server, whose port is not known when it is written.</summary>
     private static Reply WithOrigin(Call call, object value) => Reply.Json(Encoding.UTF8.GetBytes(
-        Encoding.UTF8.GetString(value as byte[] ?? Wire.Bytes(value)).Replace("{origin}", $"http://{call.Request.Header("Host")}")));
+        Encoding.UTF8.GetString(value as byte[] ?? Wire.Bytes(value))
+            .Replace("{origin}", $"http://{call.Request.Header("Host")}")));
 
     private Reply Pages(Call call) =>
         InLanguage(call, language => Course.Pages(language, backend.Started));

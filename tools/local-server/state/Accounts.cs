@@ -34,7 +34,8 @@ internal sealed class Accounts(Backend backend)
     /// <summary>
     /// The hash of the picture that the player chose, else of the one the course gives; empty for none.
     /// </summary>
-    public string PictureOf(Account account) => backend.Player(account.Username)["picture"]?.ToString() ?? account.Picture;
+    public string PictureOf(Account account) =>
+        backend.Player(account.Username)["picture"]?.ToString() ?? account.Picture;
 
     private static Account Stored(string username, JsonNode? entry) => new(
         username, entry.Text("name"), entry.Text("email"), (int)entry.Number("profileId"), "", entry.Text("tutor"), "");

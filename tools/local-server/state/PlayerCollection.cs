@@ -8,7 +8,8 @@ public sealed class PlayerCollection
     private readonly Action<JsonObject, JsonObject?, string> complete;
 
     private PlayerCollection(
-        string name, string stampName, Func<JsonObject, string> identity, Action<JsonObject, JsonObject?, string> complete)
+        string name, string stampName, Func<JsonObject, string> identity,
+        Action<JsonObject, JsonObject?, string> complete)
     {
         (this.name, StampName, this.identity, this.complete) = (name, stampName, identity, complete);
     }

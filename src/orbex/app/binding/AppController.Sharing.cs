@@ -8,7 +8,9 @@ public interface IShareableComponent
 
 public sealed partial class AppController
 {
-    /// <summary>Opens, outside the app, the file that the current page has bound to a property of a component.</summary>
+    /// <summary>
+    /// Opens, outside the app, the file that the current page has bound to a property of a component.
+    /// </summary>
     public static bool ShareBinaryContent(Component component, string propertyName)
     {
         var property = component.Object.SelfAndAncestors()

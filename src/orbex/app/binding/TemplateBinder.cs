@@ -109,7 +109,8 @@ internal sealed class TemplateBinder(AppController app)
         }
 
         var isDecoding = true;
-        SerializationManager.DeserializeValueAsync(app, content.value, property.propertyType, content.contentType, Take);
+        SerializationManager.DeserializeValueAsync(
+            app, content.value, property.propertyType, content.contentType, Take);
         isDecoding = false;
 
         void Take(object? value)

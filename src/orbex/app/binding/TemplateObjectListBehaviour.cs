@@ -37,7 +37,8 @@ public class TemplateObjectListBehaviour : Component
         var child = model.Clone(container.Object, copy =>
         {
             copy.Name = $"{model.Name} ({children.Count})";
-            (copy.Transform.AnchoredPosition, copy.Transform.Rotation, copy.Transform.Scale) = (default, 0, Vector2.One);
+            (copy.Transform.AnchoredPosition, copy.Transform.Rotation, copy.Transform.Scale) =
+                (default, 0, Vector2.One);
             copy.SetActive(isReady);
         });
         children.Add(child);

@@ -48,7 +48,9 @@ public sealed partial class AppController
         IEnumerable<PageContentData> contents, bool promptBeforeDownload, Action? onCancel = null) =>
         StartTask(DownloadContents([.. contents.Distinct()], promptBeforeDownload, onCancel));
 
-    /// <summary>Deletes the files of a branch and of those nested in it, also files that other branches share.</summary>
+    /// <summary>
+    /// Deletes the files of a branch and of those nested in it, also files that other branches share.
+    /// </summary>
     public TaskHandle DeleteDownloadedBinaryData(ulong nodeId, bool promptBeforeDelete) =>
         StartTask(DeleteBranch(nodeId, promptBeforeDelete));
 
@@ -182,7 +184,9 @@ public sealed partial class AppController
         }
     }
 
-    /// <summary>A list that cannot be written only costs another check at the next start, and must not end a load.</summary>
+    /// <summary>
+    /// A list that cannot be written only costs another check at the next start, and must not end a load.
+    /// </summary>
     private void SaveFinishedDownloads() => Log.Guard(() => downloadFinishedCollection.Serialize());
 
     private void ForgetDownloads(HashSet<ulong> nodeIds)

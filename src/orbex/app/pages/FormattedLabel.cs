@@ -11,7 +11,8 @@ public sealed class FormattedLabel : Component
     /// <summary>The text for no figure: not a number, or the minimum date.</summary>
     public string Absent { get; set; } = "";
 
-    public void SetNumber(double value) => Show(double.IsNaN(value) ? null : value.ToString("0.#", ScreenTexts.Culture));
+    public void SetNumber(double value) =>
+        Show(double.IsNaN(value) ? null : value.ToString("0.#", ScreenTexts.Culture));
 
     public void SetPercent(double fraction) => SetNumber(Math.Round(fraction * 100));
 

@@ -8,7 +8,8 @@ internal sealed class AppFiles(AppController app)
     public StoredRecord<DownloadPointsCollection> DownloadPoints =>
         new(app, InApp(AppController.FileNameNodesDownloadPoints));
 
-    public StoredRecord<PageCollection> Pages(string language) => new(app, InApp(AppController.FileNamePages, language));
+    public StoredRecord<PageCollection> Pages(string language) =>
+        new(app, InApp(AppController.FileNamePages, language));
 
     public StoredRecord<I18n> I18n(string language) => new(app, InApp(AppController.FileNameI18n, language));
 

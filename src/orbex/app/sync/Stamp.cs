@@ -38,7 +38,9 @@ internal sealed class Stamp(Func<AppStatsData, string> latest, Func<string> read
         new(s => s.lastPlayerPrefs, () => currentPlayerPrefsTutee, v => currentPlayerPrefsTutee = v);
 
     public static readonly Stamp TuteePrefsByNode = new(
-        s => s.lastPageNodePlayerPrefs, () => currentPageNodePlayerPrefsTutee, v => currentPageNodePlayerPrefsTutee = v);
+        s => s.lastPageNodePlayerPrefs,
+        () => currentPageNodePlayerPrefsTutee,
+        v => currentPageNodePlayerPrefsTutee = v);
 
     public bool Differs(AppStatsData stamps) => latest(stamps) != read();
 

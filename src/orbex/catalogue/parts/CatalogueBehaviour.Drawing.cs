@@ -112,7 +112,8 @@ public sealed partial class CatalogueBehaviour
             if (Texture.Decode(file) is not { } texture)
             {
                 Log.Error(
-                    $"CatalogueBehaviour.DrawPhase5: error while loading image data from entry \"{name}\". Bad format?");
+                    $"CatalogueBehaviour.DrawPhase5: error while loading image data "
+                        + $"from entry \"{name}\". Bad format?");
                 return;
             }
 

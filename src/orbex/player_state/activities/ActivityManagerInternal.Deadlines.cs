@@ -8,7 +8,9 @@ public sealed partial class ActivityManagerInternal
     private static TeamEventData? DispatchedActivityEvent =>
         App.LastTeamEventDispatched is { eventTarget.targetType: ActivityEventTarget } teamEvent ? teamEvent : null;
 
-    /// <summary>Watches the node's present attempt. The timer ends when that attempt is finished or superseded.</summary>
+    /// <summary>
+    /// Watches the node's present attempt. The timer ends when that attempt is finished or superseded.
+    /// </summary>
     public TaskHandle ScheduleFinishActivity(ulong nodeId, DateTime dateEnd, uint finishedStatus) => App.StartTask(
         WatchDeadline(nodeId, GetLastAttemptActivity(nodeId)?.attempt, Clock.ToUtc(dateEnd), finishedStatus));
 

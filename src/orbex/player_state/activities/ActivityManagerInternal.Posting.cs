@@ -90,7 +90,9 @@ public sealed partial class ActivityManagerInternal
         }
     }
 
-    /// <summary>An attempt made here names its node by id alone, so the limit then comes from the node's page.</summary>
+    /// <summary>
+    /// An attempt made here names its node by id alone, so the limit then comes from the node's page.
+    /// </summary>
     private static DateTime? DateLimitOf(ActivityAnswer attempt) =>
         Deadline.DateLimitOf(attempt.pageNode) ?? Deadline.DateLimitOf(FindNode(attempt.pageNode.id));
 

@@ -1,6 +1,8 @@
 namespace Brontelix.OrbexWorks;
 
-/// <summary>A record of settings that authors keep on the server, the same for every user, and its local file.</summary>
+/// <summary>
+/// A record of settings that authors keep on the server, the same for every user, and its local file.
+/// </summary>
 internal abstract class AuthoredStore<TRecord>(string fileName)
     where TRecord : class, new()
 {

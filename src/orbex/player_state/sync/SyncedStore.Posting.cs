@@ -10,7 +10,9 @@ public partial class SyncedStore<TRecord, TItem>
 
     public bool isPosting { get; private set; }
 
-    /// <summary>Whether what changes while a post is out gets a post of its own, or waits for the next trigger.</summary>
+    /// <summary>
+    /// Whether what changes while a post is out gets a post of its own, or waits for the next trigger.
+    /// </summary>
     private protected virtual bool RepostsLateChanges => false;
 
     internal TaskHandle? PostDelayed() => HasController() ? AppController.Current.StartTask(PostAfterDelay()) : null;

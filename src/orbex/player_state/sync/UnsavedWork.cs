@@ -9,7 +9,8 @@ internal sealed class UnsavedWork
     {
         if (!Interlocked.Exchange(ref PerRun<UnsavedWork>.Value.hasWarned, true))
         {
-            Device.Dialogs.Show(ScreenTexts.Get("storage.title"), ScreenTexts.Get("storage.message"), new DialogButton("OK"));
+            Device.Dialogs.Show(
+                ScreenTexts.Get("storage.title"), ScreenTexts.Get("storage.message"), new DialogButton("OK"));
         }
     }
 }

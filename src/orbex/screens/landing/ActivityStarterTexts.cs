@@ -2,7 +2,9 @@ using Brontelix.OrbexWorks;
 
 namespace Orbex.Pages;
 
-/// <summary>Sets the fixed instructions and captions of a landing page. A screen wires only the labels it has.</summary>
+/// <summary>
+/// Sets the fixed instructions and captions of a landing page. A screen wires only the labels it has.
+/// </summary>
 public sealed class ActivityStarterTexts : Component
 {
     public Label? resumoDesempenho;

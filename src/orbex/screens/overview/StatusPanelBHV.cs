@@ -28,7 +28,9 @@ public sealed class StatusPanelBHV : Component
 
     public TemplateLinkBehaviour? myLink { get; private set; }
 
-    /// <param name="efficiencyT">A fraction from 0 to 1 in the invariant culture; any other text counts as none.</param>
+    /// <param name="efficiencyT">
+    /// A fraction from 0 to 1 in the invariant culture; any other text counts as none.
+    /// </param>
     /// <param name="linkT">What the retake button opens.</param>
     public void UpdateStatus(string? finishT, string? efficiencyT, TemplateLinkBehaviour? linkT)
     {

@@ -2,7 +2,9 @@ using Brontelix.OrbexWorks;
 
 namespace Orbex.Pages;
 
-/// <summary>A multiple-choice question. Leaving it forwards or backwards records the choice, an empty one too.</summary>
+/// <summary>
+/// A multiple-choice question. Leaving it forwards or backwards records the choice, an empty one too.
+/// </summary>
 public sealed class QuizBehaviour : OptionListPage
 {
     public Button PrevButton = null!;

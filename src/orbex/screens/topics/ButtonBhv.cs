@@ -79,7 +79,8 @@ public sealed class ButtonBhv : Component
             yield return Wait.NextFrame;
         }
 
-        Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Terminei de scrollar, pois cheguei no valor {bar.Value}"));
+        Log.Debug(
+            string.Create(CultureInfo.InvariantCulture, $"Terminei de scrollar, pois cheguei no valor {bar.Value}"));
         bar.Value = target;
         yield return Wait.NextFrame;
         bar.Value = target;
