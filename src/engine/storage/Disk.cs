@@ -31,14 +31,6 @@ public static partial class Disk
     /// <inheritdoc cref="ReadBytes"/>
     public static string? ReadText(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
 
-    public static void CopyFile(string source, string target)
-    {
-        using var input = File.OpenRead(source);
-        using var file = Begin(target);
-        input.CopyTo(file);
-        file.Commit();
-    }
-
     /// <summary>Renames a file, replacing the one that had the name.</summary>
     public static void MoveFile(string source, string target)
     {

@@ -34,7 +34,7 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     private WebReply? reply;
 
     /// <summary>
-    /// Raised on the main thread, at most once a frame, with the bytes received and <see cref="BytesExpected"/>.
+    /// Raised on the main thread, at most once a frame, with the bytes received and the announced length, or 0.
     /// </summary>
     public event Action<long, long>? Downloaded;
 
@@ -100,13 +100,8 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
 
     public long BytesReceived => received.Done;
 
-    /// <summary>The length that the server announced, or 0.</summary>
-    public long BytesExpected => received.Total;
-
     /// <summary>From 0 to 1. It stays 0 up to the end when the server announces no length.</summary>
     public float DownloadProgress => HasReply ? 1 : received.Fraction;
-
-    public float UploadProgress => HasReply ? 1 : sent.Fraction;
 
     public static WebRequest Get(string url) => new("GET", url);
 
