@@ -4,9 +4,11 @@ namespace Orbex.Pages;
 /// <param name="FreeFlow">The maximum flow before the hopper's limit.</param>
 public readonly record struct SpreaderRange(float MinFlow, float MaxFlow, float FreeFlow, float MinDose, float MaxDose)
 {
-    private const float HopperLimit = 580;
-    private const float LowestDose = 5;
-    private const float HighestDose = 6000;
+    /// <summary>The most that the hopper lets through.</summary>
+    private const float vazaoMaxFunil = 580;
+
+    private const float doseLimitMin = 5;
+    private const float doseLimitMax = 6000;
 
     private static readonly float[] DensityConstants = [2804, 11300];
 
@@ -18,11 +20,11 @@ public readonly record struct SpreaderRange(float MinFlow, float MaxFlow, float 
             var divisor = constant / density;
             var freeFlow = (isSpecial ? 4246000f : 3094063f) / divisor;
             var minFlow = (isSpecial ? 201300f : sections == 2 ? 39723f : 23836f) / divisor;
-            var maxFlow = freeFlow > HopperLimit && !isSpecial ? HopperLimit : freeFlow;
+            var maxFlow = freeFlow > vazaoMaxFunil && !isSpecial ? vazaoMaxFunil : freeFlow;
             var minDose = minFlow * 600 / (speed * (width + width) / sections) * 1.1f;
             var maxDose = maxFlow * 600 / (speed * width) * 0.9f;
             return new SpreaderRange(minFlow, maxFlow, freeFlow, Limit(minDose), Limit(maxDose));
         });
 
-    private static float Limit(float dose) => Math.Clamp(dose, LowestDose, HighestDose);
+    private static float Limit(float dose) => Math.Clamp(dose, doseLimitMin, doseLimitMax);
 }
