@@ -36,6 +36,11 @@ public static class Clock
         return isDate;
     }
 
+    /// <inheritdoc cref="TryParse"/>
+    /// <exception cref="FormatException">The text is no date.</exception>
+    public static DateTime Parse(string? text) =>
+        TryParse(text, out var value) ? value : throw new FormatException($"\"{text}\" is not a date.");
+
     /// <summary>Reads a date as a UTC instant, which unlike a local time is never ambiguous.</summary>
     public static bool TryParseUtc(string? text, out DateTime value)
     {

@@ -34,9 +34,6 @@ public sealed partial class MessengerManager
         ALERT = 2,
     }
 
-    private static DateTime ParseDate(string? text) =>
-        Clock.TryParse(text, out var value) ? value : throw new FormatException($"\"{text}\" is not a date and time.");
-
     public sealed class Thread
     {
         public string appName = "";
@@ -72,7 +69,7 @@ public sealed partial class MessengerManager
         /// <summary>
         /// The local time of writing. A timestamp that is no date is a <see cref="FormatException"/>.
         /// </summary>
-        public DateTime timestampDateTime => ParseDate(timestamp);
+        public DateTime timestampDateTime => Clock.Parse(timestamp);
 
         /// <summary>The message of a joined message row.</summary>
         public static Message FromRow(DatabaseRow row) => new()
@@ -144,7 +141,7 @@ public sealed partial class MessengerManager
         public string name = "";
 
         /// <summary>The local time of the upload. A text that is no date is a <see cref="FormatException"/>.</summary>
-        public DateTime dateCreatedDateTime => ParseDate(dateCreated);
+        public DateTime dateCreatedDateTime => Clock.Parse(dateCreated);
     }
 
     public sealed class StatusChangedEventArgs : EventArgs

@@ -13,7 +13,7 @@ internal sealed record TextForm(Type Type, Func<object, string> Write, Func<stri
         Of<double>(value => Numbers.General(value, Invariant), ParseDouble),
         Of<bool>(value => value ? "true" : "false", bool.Parse),
         Of<string>(value => value, text => text),
-        Of<DateTime>(value => value.ToISOString(), ParseDate),
+        Of<DateTime>(value => value.ToISOString(), Clock.Parse),
         Of<TimeSpan>(value => value.ToISOString(), text => TimeSpan.Parse(text, Invariant)),
         Floats<Vector2>(2, v => [v.X, v.Y], c => new(c[0], c[1])),
         Ints<Vector2Int>(2, v => [v.X, v.Y], c => new(c[0], c[1])),
@@ -85,7 +85,4 @@ internal sealed record TextForm(Type Type, Func<object, string> Write, Func<stri
         BigInteger.TryParse(text, Invariant, out var exact)
             ? (long)exact
             : checked((long)Math.Round(ParseDouble(text)));
-
-    private static DateTime ParseDate(string text) =>
-        Clock.TryParse(text, out var date) ? date : throw new FormatException($"\"{text}\" is not a date.");
 }
