@@ -51,14 +51,16 @@ public sealed class Painter : IDisposable
 
     /// <summary>Draws a part of a texture, given in its pixels, multiplied by a colour.</summary>
     /// <param name="cache">Keeps a reduced copy for a texture that is shown much smaller than it is.</param>
-    public void DrawTexture(Texture texture, Rect source, Rect target, Color color, TextureCache? cache = null)
+    /// <param name="reduce">False for parts drawn at different scales, which then share one copy at full size.</param>
+    public void DrawTexture(
+        Texture texture, Rect source, Rect target, Color color, TextureCache? cache = null, bool reduce = true)
     {
         if (source is not { Width: > 0, Height: > 0 } || target is not { Width: > 0, Height: > 0 })
         {
             return;
         }
 
-        var reduced = cache?.Reduced(texture, source.Width / (target.Width * PixelsPerUnit));
+        var reduced = cache?.Reduced(texture, reduce ? source.Width / (target.Width * PixelsPerUnit) : 1);
         using var whole = reduced is null ? texture.AsImage() : null;
         var image = reduced ?? whole!;
         var scale = new Vector2(image.Width, image.Height) / texture.Size;

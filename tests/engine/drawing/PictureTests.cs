@@ -18,5 +18,10 @@ public sealed class PictureTests
         host.Find<RawImage>("Picture").Texture = texture;
 
         Assert.InRange(Renderer.Capture().GetPixels().Min(pixel => pixel.R), 0.99f, 1);
+
+        host.Show("<Box color='#FFFFFF'><Object name='Sliced'><Image slices='2' /></Object></Box>");
+        host.Find<Image>("Sliced").Sprite = new Sprite(texture);
+
+        Assert.InRange(Renderer.Capture().GetPixels().Min(pixel => pixel.R), 0.99f, 1);
     }
 }

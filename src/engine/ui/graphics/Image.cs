@@ -79,7 +79,7 @@ public class Image : PictureGraphic
     {
         for (var cell = 0; cell < 9; cell++)
         {
-            painter.DrawTexture(sprite.Texture, Cell(sprite.Area, cell), Cell(rect, cell), color);
+            painter.DrawTexture(sprite.Texture, Cell(sprite.Area, cell), Cell(rect, cell), color, Cache, reduce: false);
         }
 
         Rect Cell(Rect whole, int index)

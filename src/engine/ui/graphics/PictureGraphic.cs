@@ -17,8 +17,6 @@ public enum PictureFit
 /// </summary>
 public abstract class PictureGraphic : Graphic, IMeasurable
 {
-    private readonly TextureCache cache = new();
-
     public PictureFit Fit { get; set => Remeasure(ref field, value); }
 
     /// <summary>The radius of the corners. One of half the size or more gives a circle or a pill.</summary>
@@ -38,6 +36,8 @@ public abstract class PictureGraphic : Graphic, IMeasurable
     /// <summary>The rectangle that the picture takes, in local coordinates.</summary>
     public Rect PictureRect => Source is { } source ? Place(source.Area, Transform.Rect).Target : Transform.Rect;
 
+    private protected TextureCache Cache { get; } = new();
+
     private protected abstract (Texture Texture, Rect Area)? Source { get; }
 
     public float? PreferredWidth() => null;
@@ -45,11 +45,11 @@ public abstract class PictureGraphic : Graphic, IMeasurable
     public float? PreferredHeight(float width) =>
         Fit == PictureFit.Contain && Source is { Area: { Width: > 0 } area } ? width * area.Height / area.Width : null;
 
-    protected override void OnDisable() => cache.Clear();
+    protected override void OnDisable() => Cache.Clear();
 
     private protected void PictureChanged()
     {
-        cache.Clear();
+        Cache.Clear();
         if (HideWhenEmpty)
         {
             Object.SetActive(Source is not null);
@@ -76,6 +76,6 @@ public abstract class PictureGraphic : Graphic, IMeasurable
             painter.ClipTo(target, Radius);
         }
 
-        painter.DrawTexture(texture, area, target, color, cache);
+        painter.DrawTexture(texture, area, target, color, Cache);
     }
 }
