@@ -37,6 +37,9 @@ public class SignInTests
     public void A_new_account_can_sign_in_and_a_taken_name_is_refused()
     {
         using var app = new TestApp().Launch();
+        app.Click("Create account").Press(Key.Escape).Advance(1);
+        Assert.Null(app.DialogTitle);
+
         app.Click("Create account").Type("learner");
         Assert.Contains(app.Controller.Translate("app.signup.error.already.exists"), app.Click("SignUp").Texts);
 

@@ -10,6 +10,9 @@ public sealed class SignInForm : Component
 
     /// <summary>Says that the account has been created.</summary>
     public SceneObject notice = null!;
+
+    /// <summary>Takes Escape while signing up, which would otherwise ask to quit.</summary>
+    public FocusScope signUpScope = null!;
     public SceneObject[] signInParts = [];
     public SceneObject[] signUpParts = [];
 
@@ -33,6 +36,7 @@ public sealed class SignInForm : Component
     public void SetSigningUp(bool value)
     {
         isSigningUp = value;
+        usernameField.Placeholder?.Text = ScreenTexts.Get(value ? "start.username.new" : "start.username");
         Array.ForEach(signInParts, part => part.SetActive(!value));
         Array.ForEach(signUpParts, part => part.SetActive(value));
         ShowIdle();
@@ -66,6 +70,7 @@ public sealed class SignInForm : Component
         notice.Hide();
         busySign.SetActive(isBusy);
         fields.Interactable = !isBusy;
+        signUpScope.Enabled = isSigningUp && !isBusy;
         Input.Focus(isBusy ? null : usernameField.Object);
     }
 }
