@@ -29,7 +29,7 @@ public sealed partial class AppSettings
     [Description("Which branches a data load brings up to date.")]
     public AppController.ContentUpdateMode ContentUpdateMode { get; set; }
 
-    [Description("The language code to use until one is chosen, such as en_US.")]
+    [Description("The course's language until one is chosen, such as en_US. Signing in follows the system's.")]
     public string DefaultLanguage { get; set; } = "";
 
     [Description("Go on without signing in.")]

@@ -16,6 +16,8 @@ public sealed partial class AppController
     /// <summary>The last page is still valid: neither a logout nor a data load has begun since it opened.</summary>
     internal bool CanReturnToPage => currentPageId != 0 && !history.IsSuspended;
 
+    internal bool CanGoForward => history.CanTakeFrom(history.Forward);
+
     protected override void OnUpdate()
     {
         if (!removeDeviceBackLocation && !lockBackLocation && Input.TakeBackKey())

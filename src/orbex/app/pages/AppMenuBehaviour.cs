@@ -5,6 +5,7 @@ public sealed class AppMenuBehaviour : Component
 {
     public Label nameLabel = null!;
     public Label emailLabel = null!;
+    public SceneObject? forwardItem;
 
     public void SelectLanguage() => AppController.Current.CallAppSelectLanguage();
 
@@ -16,5 +17,6 @@ public sealed class AppMenuBehaviour : Component
         var isSignedIn = !string.IsNullOrEmpty(AppController.instance?.currentUsername);
         nameLabel.Text = isSignedIn ? Preferences.GetString("UserName") : "";
         emailLabel.Text = isSignedIn ? Preferences.GetString("UserEmail") : "";
+        forwardItem?.SetActive(AppController.instance is { CanGoForward: true });
     }
 }
