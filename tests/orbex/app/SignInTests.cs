@@ -103,7 +103,7 @@ public class SignInTests
         app.Until(() => app.Find("Players").GetAllInChildren<WelcomeTeamPlayerBehaviour>()
             .All(entry => entry.playerPicture is not null));
 
-        app.Click("PlayerFilter").Type("araujo weber");
+        app.Type("araujo weber");
         Assert.False(app.Shows("Ana Ribeiro"));
         app.Click("Bruno Araújo").Open(Restricted).AssertOn(Restricted);
         Assert.Equal("crew", app.Controller.currentTeamToken);

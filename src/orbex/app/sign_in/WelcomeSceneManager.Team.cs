@@ -39,6 +39,7 @@ public sealed partial class WelcomeSceneManager
 
         FilterPlayers();
         teamPanel.Show();
+        Input.Focus(teamPanelFilter.Object);
     }
 
     /// <summary>Shows the players whose name holds any of the typed words.</summary>
