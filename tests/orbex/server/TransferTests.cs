@@ -71,6 +71,9 @@ public sealed class TransferTests
 
         Assert.Equal(new Vector2(3, 2), ((Texture)picture.Value!).Size);
         Assert.Equal(404, host.Finish(DownloadPlayerPicture(host.Controller, host.Done)).Code);
+        var fetch = host.Server.RequestsTo("GET /orbex/player/v2/picture")[0];
+        Assert.Equal(["Authorization", "Host"], fetch.Headers.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(host.Server.TokenOf("learner"), fetch.Header("Authorization"));
     }
 
     [Theory]
