@@ -46,8 +46,11 @@ public sealed class TextHelperTests
     [InlineData("ЁЛКА", "елка", true)]
     [InlineData(null, "", true)]
     [InlineData("трактор", "трактир", false)]
+    [InlineData("FILE", "file", true)]
     public void Case_and_diacritics_do_not_count(string? first, string second, bool isSame)
     {
+        // Dotted and dotless i would part "FILE" from "file" under the device's culture.
+        CultureInfo.CurrentCulture = new CultureInfo("tr-TR");
         Assert.Equal(isSame, CompareUtils.Equals(first, second));
         Assert.Equal(isSame, CompareUtils.Contains($"<{first}>", second));
         Assert.Equal(isSame, CompareUtils.StartsWith($"{first}>", second));

@@ -91,6 +91,13 @@ public sealed class GestureTests : ControlTest
         Host.PointerMove(middle).Advance(1);
         Heard("OnBeginPress OnPress OnEndPress");
 
+        Host.PointerMove(beside).PointerDown(middle).PointerMove(beside);
+        button.Enabled = false;
+        Host.PointerUp(beside);
+        button.Enabled = true;
+        Host.PointerMove(middle).Advance(1);
+        Heard("OnBeginPress OnPress OnEndPress");
+
         button.ignorePointerExit = true;
         Host.PointerDown(middle).PointerMove(beside).Advance(0.3f);
         button.Object.Hide();

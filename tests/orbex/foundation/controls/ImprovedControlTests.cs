@@ -145,6 +145,17 @@ public sealed class ImprovedControlTests : ControlTest
     }
 
     [Fact]
+    public void Code_can_press_a_button_that_the_pointer_cannot()
+    {
+        var button = Listen<ImprovedButton>("notInteractable");
+
+        Host.Click("notInteractable");
+        Heard("");
+        button.FireClick();
+        Heard("OnClick");
+    }
+
+    [Fact]
     public void An_unreadable_colour_is_refused_and_changes_nothing()
     {
         var label = Host.Find<ImprovedText>("Heard");
