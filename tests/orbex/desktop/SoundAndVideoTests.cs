@@ -51,6 +51,23 @@ public sealed class SoundAndVideoTests : IDisposable
     }
 
     [Fact]
+    public void One_shots_sound_together_with_the_clip_and_with_each_other()
+    {
+        var source = new SceneObject("Sound").Add<AudioSource>(s => s.Clip = Tone(300));
+
+        source.Play();
+        source.PlayOneShot(Tone(1100));
+        source.PlayOneShot(Tone(1900), volumeScale: 0.5f);
+        RunUntil(() => !source.IsPlaying);
+
+        var heard = Heard();
+        Assert.InRange(heard.Length / (float)DeviceRate, 0.45f, 0.6f);
+        Assert.Equal(
+            [0.25f, 0.25f, 0.125f, 0],
+            [.. new[] { 300, 1100, 1900, 700 }.Select(pitch => MathF.Round(Strength(heard, pitch) * 8) / 8)]);
+    }
+
+    [Fact]
     public void The_tone_spoken_is_the_tone_recorded()
     {
         Make("spoken.raw", $"-f lavfi -i sine=500:d=0.3:r={DeviceRate} -f f32le");
@@ -148,6 +165,23 @@ public sealed class SoundAndVideoTests : IDisposable
 
     private static float Pitch(float[] samples, int rate) =>
         samples.Zip(samples.Skip(1)).Count(pair => pair.First < 0 && pair.Second >= 0) * (float)rate / samples.Length;
+
+    /// <summary>Half a second of a pure tone, at a quarter of full scale.</summary>
+    private static AudioClip Tone(int pitch) =>
+        new([.. Enumerable.Range(0, 11025).Select(i => 0.25f * MathF.Sin(2 * MathF.PI * pitch * i / 22050))], 1, 22050);
+
+    /// <summary>The amplitude of one pitch in the sound.</summary>
+    private static float Strength(float[] samples, int pitch)
+    {
+        var (real, imaginary) = (0.0, 0.0);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var angle = 2 * Math.PI * pitch * i / DeviceRate;
+            (real, imaginary) = (real + (samples[i] * Math.Cos(angle)), imaginary - (samples[i] * Math.Sin(angle)));
+        }
+
+        return (float)(2 * Math.Sqrt((real * real) + (imaginary * imaginary)) / samples.Length);
+    }
 
     /// <summary>The left channel of all that came out.</summary>
     private float[] Heard()

@@ -21,7 +21,8 @@ internal static class SiteEndpoints
           <li>The air is warmer than 30 °C.
           <li>The humidity is below 55 %.
         </ul>
-        <p>The product's label comes first. <a href="weather">Today's weather</a></p>
+        <p>The product's label comes first.</p>
+        <p><a href="weather">Today's weather</a></p>
         """;
 
     public static void Map(Router router)
