@@ -50,6 +50,23 @@ public sealed class QuizPageTests
     }
 
     [Fact]
+    public void A_resumed_item_puts_every_option_back_where_it_was_recorded()
+    {
+        using var app = TestApp.SignedIn();
+        app.Begin(BeforeYouSpray);
+        var answer = ActivityItemAnswer.Begin<ActivityItemAnswerQuiz>(app.Controller.FindPageByNode(128)!.id);
+
+        // Moved one by one in authored order, the options would end up at 1, 3, 2 and 0.
+        (answer.answer, answer.gameData) = ("010000000", "2,3,1,0");
+        ActivityManager.AddActivityItemAnswer(BeforeYouSpray, answer);
+        app.Open(128);
+
+        Assert.Equal([2, 3, 1, 0], app.Options.Select(option => option.SiblingIndex));
+        Assert.Equal(
+            [false, true, false, false], app.Options.Select(option => option.Require<ToggleButton>().isOn));
+    }
+
+    [Fact]
     public void An_attempt_killed_midway_and_finished_offline_reaches_the_server_once()
     {
         using var app = TestApp.SignedIn();
