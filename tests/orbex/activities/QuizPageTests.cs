@@ -29,6 +29,23 @@ public sealed class QuizPageTests
         Assert.False(app.CanPress("Start"));
     }
 
+    [Theory]
+    [InlineData("en_US", "PERFORMANCE SUMMARY", "Problem solved?", "YES")]
+    [InlineData("es_ES", "RESUMEN DE DESEMPEÑO", "¿Problema Resuelto?", "SÍ")]
+    [InlineData("pt_BR", "RESUMO DE DESEMPENHO", "Problema Resolvido?", "SIM")]
+    [InlineData("ru_RU", "ПОКАЗАТЕЛЬ ВЫПОЛНЕНИЯ", "Проблема решена?", "ДА")]
+    public void The_fixed_captions_are_spelt_right_in_each_language(
+        string language, string summary, string solved, string yes)
+    {
+        using var app = TestApp.SignedIn(language: language);
+
+        app.Begin(FinalTest).Open(FinalTest).OnLanding();
+        Assert.True(app.Shows(summary));
+        app.BeginSurvey(155);
+
+        Assert.True(app.Shows(solved) && app.Texts.Contains(yes));
+    }
+
     [Fact]
     public void Going_back_to_an_item_restores_its_choice_and_its_shuffled_order()
     {
