@@ -173,6 +173,19 @@ public sealed class QuizPageTests
     }
 
     [Fact]
+    public void A_start_from_another_page_over_a_running_attempt_opens_the_new_attempts_first_item()
+    {
+        using var app = TestApp.SignedIn(prepare: server =>
+            server.ChangeNode(BeforeYouSpray, node => node.SetAttributeValue("activityBehaviour", 1)));
+        app.Begin(BeforeYouSpray).Open(100);
+
+        ActivityManager.StartActivity(BeforeYouSpray, openNext: true);
+        app.Settle();
+
+        Assert.Equal((2u, 126ul), (ActivityManager.currentActivityAnswer!.attempt, app.Controller.currentNodeId));
+    }
+
+    [Fact]
     public void An_open_attempt_finished_on_the_landing_page_can_be_redone_until_the_date_limit()
     {
         using var app = TestApp.SignedIn(prepare: server =>
