@@ -138,6 +138,26 @@ public sealed class EssayAndSurveyTests
         Assert.Equal(course > 0, OrbexPlayerPrefsByNode.HasKey((ulong)course, "isResearchDone"));
     }
 
+    [Theory]
+    [InlineData(ActivityManager.ActivityStatus.PENDING)]
+    [InlineData(ActivityManager.ActivityStatus.REDO)]
+    public void A_review_of_a_survey_that_is_not_finished_records_nothing(ActivityManager.ActivityStatus status)
+    {
+        using var app = TestApp.SignedIn();
+        app.BeginSurvey(CourseSurvey);
+        ActivityManager.FinishActivity(CourseSurvey, openNext: false);
+        app.Sent();
+        var attempt = ActivityManager.GetLastAttemptActivity(CourseSurvey)!;
+        attempt.status = (uint)status;
+
+        ActivityManager.ReviewActivity(CourseSurvey, openNext: true);
+        app.Settle().Click("Next");
+
+        Assert.Equal(162ul, app.Controller.currentNodeId);
+        Assert.Single(attempt.activityItemAnswers);
+        Assert.False(ActivityManager.IsDirty());
+    }
+
     [Fact]
     public void Each_visit_to_a_survey_closes_the_open_attempt_and_starts_exactly_one()
     {

@@ -29,6 +29,23 @@ public sealed class QuizPageTests
         Assert.False(app.CanPress("Start"));
     }
 
+    [Theory]
+    [InlineData("en_US", "PERFORMANCE SUMMARY", "Problem solved?", "YES")]
+    [InlineData("es_ES", "RESUMEN DE DESEMPEÑO", "¿Problema Resuelto?", "SÍ")]
+    [InlineData("pt_BR", "RESUMO DE DESEMPENHO", "Problema Resolvido?", "SIM")]
+    [InlineData("ru_RU", "ПОКАЗАТЕЛЬ ВЫПОЛНЕНИЯ", "Проблема решена?", "ДА")]
+    public void The_fixed_captions_are_spelt_right_in_each_language(
+        string language, string summary, string solved, string yes)
+    {
+        using var app = TestApp.SignedIn(language: language);
+
+        app.Begin(FinalTest).Open(FinalTest).OnLanding();
+        Assert.True(app.Shows(summary));
+        app.BeginSurvey(155);
+
+        Assert.True(app.Shows(solved) && app.Texts.Contains(yes));
+    }
+
     [Fact]
     public void Going_back_to_an_item_restores_its_choice_and_its_shuffled_order()
     {
@@ -47,6 +64,23 @@ public sealed class QuizPageTests
         }
 
         Assert.Equal(4, ActivityManager.currentActivityAnswer!.activityItemAnswers.Count(answer => answer.IsRight));
+    }
+
+    [Fact]
+    public void A_resumed_item_puts_every_option_back_where_it_was_recorded()
+    {
+        using var app = TestApp.SignedIn();
+        app.Begin(BeforeYouSpray);
+        var answer = ActivityItemAnswer.Begin<ActivityItemAnswerQuiz>(app.Controller.FindPageByNode(128)!.id);
+
+        // Moved one by one in authored order, the options would end up at 1, 3, 2 and 0.
+        (answer.answer, answer.gameData) = ("010000000", "2,3,1,0");
+        ActivityManager.AddActivityItemAnswer(BeforeYouSpray, answer);
+        app.Open(128);
+
+        Assert.Equal([2, 3, 1, 0], app.Options.Select(option => option.SiblingIndex));
+        Assert.Equal(
+            [false, true, false, false], app.Options.Select(option => option.Require<ToggleButton>().isOn));
     }
 
     [Fact]
@@ -136,6 +170,19 @@ public sealed class QuizPageTests
         ClickTwice("Next");
 
         Assert.Equal((1u, 1), (ActivityManager.currentActivityAnswer!.attempt, ActivityManager.CurrentItemIndex));
+    }
+
+    [Fact]
+    public void A_start_from_another_page_over_a_running_attempt_opens_the_new_attempts_first_item()
+    {
+        using var app = TestApp.SignedIn(prepare: server =>
+            server.ChangeNode(BeforeYouSpray, node => node.SetAttributeValue("activityBehaviour", 1)));
+        app.Begin(BeforeYouSpray).Open(100);
+
+        ActivityManager.StartActivity(BeforeYouSpray, openNext: true);
+        app.Settle();
+
+        Assert.Equal((2u, 126ul), (ActivityManager.currentActivityAnswer!.attempt, app.Controller.currentNodeId));
     }
 
     [Fact]
