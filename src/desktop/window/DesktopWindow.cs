@@ -62,8 +62,11 @@ internal sealed unsafe class DesktopWindow : IWindow, IBadge, IClipboard, IDispo
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         if (OperatingSystem.IsLinux())
         {
-            // Left to itself, SDL answers a missing display with a window that nobody can see.
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11,wayland");
+            // Left to itself, SDL answers a missing display with a window that nobody can see. Without a runtime
+            // folder Wayland cannot be reached, and asking it anyway prints its complaint beside our own message.
+            var canReachWayland = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } ||
+                Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is ['/', ..];
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, canReachWayland ? "x11,wayland" : "x11");
         }
 
         return SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);

@@ -9,8 +9,10 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
 
     public void Dispose() => home.Dispose();
 
-    [Fact]
-    public void The_app_starts_in_a_window_signs_in_and_ends_cleanly_on_SIGTERM()
+    [Theory]
+    [InlineData("SIGTERM")]
+    [InlineData("a closed window")]
+    public void The_app_starts_in_a_window_signs_in_and_ends_cleanly_on(string end)
     {
         using var server = LoopbackServer.Start(new());
         string[] arguments = ["--server", server.Origin, "--data", home["data"]];
@@ -29,9 +31,36 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
             return app.Output.Contains("Current username: learner", StringComparison.Ordinal);
         });
 
-        Assert.Equal(0, app.Terminate());
+        if (end == "SIGTERM")
+        {
+            Assert.Equal(0, app.Terminate());
+        }
+        else
+        {
+            display.Close(window);
+            Assert.Equal(0, app.AwaitExit());
+        }
+
         Assert.Contains("UserKey", File.ReadAllText(home["data/preferences.json"]));
         Assert.DoesNotContain("   at ", app.Output);
+    }
+
+    [Fact]
+    public void Typed_text_is_selected_copied_and_pasted_through_the_window()
+    {
+        using var app = new PlayerProcess(home, display, "--screen", "Gallery", "--data", home["data"]).AwaitUp();
+        var window = FocusWindow();
+
+        // The name field comes first on the gallery.
+        display.Do("mousemove", "--window", window, "240", "145", "click", "1");
+        // xdotool lends a key to each letter that the keyboard lacks, and takes it back after the delay. An app that
+        // looks the key up later, as every X client does, finds nothing there.
+        display.Do("type", "--delay", "100", "ação Привет");
+        display.Do("key", "shift+ctrl+Left", "ctrl+c");
+        Shell.Await(() => display.Clipboard() == "Привет");
+
+        display.Do("key", "End", "space", "ctrl+v", "ctrl+a", "ctrl+c");
+        Shell.Await(() => display.Clipboard() == "ação Привет Привет");
     }
 
     [Fact]

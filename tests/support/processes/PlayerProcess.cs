@@ -9,7 +9,7 @@ public sealed class PlayerProcess : IDisposable
     private readonly ConcurrentQueue<string> lines = new();
     private readonly ManualResetEventSlim isUpOrGone = new();
 
-    /// <param name="display">Null starts it without any.</param>
+    /// <param name="display">Null starts it without any, nor a runtime folder, as in a session with no desktop.</param>
     public PlayerProcess(TestFolder home, VirtualDisplay? display, params string[] arguments)
         : this(Executable, home, display, arguments)
     {
@@ -24,7 +24,8 @@ public sealed class PlayerProcess : IDisposable
             start.Environment.Remove(name);
         }
 
-        start.Environment["HOME"] = start.Environment["XDG_RUNTIME_DIR"] = home.Root;
+        start.Environment["HOME"] = home.Root;
+        start.Environment["XDG_RUNTIME_DIR"] = display is null ? null : home.Root;
         start.Environment["DISPLAY"] = display?.Name;
         start.Environment["LC_ALL"] = "C.UTF-8";
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";

@@ -8,6 +8,26 @@ public sealed class VirtualDisplay : IDisposable
 {
     private const int Width = 1600, Height = 1000;
 
+    // A window manager sends this message when its close button is pressed; xdotool cannot.
+    private const string CloseRequest = """
+        import ctypes, sys
+        x = ctypes.CDLL("libX11.so.6")
+        x.XOpenDisplay.restype = ctypes.c_void_p
+        x.XInternAtom.restype = ctypes.c_ulong
+        x.XInternAtom.argtypes = [ctypes.c_void_p, ctypes.c_char_p, ctypes.c_int]
+        x.XSendEvent.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_long, ctypes.c_void_p]
+        x.XCloseDisplay.argtypes = [ctypes.c_void_p]
+        display = x.XOpenDisplay(None)
+        # An XClientMessageEvent: type, serial, send_event, display, window, message_type, format, data.
+        event = (ctypes.c_long * 24)()
+        event[0], event[4] = 33, int(sys.argv[1])
+        event[5] = x.XInternAtom(display, b"WM_PROTOCOLS", 0)
+        event[6], event[7] = 32, x.XInternAtom(display, b"WM_DELETE_WINDOW", 0)
+        if not x.XSendEvent(display, int(sys.argv[1]), 0, 0, event):
+            sys.exit(1)
+        x.XCloseDisplay(display)
+        """;
+
     private readonly TestFolder frameBuffer = new();
     private readonly Process server;
 
@@ -32,6 +52,29 @@ public sealed class VirtualDisplay : IDisposable
         {
             Environment = { ["DISPLAY"] = Name, ["LC_ALL"] = "C.UTF-8" },
         });
+
+    /// <summary>Asks a window to close, as the close button of a window manager does.</summary>
+    public void Close(string window) =>
+        Shell.Run(new ProcessStartInfo("python3", ["-c", CloseRequest, window])
+        {
+            Environment = { ["DISPLAY"] = Name },
+        });
+
+    /// <summary>The text on the clipboard, or "" while it holds none.</summary>
+    public string Clipboard()
+    {
+        try
+        {
+            return Shell.Run(new ProcessStartInfo("xclip", ["-out", "-selection", "clipboard"])
+            {
+                Environment = { ["DISPLAY"] = Name, ["LC_ALL"] = "C.UTF-8" },
+            });
+        }
+        catch (InvalidOperationException)
+        {
+            return "";
+        }
+    }
 
     /// <summary>What an area shows now. It is given in X's coordinates, from the upper left.</summary>
     public Texture Capture(RectInt area)
