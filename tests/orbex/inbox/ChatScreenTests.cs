@@ -5,7 +5,12 @@ namespace Orbex.Tests;
 
 public sealed class ChatScreenTests : IDisposable
 {
-    private readonly TestApp app = TestApp.SignedIn();
+    private const ulong UnboundChat = 311;
+
+    // A chat page whose conversation is not given: only its language is bound.
+    private readonly TestApp app = TestApp.SignedIn(prepare: server => server.ChangeCourse($"""
+        <Node id="{UnboundChat}" parent="1" template="52" hidden="true"><Content id="1.2" en="en" /></Node>
+        """));
 
     private IReadOnlyList<SceneObject> Rows => app.Find("ScrollContainer").Children;
 
@@ -34,6 +39,20 @@ public sealed class ChatScreenTests : IDisposable
         Assert.Equal([("sent", false), ("delivered", false), ("delivered", true)], seen);
         Assert.True(app.Shows("Check the suction filter"));
         Assert.All(app.Server.ChatMessages("learner"), message => Assert.Equal("3", $"{message["status"]}"));
+    }
+
+    [Fact]
+    public void A_chat_waits_for_its_conversation_even_when_its_language_is_known()
+    {
+        app.Open(UnboundChat).Advance(3);
+        var chat = app.Find<MessengerBehaviour>();
+        Assert.False(app.Shows("How can we help?"));
+
+        chat._packageName = "Tarvo Support";
+        app.Advance(3);
+
+        Assert.Equal("Tarvo Support", app.Find<Label>("SessionTitle").Text);
+        Assert.True(app.Shows("How can we help?"));
     }
 
     [Fact]

@@ -145,16 +145,24 @@ public sealed class ChatServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_message_that_cannot_be_stored_is_not_sent()
+    public void A_message_that_cannot_be_stored_is_neither_sent_nor_reported()
     {
+        host.Server.WriteChat("learner", "From the desk");
         DatabaseManager.instance.ExecuteNonQuery(
             "CREATE TRIGGER Full BEFORE INSERT ON MessengerMessage BEGIN SELECT RAISE(FAIL, 'disk full'); END");
 
         Assert.False(Chat.CreateNewMessage("Hello", null));
         host.Step(3);
-
         Assert.Equal(Status.DATABASE_ERROR, Chat.status);
         Assert.Empty(host.Server.Requests);
+
+        var statuses = new List<Status>();
+        Chat.OnStatusChanged += (_, e) => statuses.Add(e.status);
+        Fetch();
+
+        Assert.Contains(Status.DATABASE_ERROR, statuses);
+        Assert.Empty(host.Server.RequestsTo("updatestatus"));
+        Assert.NotEqual("From the desk", Newest.body);
     }
 
     [Theory]

@@ -65,6 +65,8 @@ public sealed class NotificationScreenTests : IDisposable
     [Theory]
     [InlineData("../../x")]
     [InlineData("/etc/hostname")]
+    [InlineData("..\\..\\x")]
+    [InlineData("C:x")]
     [InlineData("")]
     [InlineData("unknown")]
     [InlineData(null)]
@@ -84,6 +86,19 @@ public sealed class NotificationScreenTests : IDisposable
         Assert.Equal(files, ContentFiles());
 
         string[] ContentFiles() => Directory.GetFiles(app.Folder.Root, "*", SearchOption.AllDirectories);
+    }
+
+    [Theory]
+    [InlineData("file:///usr/bin/xterm")]
+    [InlineData("/usr/bin/xterm")]
+    [InlineData("bulletins/24-07")]
+    public void A_link_to_a_local_file_is_not_handed_to_the_system(string link)
+    {
+        Store.CurrentNotifications.Single(item => item.id == 303).attachments.Single(item => !item.isFile).content = link;
+
+        app.Click("Bell").Click(Bulletin).Click("Open the link");
+
+        Assert.Empty(app.Device.OpenedUrls);
     }
 
     [Fact]

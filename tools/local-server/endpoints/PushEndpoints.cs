@@ -11,8 +11,18 @@ internal sealed class PushEndpoints(Backend backend)
     /// <summary>The messages that wait for each device, by its token.</summary>
     private JsonObject Devices => Document.Section("devices");
 
+    /// <summary>The notifications pushed so far, which the course file does not hold, with their moments.</summary>
+    private JsonArray Pushed => Document.List("pushed");
+
     public void Map(Router router)
     {
+        // The course is read from its files at every start; what was pushed before goes back into it.
+        foreach (var entry in Pushed.OfType<JsonObject>())
+        {
+            var moment = new DateTime((long)entry.Number("at"), DateTimeKind.Utc);
+            backend.Course = backend.Course.With(entry.Text("xml"), null, moment);
+        }
+
         router.Map("POST /sorvent/register", Access.Anyone, Register);
         router.Map("POST /sorvent/messages", Access.Anyone, Collect);
         router.Map("POST /sorvent/events", Access.Anyone, call => Keep("events", call));
@@ -35,6 +45,7 @@ internal sealed class PushEndpoints(Backend backend)
             new XElement("Title", new XAttribute("value", title)),
             new XElement("Body", new XAttribute("value", body)),
             withPdf ? new XElement("Attachment", new XAttribute("file", "inbox/bulletin.pdf")) : null);
+        Pushed.Add(Wire.Object(new { xml = notification.ToString(), at = backend.Now.Ticks }));
         backend.Course = backend.Course.With(notification.ToString(), null, backend.Now);
 
         foreach (var (_, waiting) in Devices)
