@@ -44,6 +44,8 @@ public sealed class ServiceBridgeTests : IDisposable
         host.Advance(20);
 
         Assert.Equal(["token", "Frost tonight"], heard);
+        Assert.Contains("SorventController: received Registration Token.", host.Log.Lines);
+        Assert.DoesNotContain(host.Log.Lines, line => line.Contains(bridge.messagingToken!, StringComparison.Ordinal));
         var sent = Assert.Single(host.Server.RequestsTo("/sorvent/events")).Json;
         Assert.Equal(("learner", "scored"), ((string?)sent["userId"], (string?)sent["name"]));
         Assert.Single(sent["parameters"]!.AsArray());

@@ -183,7 +183,8 @@ public sealed class SorventController : Component
 
     private void OnTokenReceived(string token)
     {
-        Log.Debug($"SorventController: received Registration Token ({token}).");
+        // The token lets anyone send pushes to this device: the log says that one came, never what it is.
+        Log.Debug("SorventController: received Registration Token.");
         messagingToken = token;
         onTokenReceived.Invoke(token);
     }
