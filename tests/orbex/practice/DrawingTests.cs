@@ -40,6 +40,7 @@ public sealed class DrawingTests : IDisposable
     {
         var pencil = Sheet<PencilTraceBehaviour>((column, _) => column < 50 ? new(255, 255, 255) : new(0, 0, 0));
         (pencil.minCompletionRate, pencil.maxFailRate) = (0.1f, 0.1f);
+        Assert.Equal(0, pencil.fillColor.A);
         pencil.OnFailed.AddListener(() => heard.Add("Failed"));
         host.Click(At(x, 50));
 
@@ -66,18 +67,33 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal((200, 0, true), (Alpha(5, 50), Alpha(60, 50), image.HitTarget));
     }
 
-    [Fact]
-    public void A_reset_during_the_completion_fade_is_not_painted_over_or_reported_as_completed()
+    [Theory]
+    [InlineData(true, nameof(PencilBehaviour.ForceReset), "Reset", 0)]
+    [InlineData(true, nameof(PencilBehaviour.ForceResetWithAnimation), "Reset", 0)]
+    [InlineData(false, nameof(PencilBehaviour.ForceComplete), "Completed", 255)]
+    [InlineData(false, nameof(PencilBehaviour.ForceCompleteWithAnimation), "Completed", 255)]
+    public void An_operation_during_a_fade_stops_it_so_that_it_neither_paints_over_nor_reports_its_end(
+        bool duringCompletion, string operation, string expected, int alpha)
     {
         var pencil = Sheet<PencilRevealBehaviour>((_, _) => new(9, 9, 9));
-        pencil.ForceCompleteWithAnimation();
+        if (duringCompletion)
+        {
+            pencil.ForceCompleteWithAnimation();
+        }
+        else
+        {
+            pencil.ForceComplete();
+            heard.Clear();
+            pencil.ForceResetWithAnimation();
+        }
+
         host.Advance(0.5f);
         Assert.InRange(Alpha(50, 50), 110, 145);
 
-        pencil.ForceReset();
-        host.Advance(1);
+        typeof(PencilBehaviour).GetMethod(operation)!.Invoke(pencil, null);
+        host.Advance(1.2f);
 
-        Assert.Equal(("Reset", 0), (string.Join(' ', heard), Alpha(50, 50)));
+        Assert.Equal((expected, alpha), (string.Join(' ', heard), Alpha(50, 50)));
     }
 
     [Fact]
