@@ -18,6 +18,10 @@ public sealed class EventsPageTests
 
         ClickRow(app, "drift");
         Assert.True(app.Shows("This video lesson will only be available after "));
+        app.Click(new Vector2(20, 20)).Step(); // Beside the pop-up.
+        Assert.False(app.Find("MessagePopup").IsActive);
+        ClickRow(app, "drift");
+        Assert.True(app.Find("MessagePopup").Find("Scrim")!.IsActiveInHierarchy);
         ClickRow(app.Back(), "questions");
         Assert.False(app.Shows("Choosing nozzles"));
 
