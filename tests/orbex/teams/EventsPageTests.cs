@@ -214,10 +214,12 @@ public sealed class EventsPageTests
     public void A_player_without_a_team_is_told_so_and_can_still_answer_the_survey()
     {
         using var app = TestApp.SignedIn("ana");
+        OrbexPlayerPrefsByNode.SetString(Survey, "CursoMarker", "Team of another course");
 
         Assert.True(app.Open(Course).Shows("You are not in a team of this course."));
         Assert.Equal("2.1", app.Find<EventsManager>().GetPageCodeMarker());
         Assert.Equal(Survey, app.Click("Course survey").Controller.currentNodeId);
+        Assert.Null(OrbexPlayerPrefsByNode.GetString(Survey, "CursoMarker", null));
         Assert.NotEqual(Checklist, app.Open(Checklist).Controller.currentNodeId);
     }
 
