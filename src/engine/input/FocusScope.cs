@@ -18,6 +18,11 @@ public sealed class FocusScope : Component, IKeyHandler
 
     private static KeyboardRouter Keyboard => PerRun<InputRouter>.Value.Keyboard;
 
+    /// <summary>
+    /// Reacts as to Escape. A click beside a dialog calls it, so that both close the dialog the same way.
+    /// </summary>
+    public void Dismiss() => OnEscape.Invoke();
+
     private int Layer => Object.GetInParents<Canvas>()?.SortingOrder ?? 0;
 
     public bool OnKey(KeyEvent e)

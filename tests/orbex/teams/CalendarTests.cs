@@ -184,6 +184,16 @@ public sealed class CalendarTests : IDisposable
     }
 
     [Fact]
+    public void No_alarm_rings_after_its_player_has_logged_out()
+    {
+        Plan(Event("Later", "2024-03-05T10:00:30"));
+
+        app.Open(CalendarNode).LogOut().Advance(60);
+
+        Assert.DoesNotContain(app.Log.Lines, line => line.StartsWith("Name Event: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_pages_theme_reaches_the_hidden_panels_and_an_unknown_one_keeps_the_colours()
     {
         app.Open(413).Click("12");

@@ -18,6 +18,10 @@ public sealed class EventsPageTests
 
         ClickRow(app, "drift");
         Assert.True(app.Shows("This video lesson will only be available after "));
+        app.Click(new Vector2(20, 20)).Step(); // Beside the pop-up.
+        Assert.False(app.Find("MessagePopup").IsActive);
+        ClickRow(app, "drift");
+        Assert.True(app.Find("MessagePopup").Find("Scrim")!.IsActiveInHierarchy);
         ClickRow(app.Back(), "questions");
         Assert.False(app.Shows("Choosing nozzles"));
 
@@ -210,10 +214,12 @@ public sealed class EventsPageTests
     public void A_player_without_a_team_is_told_so_and_can_still_answer_the_survey()
     {
         using var app = TestApp.SignedIn("ana");
+        OrbexPlayerPrefsByNode.SetString(Survey, "CursoMarker", "Team of another course");
 
         Assert.True(app.Open(Course).Shows("You are not in a team of this course."));
         Assert.Equal("2.1", app.Find<EventsManager>().GetPageCodeMarker());
         Assert.Equal(Survey, app.Click("Course survey").Controller.currentNodeId);
+        Assert.Null(OrbexPlayerPrefsByNode.GetString(Survey, "CursoMarker", null));
         Assert.NotEqual(Checklist, app.Open(Checklist).Controller.currentNodeId);
     }
 

@@ -43,13 +43,20 @@ public sealed class TeamReminderTests : IDisposable
     {
         var plain = Meeting(inMinutes: 0.5);
         plain.eventTarget.targetType = (uint)PlayerTeamManager.TargetType.REMINDER;
-        Install(plain, Meeting(inMinutes: -1), new() { dateBegin = "soon", reminder1 = uint.MaxValue });
+        var twice = Meeting(inMinutes: 30.5, reminder1: 30, reminder2: 30);
+        Install(plain, twice, Meeting(inMinutes: -1), new() { dateBegin = "soon", reminder1 = uint.MaxValue });
 
         host.Advance(55);
         Assert.Empty(Messages);
         host.Advance(10);
 
-        Assert.Equal(["The event - Pumps - will start in 0 minute(s)."], Messages);
+        Assert.Equal(
+            [
+                "The event - Pumps - will start in 0 minute(s).",
+                "The event - Pumps - will start in 30 minute(s).",
+                "The event - Pumps - will start in 30 minute(s).",
+            ],
+            Messages);
         Assert.False(host.Shows("Enter"));
     }
 
