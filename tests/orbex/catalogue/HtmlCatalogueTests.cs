@@ -113,10 +113,15 @@ public sealed class HtmlCatalogueTests : IDisposable
             </script>
             """);
 
+        Screen.DrawPhase5("hinge.html");
+        Shell.Await(() => app.Settle().Find<WebView>().Url.EndsWith("/hinge.html", StringComparison.Ordinal), "a page");
+
+        // The next page takes the first one's place from within it, by a script that carries the name.
         Screen.DrawPhase5("it's #1.html");
         Shell.Await(() => app.Settle().DialogTitle is not null, "the page's order");
         app.Click("Share");
 
+        Assert.EndsWith("s%20%231.html", app.Find<WebView>().Url);
         Assert.Equal("Вал &x=%41 #2|1+1|3", CatalogueApp.RowsOf(File.ReadAllBytes(app.Device.SharedFiles[0]))[1]);
     }
 
