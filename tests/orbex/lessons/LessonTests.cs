@@ -94,6 +94,27 @@ public sealed class LessonTests
         Assert.Equal(("1", "1"), (dashboard.doneNumberTxt!.Text, dashboard.toDoNumberTxt!.Text));
     }
 
+    [Theory]
+    [InlineData(1f, "100%", true)]
+    [InlineData(0.999f, "100%", false)]
+    [InlineData(0.994f, "99%", false)]
+    public void A_training_is_complete_at_one_alone_whatever_its_rounded_figure_shows(
+        float progress, string shown, bool isComplete)
+    {
+        using var host = new HeadlessHost();
+        var item = new SceneObject("Training").Add<TrainingListItemBHV>(item =>
+            (item.percentageText, item.myFillerBar) = (new SceneObject("Figure").Add<Label>(),
+                new SceneObject("Bar").Add<Image>()));
+        var reports = new List<bool>();
+        item.OnProgressComplete.AddListener(() => reports.Add(true));
+        item.OnProgressNotComplete.AddListener(() => reports.Add(false));
+
+        item.SetPercentage(progress);
+
+        Assert.Equal((shown, progress), (item.percentageText.Text, item.myFillerBar.FillAmount));
+        Assert.Equal([isComplete], reports);
+    }
+
     private static IEnumerable<int> Chosen(TestApp app) =>
         app.Find<QuizManagement>().allAnswers.Index().Where(answer => answer.Item.IsOn).Select(answer => answer.Index);
 
