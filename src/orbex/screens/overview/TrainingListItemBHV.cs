@@ -27,7 +27,12 @@ public sealed class TrainingListItemBHV : InternProgress
     /// <summary>Writes a finish date in the form that the status panel knows "never" by.</summary>
     public void SetDate(DateTime value) => date?.Text = value.ToString("dd/MM/yyyy", CultureInfo.InvariantCulture);
 
-    public void UpdateStatusPanel() => statusPanel?.UpdateStatus(date?.Text, grade?.Text, Get<TemplateLinkBehaviour>());
+    public void UpdateStatusPanel()
+    {
+        var link = Get<TemplateLinkBehaviour>();
+        statusPanel?.UpdateStatus(date?.Text, grade?.Text, link);
+        Log.Info($"first link: {link?.Object.Name}");
+    }
 
     private Label? ChildLabel(string tag) => Object.Children.LastOrDefault(child => child.Tag == tag)?.Get<Label>();
 }
