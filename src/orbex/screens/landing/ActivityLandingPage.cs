@@ -214,6 +214,8 @@ public abstract class ActivityLandingPage : Component
 
     private void OfferStart(Label caption, bool isUsable)
     {
+        // A finished attempt that a tutor sends back while the page is open brings back a withdrawn button.
+        StartButton.Object.Show();
         StartButtonText.Text = caption.Text;
         React(StartButton, StartActivity, isUsable);
     }
