@@ -155,6 +155,8 @@ public abstract class ActivityLandingPage : Component
         currentNodeId = app.currentNodeId;
         canStart = ActivityManager.CanStartActivity(currentNodeId);
         startStatus = ActivityAnswer?.status ?? 0;
+        Log.Debug($"START{LogStart.Text}");
+        Log.Debug($"ActivityAnswer == null ? {ActivityAnswer is null}");
         StartTask(CheckWhenBound());
     }
 
