@@ -126,6 +126,20 @@ public sealed class QuizPageTests
         Assert.Equal((2, 0.5f, 2), (attempt.FinishedStatus, attempt.Grade, attempt.Answers.Count));
     }
 
+    [Fact]
+    public void A_test_taken_once_and_sent_back_while_its_page_is_open_offers_the_redo()
+    {
+        using var app = TestApp.SignedIn();
+        app.Begin(OneMinuteCheck).AnswerAll(true, false);
+        Assert.True(app.Figure("Grade") == "5.0" && !app.Shows("START") && !app.Shows("REDO"));
+
+        ActivityManager.GetLastAttemptActivity(OneMinuteCheck)!.status = (uint)ActivityManager.ActivityStatus.REDO;
+        app.Advance(1);
+
+        Assert.True(app.Shows("REDO") && app.CanPress("Start"));
+        Assert.Equal("5.00", app.Figure("Grade"));
+    }
+
     [Theory]
     [InlineData(ActivityManager.ActivityStatus.FINISHED)]
     [InlineData(ActivityManager.ActivityStatus.PENDING)]

@@ -155,6 +155,8 @@ public abstract class ActivityLandingPage : Component
         currentNodeId = app.currentNodeId;
         canStart = ActivityManager.CanStartActivity(currentNodeId);
         startStatus = ActivityAnswer?.status ?? 0;
+        Log.Debug($"START{LogStart.Text}");
+        Log.Debug($"ActivityAnswer == null ? {ActivityAnswer is null}");
         StartTask(CheckWhenBound());
     }
 
@@ -214,6 +216,8 @@ public abstract class ActivityLandingPage : Component
 
     private void OfferStart(Label caption, bool isUsable)
     {
+        // A finished attempt that a tutor sends back while the page is open brings back a withdrawn button.
+        StartButton.Object.Show();
         StartButtonText.Text = caption.Text;
         React(StartButton, StartActivity, isUsable);
     }

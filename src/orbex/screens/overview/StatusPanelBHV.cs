@@ -35,6 +35,7 @@ public sealed class StatusPanelBHV : Component
     public void UpdateStatus(string? finishT, string? efficiencyT, TemplateLinkBehaviour? linkT)
     {
         myLink = linkT;
+        Log.Debug($"recieved finish text: {finishT}");
         if (!string.IsNullOrEmpty(finishT))
         {
             finishDateTxt.Text = concluido.Text + (finishT == NeverFinished ? ": - - - - - " : $":{finishT}");
@@ -46,7 +47,10 @@ public sealed class StatusPanelBHV : Component
             return;
         }
 
-        var isPassed = grade >= (AppController.Current.appData?.passingGrade ?? 0);
+        var passingGrade = AppController.Current.appData?.passingGrade ?? 0;
+        Log.Debug($"recieved efficiency text: {grade * 100}");
+        Log.Debug($"passing Grade:{passingGrade}");
+        var isPassed = grade >= passingGrade;
         var isApproved = isPassed || GetQuizList.attemptZero;
         efficiencyTxt.Text = $"{aproveitamento.Text}:{ActivityFigures.Mark(grade)}";
         statusTxt.Text = (isApproved ? aprovado : reprovado).Text;
@@ -56,5 +60,9 @@ public sealed class StatusPanelBHV : Component
         OnProvisional.Invoke(isApproved && !isPassed);
     }
 
-    public void OpenLink() => myLink?.OpenLink();
+    public void OpenLink()
+    {
+        Log.Debug($"second link: {myLink?.link}");
+        myLink?.OpenLink();
+    }
 }

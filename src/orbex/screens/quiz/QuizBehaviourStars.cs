@@ -20,6 +20,7 @@ public sealed class QuizBehaviourStars : OptionListPage
         var lit = mask.TrimEnd('0');
         var grade = lit.Length <= FullMarks && !lit.Contains('0') ? (float)lit.Length / FullMarks : 0;
         Log.Debug($"nota {grade}");
+        Log.Debug($"answer: {mask} == {PageData?.mask} ? {mask == PageData?.mask}");
         Record(mask, grade);
     }
 

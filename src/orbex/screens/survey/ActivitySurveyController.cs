@@ -45,6 +45,12 @@ public sealed class ActivitySurveyController : Component
 
             // Finishing leaves an attempt that a tutor sent back as it is; the way on is a new one.
             case ActivityStatus.NONINITIATED or ActivityStatus.FINISHED or ActivityStatus.REDO:
+                if (activityAnswer is { status: (uint)ActivityStatus.FINISHED } finished)
+                {
+                    var mark = ActivityFigures.WholeMark(finished.grade);
+                    Log.Debug($"GRADE: {mark.ToString("F1", CultureInfo.InvariantCulture)}");
+                }
+
                 finishButton.Object.Hide();
                 startButton.Object.Show();
                 CallStartAct();

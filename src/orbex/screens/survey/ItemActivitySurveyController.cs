@@ -35,6 +35,11 @@ public sealed class ItemActivitySurveyController : SurveyItemPage
 
     public void CheckAnswer()
     {
+        if (!asksForComment)
+        {
+            Log.Debug("entrei desativado");
+        }
+
         var isAnswered = (toogleYes.isOn || toogleNo.isOn)
             && (!asksForComment || !string.IsNullOrWhiteSpace(answerInput.Text));
         if (flagLast)
@@ -95,12 +100,19 @@ public sealed class ItemActivitySurveyController : SurveyItemPage
 
     protected override float TakeGrade()
     {
+        var isYes = toogleYes.isOn;
+        if (isYes)
+        {
+            Log.Debug("Entrei");
+        }
+
         toogleYes.Interactable = toogleNo.Interactable = false;
-        return toogleYes.isOn ? 1 : 0;
+        return isYes ? 1 : 0;
     }
 
     private IEnumerator<Wait> ShowRemark()
     {
+        Log.Debug("Entrei Chek Anotation");
         yield return Wait.Seconds(RemarkDelay);
         anotation.SetActive(!string.IsNullOrWhiteSpace(placeHolder.Text));
     }

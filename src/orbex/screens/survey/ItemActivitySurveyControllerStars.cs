@@ -65,7 +65,23 @@ public sealed class ItemActivitySurveyControllerStars : SurveyItemPage
         quantitybhv.selected = count;
         row.ElementAtOrDefault(count - 1)?.SetState(true);
         SetUp(previousButton, nextButton);
+        if (flagLast)
+        {
+            Log.Debug("Sou o ultimo");
+        }
+
+        Log.Debug($"{ActivityAnswer?.marker}");
     }
 
-    protected override float TakeGrade() => showsStars ? (float)quantitybhv.selected / FullMarks : 1;
+    protected override float TakeGrade()
+    {
+        Log.Debug($"Value: {quantitybhv.selected}");
+        if (!showsStars)
+        {
+            return 1;
+        }
+
+        Log.Debug("to ativo star");
+        return (float)quantitybhv.selected / FullMarks;
+    }
 }

@@ -19,18 +19,23 @@ public sealed class QuantityBHV : Component
     public int tempValue { get; private set; }
 
     /// <summary>Numbers the stars again, for a row that is filled late.</summary>
-    public void IsReady() => StartTask(NumberStars());
+    public void IsReady()
+    {
+        Log.Debug("Passei");
+        StartTask(NumberStars());
+    }
 
     public void SelectToggle(int value)
     {
         selected = Math.Clamp(value, 0, quantity);
+        Log.Debug($"value {value}");
         foreach (var (index, star) in tg.Index())
         {
             star.SetState(index < selected, silent: true);
         }
     }
 
-    protected override void OnStart() => IsReady();
+    protected override void OnStart() => StartTask(NumberStars());
 
     private IEnumerator<Wait> NumberStars()
     {
@@ -46,5 +51,6 @@ public sealed class QuantityBHV : Component
         yield return Wait.Seconds(SettleSeconds);
         layout?.Enabled = true;
         SelectToggle(selected);
+        Log.Debug($"selected{selected}");
     }
 }

@@ -29,6 +29,9 @@ public abstract class SurveyItemPage : ActivityItemPage<PageDataActivityItemSurv
 
     protected void SetUp(Button previous, Button next)
     {
+        Log.Debug(
+            $"status {ActivityAnswer?.status}, page found {PageData is not null}, "
+            + $"answers {ActivityAnswer?.activityItemAnswers.Count}, page {PageData?.id}");
         if (IsFirst)
         {
             previous.Object.Hide();
