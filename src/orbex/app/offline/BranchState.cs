@@ -3,13 +3,16 @@ namespace Brontelix.OrbexWorks;
 /// <summary>Whether a branch is on the device, outdated or absent.</summary>
 internal static class BranchState
 {
-    /// <summary>Raises one of the three events; the last two get the size of what is missing, in megabytes.</summary>
-    public static void Report(
+    /// <summary>
+    /// Raises one of the three events; the last two get the size of what is missing, in megabytes. True when the
+    /// branch is installed and has updates.
+    /// </summary>
+    public static bool Report(
         ulong nodeId, SceneEvent ready, SceneEvent<double> hasUpdates, SceneEvent<double> notInstalled)
     {
         if (AppController.instance is not { } app)
         {
-            return;
+            return false;
         }
 
         var isCurrent = app.IsLive || app.IsPackaged || !app.NodeHasUpdates(nodeId);
@@ -17,7 +20,7 @@ internal static class BranchState
         if (ContentFiles.Distinct(branch) is not { Length: > 0 } missing)
         {
             ready.Invoke();
-            return;
+            return false;
         }
 
         // The point's own page comes with the branch above it, so its record says nothing about this one.
@@ -25,5 +28,6 @@ internal static class BranchState
         var downloaded = app.downloadFinishedCollection.collection.Select(record => record.pageNodeId);
         var isUpdate = branch.Select(item => item.Page.pageNode.id).Intersect(downloaded).Any(id => id != pointId);
         (isUpdate ? hasUpdates : notInstalled).Invoke(ContentFiles.SizeOf(missing) * AppController.ByteToMegabyte);
+        return isUpdate;
     }
 }

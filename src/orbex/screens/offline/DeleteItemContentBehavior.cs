@@ -33,7 +33,13 @@ public sealed class DeleteItemContentBehavior : Component
 
     public bool IsReady() => contentList.isReady;
 
-    public void RefreshNodeState() => BranchState.Report(nodeId, OnNodeReady, OnNodeHasUpdates, OnNodeNotInstalled);
+    public void RefreshNodeState()
+    {
+        if (BranchState.Report(nodeId, OnNodeReady, OnNodeHasUpdates, OnNodeNotInstalled))
+        {
+            Log.Info("Node has updates");
+        }
+    }
 
     /// <summary>Runs on the controller, so that the overlay is taken down even when the item is gone.</summary>
     public void DeleteContent(ulong nodeId, bool promptBeforeDownload) =>

@@ -22,11 +22,11 @@ public sealed class PageTesteSetBools : Component
         foreach (var (index, item) in linksParent.Object.Children.Index())
         {
             var controller = item.GetInChildren<PageTestController>();
-            if (item.GetInChildren<OrbexToggleButton>() is { } padlock
-                && item.GetInChildren<TemplateLinkBehaviour>().TargetNode() is { } nodeId
+            var link = item.GetInChildren<TemplateLinkBehaviour>();
+            if (item.GetInChildren<OrbexToggleButton>() is { } padlock && link.TargetNode() is { } nodeId
                 && controller?.IsDecided != false)
             {
-                Log.Info($"Link {nodeId} item {index}");
+                Log.Info($"Link {link!.link} item {index}");
                 Write(nodeId, padlock, controller);
             }
         }
