@@ -30,10 +30,14 @@ public sealed class LoadNotes : Component
             var entry = notePrefab.Clone(Object);
             entry.Name = $"note{index.AsText()}";
             entry.Transform.AnchoredPosition = default;
-            entry.Children[1].Require<Label>().Text = title;
-            entry.Children[2].Require<Label>().Text = text;
-            entry.Children[3].Require<Label>().Text = subtitle;
-            entry.Require<Button>().OnClick.AddListener(() => OpenNote(text, entry, title, subtitle));
+            var (titleText, contentText, subtitleText) = (
+                entry.Children[1].Require<Label>(), entry.Children[2].Require<Label>(),
+                entry.Children[3].Require<Label>());
+            (subtitleText.Text, titleText.Text, contentText.Text) = (subtitle, title, text);
+
+            // The texts as the entry shows them at the moment of the click.
+            entry.Require<Button>().OnClick.AddListener(() =>
+                OpenNote(contentText.Text, entry, titleText.Text, subtitleText.Text));
             entry.Show();
         }
 

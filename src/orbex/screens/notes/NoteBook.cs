@@ -37,9 +37,11 @@ internal static class NoteBook
 
     public static string Read(string title, string subtitle) => Text(title + subtitle);
 
-    public static void Write(string title, string subtitle, string text)
+    /// <summary>True when the note got a new index entry.</summary>
+    public static bool Write(string title, string subtitle, string text)
     {
-        if (!Indexed().Contains((title, subtitle)))
+        var isNew = !Indexed().Contains((title, subtitle));
+        if (isNew)
         {
             var count = Count;
             OrbexPlayerPrefs.SetString(TitleKey + count.AsText(), title);
@@ -49,6 +51,7 @@ internal static class NoteBook
 
         OrbexPlayerPrefs.SetString(OwnTitleKey + title + subtitle, title);
         OrbexPlayerPrefs.SetString(title + subtitle, text);
+        return isNew;
     }
 
     public static void Erase(string title, string subtitle) => OrbexPlayerPrefs.SetString(title + subtitle, "");

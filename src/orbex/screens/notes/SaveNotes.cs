@@ -29,7 +29,11 @@ public sealed class SaveNotes : Component
 
         Log.Info("aqui entrou");
         noteContent = input.Text;
-        NoteBook.Write(thisMachinePart, thisMachineSubTitle, noteContent);
+        if (NoteBook.Write(thisMachinePart, thisMachineSubTitle, noteContent))
+        {
+            Log.Info("aqui entrou 2");
+        }
+
         notesCount = NoteBook.Count;
     }
 
