@@ -10,10 +10,16 @@ public abstract class AspectRule : Component
 
     protected override void OnStart()
     {
+        Prepare();
         ar = (float)Display.Width / Display.Height;
         Log.Info($"width {Display.Width} height {Display.Height}");
         Log.Info($"ar{Numbers.General(ar)}");
         Apply();
+    }
+
+    /// <summary>Runs before the screen is measured.</summary>
+    private protected virtual void Prepare()
+    {
     }
 
     private protected abstract void Apply();
@@ -64,13 +70,17 @@ public sealed class GridProductsCategoryBHV : AspectRule
         }
 
         updated = true;
-        if (grid is not { } cells)
-        {
-            Log.Info("grid layout group component was not found");
-        }
-        else if (ar <= WidestNarrowScreen)
+        if (grid is { } cells && ar <= WidestNarrowScreen)
         {
             (cells.ColumnSpacing, cells.CellWidth, cells.CellHeight) = (10, 110, 110);
+        }
+    }
+
+    private protected override void Prepare()
+    {
+        if (grid is null)
+        {
+            Log.Info("grid layout group component was not found");
         }
     }
 

@@ -20,8 +20,11 @@ public sealed class ToggleLayoutGroup : Component
         yield return Wait.NextFrame;
 
         Log.Info($"tamanho da lista: {texts.Count}");
-        texts.ForEach(text => Log.Info($"obj da lista: {text.Name}"));
-        yield return Wait.Until(() => texts.TrueForAll(text => text.IsReady()));
+        foreach (var text in texts)
+        {
+            Log.Info($"obj da lista: {text.Name}");
+            yield return Wait.Until(text.IsReady);
+        }
 
         var layout = Get<VerticalLayout>();
         layout?.Enabled = false;

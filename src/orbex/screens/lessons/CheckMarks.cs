@@ -26,7 +26,13 @@ public abstract class LessonCheckMark : Component
     protected override void OnStart()
     {
         Lesson = sceneNameText?.Text ?? "";
-        this.After(0.3f, DelayedStart);
+        StartTask(Delay());
+    }
+
+    private protected virtual IEnumerator<Wait> Delay()
+    {
+        yield return Wait.Seconds(0.3f);
+        DelayedStart();
     }
 }
 
@@ -45,4 +51,10 @@ public sealed class PartsToggleCheckMark : LessonCheckMark
     private protected override bool IsDone => LessonProgress.IsSet(Key) || OrbexPlayerPrefs.GetInt(Key) == 1;
 
     private string Key => partName + LessonProgress.ViewedSuffix;
+
+    private protected override IEnumerator<Wait> Delay()
+    {
+        yield return Wait.NextFrame;
+        yield return Wait.For(base.Delay());
+    }
 }
