@@ -65,6 +65,8 @@ public sealed partial class Catalogue3DBehaviour : CatalogueBrowser<Catalogue3DM
         selected_level2 = listPhase > 3 ? selected_level2 : null;
         selected_level3 = null;
         WebviewPanel?.Hide();
+        ShowHeaderButtons(searchAndCart: false);
+        UpdateCartBadgeNumber(0);
     }
 
     private protected override void LeaveView()
