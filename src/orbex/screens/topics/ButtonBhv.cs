@@ -62,6 +62,9 @@ public sealed class ButtonBhv : Component
     public IEnumerator<Wait> AutoScroll()
     {
         yield return Wait.Until(IsReady);
+
+        // The rows that came last are laid out in the next frame.
+        yield return Wait.NextFrame;
         if (sb is not { } bar)
         {
             yield break;
@@ -97,6 +100,7 @@ public sealed class ButtonBhv : Component
             yield return Wait.NextFrame;
         }
 
+        Log.Debug($"Howmanychildren = {cic!.HowManyChildren}");
         while (!IsReady())
         {
             yield return Wait.NextFrame;
