@@ -106,7 +106,7 @@ public sealed partial class AppController : Component
     public void SetServerHost(string host)
     {
         BaseServerConnectionManager.customServerHost = host;
-        Log.Info($"Host = {BaseServerConnectionManager.GetHostURL()}");
+        Log.Info($"Host = {host}");
     }
 
     /// <summary>

@@ -92,6 +92,22 @@ public sealed class TransportTests
         Assert.Equal(isConfirmed, host.Finish(PostPushToken(host.Controller, "t", host.Done)).Error.Length == 0);
     }
 
+    [Fact]
+    public void An_empty_reply_is_a_record_with_its_defaults()
+    {
+        using var host = new ClientHost();
+        var app = host.Controller;
+        host.Server.Replace("/", "");
+
+        Assert.Equal("", host.Finish(GetAppFromServer(app, "demo", host.Done)).Error);
+        Assert.Equal("", host.Finish(GetNodesTagsFromServer(app, "demo", host.Done)).Error);
+        var threads = host.Finish(GetMessengerThreads(app, "demo", "learner", 0, host.Done));
+
+        Assert.Equal(("", 0u, 0), (appResponse!.id, appResponse.maxAttempts, appResponse.langs.Length));
+        Assert.Empty(getNodesTagsResponse!.collection);
+        Assert.Equal((200L, "", 0), (threads.Code, threads.Error, Assert.IsType<ThreadData[]>(threads.Value).Length));
+    }
+
     [Theory]
     [InlineData(".", 0)]
     [InlineData("..", 0)]
