@@ -85,7 +85,7 @@ public sealed class Painter : IDisposable
     {
         if (radius <= 0)
         {
-            canvas.ClipRect(Snap(rect));
+            canvas.ClipRect(Snap(rect, outward: true));
             return;
         }
 
@@ -159,7 +159,11 @@ public sealed class Painter : IDisposable
     private static float Limit(float radius, Rect rect) => MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2);
 
     /// <summary>Moves the edges of an upright rectangle onto whole pixels, which keeps thin lines sharp.</summary>
-    private SKRect Snap(Rect rect)
+    /// <param name="outward">
+    /// Widens to whole pixels, for a clip: a line snapped onto the pixel at the clip's edge then stays inside it,
+    /// where rounding both to the nearest pixel could leave the line just outside.
+    /// </param>
+    private SKRect Snap(Rect rect, bool outward = false)
     {
         var flipped = Flip(rect);
         if (toPixels.M12 != 0 || toPixels.M21 != 0 || rect.Width <= 0 || rect.Height <= 0)
@@ -167,14 +171,22 @@ public sealed class Painter : IDisposable
             return flipped;
         }
 
-        var (left, right) = SnapSpan(flipped.Left, flipped.Right, toPixels.M11, toPixels.M31);
-        var (top, bottom) = SnapSpan(flipped.Top, flipped.Bottom, toPixels.M22, toPixels.M32);
+        var (left, right) = SnapSpan(flipped.Left, flipped.Right, toPixels.M11, toPixels.M31, outward);
+        var (top, bottom) = SnapSpan(flipped.Top, flipped.Bottom, toPixels.M22, toPixels.M32, outward);
         return new SKRect(left, top, right, bottom);
 
-        static (float, float) SnapSpan(float from, float to, float scale, float offset)
+        static (float, float) SnapSpan(float from, float to, float scale, float offset, bool outward)
         {
-            var start = (MathF.Round((from * scale) + offset) - offset) / scale;
-            var end = (MathF.Round((to * scale) + offset) - offset) / scale;
+            var (a, b) = ((from * scale) + offset, (to * scale) + offset);
+            if (outward)
+            {
+                var low = (MathF.Floor(MathF.Min(a, b)) - offset) / scale;
+                var high = (MathF.Ceiling(MathF.Max(a, b)) - offset) / scale;
+                return (MathF.Min(low, high), MathF.Max(low, high));
+            }
+
+            var start = (MathF.Round(a) - offset) / scale;
+            var end = (MathF.Round(b) - offset) / scale;
             return (start, MathF.Max(end, start + MathF.Abs(1 / scale)));
         }
     }

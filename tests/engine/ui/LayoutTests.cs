@@ -107,4 +107,22 @@ public sealed class LayoutTests : EngineTest
         Assert.InRange(picture.Row(850)[10].R, 126, 129);
         Assert.Equal(new Color32(0, 0, 0), picture.Row(700)[10]);
     }
+
+    [Fact]
+    public void A_hairline_at_the_bottom_of_a_clip_is_drawn()
+    {
+        // 201 units end 0.45 of a pixel into a pixel row, where the line rounds down onto that row but the clip up.
+        Host.Show("""
+            <Box color="$black" />
+            <Object anchor="top-edge" height="201">
+              <Clip /><Box color="#F00" anchor="bottom-edge" height="2" />
+            </Object>
+            """);
+
+        var picture = Renderer.Capture();
+        var edge = (int)(201 * Display.Height / 1920f);
+
+        Assert.Equal(new Color32(255, 0, 0), picture.Row(Display.Height - 1 - edge)[10]);
+        Assert.Equal(new Color32(0, 0, 0), picture.Row(Display.Height - 2 - edge)[10]);
+    }
 }
