@@ -78,11 +78,6 @@ public sealed partial class ActivityManagerInternal
         }
 
         Log.Info($"current activity answer page node id {App.currentNodeId}");
-        if (currentActivityAnswer is { } attempt && attempt != last)
-        {
-            Log.Info($"{attempt.marker} <<<<< Start Activity {attempt.dateLimit}");
-        }
-
         if (openNext)
         {
             StepForward(nodeId, finishIfLast: true);
@@ -206,6 +201,7 @@ public sealed partial class ActivityManagerInternal
         SaveChanged(attempt);
         attempt.activityItemAnswers.ForEach(_ => ProgressManager.AddProgressNodeItem(node.id));
         Arm(node.id, deadline);
+        Log.Info($"{attempt.marker} <<<<< Start Activity {attempt.dateLimit}");
     }
 
     /// <summary>Moves the answered items to the front of the run and stands on the last of them.</summary>

@@ -10,16 +10,10 @@ public abstract class AspectRule : Component
 
     protected override void OnStart()
     {
-        Prepare();
         ar = (float)Display.Width / Display.Height;
         Log.Info($"width {Display.Width} height {Display.Height}");
         Log.Info($"ar{Numbers.General(ar)}");
         Apply();
-    }
-
-    /// <summary>Runs before the screen is measured.</summary>
-    private protected virtual void Prepare()
-    {
     }
 
     private protected abstract void Apply();
@@ -76,12 +70,14 @@ public sealed class GridProductsCategoryBHV : AspectRule
         }
     }
 
-    private protected override void Prepare()
+    protected override void OnStart()
     {
         if (grid is null)
         {
             Log.Info("grid layout group component was not found");
         }
+
+        base.OnStart();
     }
 
     private protected override void Apply() => UpdateGrid();
