@@ -22,6 +22,10 @@ public sealed class CatalogueImportTests
     [InlineData(
         """<c><f t="shared" si="0">LOG10(Z2)+$A3&amp;"A1"</f></c><c><f t="shared" si="0"/><v>1</v></c>""",
         """LOG10(Z2)+$A3&"A1"|LOG10(AA2)+$A3&"A1" """)]
+    [InlineData("""<c r="b1" t="b"><v>0</v></c><c r="d1"><v>3</v></c>""", "|FALSE||3")]
+    [InlineData(
+        """<c r="a1"><f t="shared" si="0">sum(a2:$b$3)</f></c><c r="b1"><f t="shared" si="0"/></c>""",
+        "sum(a2:$b$3)|sum(b2:$b$3)")]
     public void A_cell_gives_the_text_that_it_displays(string cells, string expected)
     {
         var sheet = new XlsxSheet(TestWorkbook.FromXml(
