@@ -26,6 +26,8 @@ public sealed class CatalogueImportTests
     [InlineData(
         """<c r="a1"><f t="shared" si="0">sum(a2:$b$3)</f></c><c r="b1"><f t="shared" si="0"/></c>""",
         "sum(a2:$b$3)|sum(b2:$b$3)")]
+    [InlineData("""<c t="d" s="4"><v>PT0H11M0.000S</v></c><c t="s"><v>9</v></c><c t="b"><v>yes</v></c>""",
+        "PT0H11M0.000S|9|yes")]
     public void A_cell_gives_the_text_that_it_displays(string cells, string expected)
     {
         var sheet = new XlsxSheet(TestWorkbook.FromXml(
