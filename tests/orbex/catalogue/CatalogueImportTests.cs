@@ -22,14 +22,33 @@ public sealed class CatalogueImportTests
     [InlineData(
         """<c><f t="shared" si="0">LOG10(Z2)+$A3&amp;"A1"</f></c><c><f t="shared" si="0"/><v>1</v></c>""",
         """LOG10(Z2)+$A3&"A1"|LOG10(AA2)+$A3&"A1" """)]
+    [InlineData("""<c r="b1" t="b"><v>0</v></c><c r="d1"><v>3</v></c>""", "|FALSE||3")]
+    [InlineData(
+        """<c r="a1"><f t="shared" si="0">sum(a2:$b$3)</f></c><c r="b1"><f t="shared" si="0"/></c>""",
+        "sum(a2:$b$3)|sum(b2:$b$3)")]
+    [InlineData("""<c t="d" s="4"><v>PT0H11M0.000S</v></c><c t="s"><v>9</v></c><c t="b"><v>yes</v></c>""",
+        "PT0H11M0.000S|9|yes")]
+    [InlineData("""<c t="d" s="4"><v>2014-01-16T15:59:59.99999979</v></c>""", "2014/01/16 16:00")]
+    [InlineData("""<c s="4"><v>41655.66666203704</v></c>""", "2014/01/16 16:00")]
+    [InlineData(
+        """<c t="d" s="5"><v>2014-01-16T15:59:59.94</v></c><c t="d" s="4"><v>1899-12-31T23:59:59.6</v></c>""",
+        "15:59:59.9|1900/01/01 00:00")]
+    [InlineData("""<c t="d" s="4"><v>1900-02-28T12:00:00</v></c><c s="4"><v>59.5</v></c>""",
+        "1900/02/28 12:00|1900/02/28 12:00")]
     public void A_cell_gives_the_text_that_it_displays(string cells, string expected)
     {
         var sheet = new XlsxSheet(TestWorkbook.FromXml(
             $"<row>{cells}</row>",
             "<si><r><t>Вал</t></r><r><rPr><b/></rPr><t> de aço_x000D_</t></r><rPh><t>hint</t></rPh></si>",
             """
-            <numFmts><numFmt numFmtId="164" formatCode="00000"/><numFmt numFmtId="165" formatCode="dd/mm/yyyy"/></numFmts>
-            <cellXfs><xf numFmtId="0"/><xf numFmtId="164"/><xf numFmtId="165"/><xf numFmtId="4"/></cellXfs>
+            <numFmts>
+            <numFmt numFmtId="164" formatCode="00000"/><numFmt numFmtId="165" formatCode="dd/mm/yyyy"/>
+            <numFmt numFmtId="166" formatCode="yyyy/mm/dd hh:mm"/><numFmt numFmtId="167" formatCode="hh:mm:ss.0"/>
+            </numFmts>
+            <cellXfs>
+            <xf numFmtId="0"/><xf numFmtId="164"/><xf numFmtId="165"/><xf numFmtId="4"/>
+            <xf numFmtId="166"/><xf numFmtId="167"/>
+            </cellXfs>
             """));
 
         Assert.Equal(expected.TrimEnd(' '), string.Join('|', sheet.Rows().Single().Cells));

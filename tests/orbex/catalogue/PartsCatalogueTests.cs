@@ -122,7 +122,7 @@ public sealed class PartsCatalogueTests : IDisposable
             "no workbook" => () => File.WriteAllText(Model.SheetPath, "hello"),
             "truncated" => () => File.WriteAllBytes(Model.SheetPath, workbook[..^200]),
             "bad row" => () =>
-                File.WriteAllBytes(Model.SheetPath, TestWorkbook.FromXml("<row/><row><c><v>x</v></c></row>")),
+                File.WriteAllBytes(Model.SheetPath, TestWorkbook.FromXml("""<row/><row><c r="XFE2"><v>1</v></c></row>""")),
             "full disk" => () => DiskProbe.Current.Before = (_, path) => FailIf(path.Contains(".json")),
             _ => () => File.WriteAllText(Model.CachePath, fault == "cut cache" ? """{"children":[{"ds_""" : ""),
         };

@@ -105,6 +105,32 @@ public sealed class ZipUtilityTests : IDisposable
         Assert.Equal("ZipUtility: Could not find entry with name \"absent\".", Assert.Single(host.Log.Errors));
     }
 
+    [Theory]
+    [InlineData("docs/ação.txt", "iso-8859-1", true, null)]
+    [InlineData("docs/ação.txt", "utf-16", true, null)]
+    [InlineData("docs/ação.txt", "utf-16", false, "\"d\\u0000o\\u0000c")]
+    [InlineData("../ação.txt", "iso-8859-1", true, "\"../ação.txt\"")]
+    public void An_entry_goes_by_the_utf8_name_that_an_extra_field_gives_for_its_name_field(
+        string name, string nameFieldEncoding, bool isForThatField, string? refusal)
+    {
+        var nameField = Encoding.GetEncoding(nameFieldEncoding).GetBytes(name);
+        File.WriteAllBytes(Archive, ZipWithUnicodePath(nameField, name, isForThatField, "olá"));
+
+        if (refusal is null)
+        {
+            Assert.Equal("olá"u8.ToArray(), ZipUtility.UnzipEntry(Archive, "ACAO"));
+            Assert.Equal("done", Unzip());
+            Assert.Equal(["site/pkg/docs/ação.txt"], Files());
+        }
+        else
+        {
+            var error = Unzip();
+            Assert.Contains(refusal, error);
+            Assert.DoesNotContain(error, char.IsControl);
+            Assert.Equal(["pkg.zip", "site/pkg/previous.txt"], Files());
+        }
+    }
+
     private static byte[] Zip(string content, params string[] names)
     {
         using var bytes = new MemoryStream();
@@ -117,6 +143,60 @@ public sealed class ZipUtilityTests : IDisposable
             }
         }
 
+        return bytes.ToArray();
+    }
+
+    /// <summary>
+    /// One stored entry whose name field holds other bytes than UTF-8, with its UTF-8 name in the extra field
+    /// that carries the checksum of the name field it stands for.
+    /// </summary>
+    private static byte[] ZipWithUnicodePath(byte[] nameField, string name, bool isForThatField, string content)
+    {
+        var data = Encoding.UTF8.GetBytes(content);
+        var unicodeName = Encoding.UTF8.GetBytes(name);
+        var checksum = Crc32.Append(0, nameField) ^ (isForThatField ? 0 : 1u);
+        using var bytes = new MemoryStream();
+        using var writer = new BinaryWriter(bytes);
+        byte[] extra =
+        [
+            .. BitConverter.GetBytes((ushort)0x7075), .. BitConverter.GetBytes((ushort)(5 + unicodeName.Length)), 1,
+            .. BitConverter.GetBytes(checksum), .. unicodeName,
+        ];
+
+        void Header(uint signature, bool central)
+        {
+            writer.Write(signature);
+            if (central)
+            {
+                writer.Write((ushort)20);
+            }
+
+            writer.Write([20, 0, 0, 0, 0, 0, 0, 0, 0x21, 0]);
+            writer.Write(Crc32.Append(0, data));
+            writer.Write(data.Length);
+            writer.Write(data.Length);
+            writer.Write((ushort)nameField.Length);
+            writer.Write((ushort)extra.Length);
+            if (central)
+            {
+                writer.Write(new byte[10]);
+                writer.Write(0);
+            }
+
+            writer.Write(nameField);
+            writer.Write(extra);
+        }
+
+        Header(0x04034B50, central: false);
+        writer.Write(data);
+        var directory = (int)bytes.Position;
+        Header(0x02014B50, central: true);
+        var end = (int)bytes.Position;
+        writer.Write(0x06054B50);
+        writer.Write([0, 0, 0, 0, 1, 0, 1, 0]);
+        writer.Write(end - directory);
+        writer.Write(directory);
+        writer.Write((ushort)0);
         return bytes.ToArray();
     }
 

@@ -1,6 +1,8 @@
 namespace Tarvo.Catalogue;
 
-/// <summary>Column letters, as in "AB12", and column numbers counted from 0.</summary>
+/// <summary>
+/// Column letters, as in "AB12", and column numbers counted from 0. Some producers write the letters in lower case.
+/// </summary>
 internal static class CellAddress
 {
     private const int Letters = 26;
@@ -8,9 +10,9 @@ internal static class CellAddress
     public static int ColumnOf(string address)
     {
         var column = 0;
-        for (var i = 0; i < address.Length && char.IsAsciiLetterUpper(address[i]); i++)
+        for (var i = 0; i < address.Length && char.IsAsciiLetter(address[i]); i++)
         {
-            column = (column * Letters) + address[i] - 'A' + 1;
+            column = (column * Letters) + char.ToUpperInvariant(address[i]) - 'A' + 1;
         }
 
         return column - 1;

@@ -11,7 +11,7 @@ internal sealed partial class SharedFormulas
 
     [GeneratedRegex("""
         "[^"]*"|'[^']*'|(?<![\w.$])(?<column>\$?[A-Z]{1,3})(?<row>\$?[0-9]{1,7})(?![\w(!])
-        """)]
+        """, RegexOptions.IgnoreCase)]
     private static partial Regex QuoteOrAddress { get; }
 
     /// <param name="group">Null for a formula of its own.</param>
@@ -35,7 +35,14 @@ internal sealed partial class SharedFormulas
         var (column, row) = (match.Groups["column"].Value, match.Groups["row"].Value);
         return column.Length == 0
             ? match.Value
-            : (column[0] == '$' ? column : CellAddress.LettersOf(CellAddress.ColumnOf(column) + right))
+            : (column[0] == '$' ? column : Moved(column, right))
                 + (row[0] == '$' ? row : $"{int.Parse(row, CultureInfo.InvariantCulture) + down}");
+    }
+
+    /// <summary>Letters moved to another column keep their case.</summary>
+    private static string Moved(string column, int right)
+    {
+        var letters = CellAddress.LettersOf(CellAddress.ColumnOf(column) + right);
+        return char.IsAsciiLetterLower(column[0]) ? letters.ToLowerInvariant() : letters;
     }
 }

@@ -163,13 +163,26 @@ public sealed class XlsxSheet
             }
         }
 
-        return formula.Length > 0 || value.Length == 0 ? formula : type switch
+        return formula.Length > 0 || value.Length == 0 ? formula : Display(type, value, style);
+    }
+
+    /// <summary>A value that does not parse as its type, such as a duration in a date cell, shows as stored.</summary>
+    private string Display(string? type, string value, string? style)
+    {
+        try
         {
-            "s" => sharedTexts[XmlConvert.ToInt32(value)],
-            "b" => XmlConvert.ToBoolean(value) ? "TRUE" : "FALSE",
-            "d" => formats.Display(XmlConvert.ToDateTime(value, XmlDateTimeSerializationMode.RoundtripKind), style),
-            "n" or null => formats.Display(XmlConvert.ToDouble(value), style),
-            _ => value,
-        };
+            return type switch
+            {
+                "s" => sharedTexts[XmlConvert.ToInt32(value)],
+                "b" => XmlConvert.ToBoolean(value) ? "TRUE" : "FALSE",
+                "d" => formats.Display(XmlConvert.ToDateTime(value, XmlDateTimeSerializationMode.RoundtripKind), style),
+                "n" or null => formats.Display(XmlConvert.ToDouble(value), style),
+                _ => value,
+            };
+        }
+        catch (Exception error) when (error is FormatException or OverflowException or ArgumentException)
+        {
+            return value;
+        }
     }
 }

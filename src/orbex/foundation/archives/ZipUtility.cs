@@ -72,26 +72,21 @@ public static class ZipUtility
 
         using var file = File.OpenRead(zipFilePath);
         using var extractor = new ZipExtractor(file);
-        if (FindEntry(extractor.Archive, entryName, ignoreCase: true, ignoreExtension: true) is not { } entry)
+        if (Find(extractor.Entries, entryName, ignoreCase: true, ignoreExtension: true) is not { } item)
         {
             Log.Error($"ZipUtility: Could not find entry with name \"{entryName}\".");
             return null;
         }
 
-        Log.Info($"Entry \"{entryName}\" has {entry.Length} bytes.");
-        var content = extractor.Read(entry);
+        Log.Info($"Entry \"{entryName}\" has {item.Entry.Length} bytes.");
+        var content = extractor.Read(item);
         Log.Debug($"Entry \"{entryName}\" decompressed on {SecondsOf(watch)} seconds.");
         return content;
     }
 
     /// <summary>The first entry with this file name, in whichever folder. Diacritics never count.</summary>
-    public static ZipArchiveEntry? FindEntry(ZipArchive zipFile, string name, bool ignoreCase, bool ignoreExtension)
-    {
-        var options = CompareOptions.IgnoreNonSpace | (ignoreCase ? CompareOptions.IgnoreCase : CompareOptions.None);
-        var comparer = StringComparer.Create(CultureInfo.InvariantCulture, options);
-        return zipFile.Entries.FirstOrDefault(entry =>
-            comparer.Equals(ignoreExtension ? Path.GetFileNameWithoutExtension(entry.Name) : entry.Name, name));
-    }
+    public static ZipArchiveEntry? FindEntry(ZipArchive zipFile, string name, bool ignoreCase, bool ignoreExtension) =>
+        Find([.. zipFile.Entries.Select(entry => new ZipItem(entry))], name, ignoreCase, ignoreExtension)?.Entry;
 
     /// <summary>
     /// Searches a copy of the archive in memory, so that the entry can be opened and no file stays open.
@@ -99,10 +94,17 @@ public static class ZipUtility
     public static ZipArchiveEntry? FindEntry(string zipFilePath, string name, bool ignoreCase, bool ignoreExtension) =>
         IsMissing(zipFilePath)
             ? null
-            : FindEntry(InMemory(zipFilePath), name, ignoreCase, ignoreExtension);
+            : Find(InMemory(zipFilePath).Entries, name, ignoreCase, ignoreExtension)?.Entry;
 
-    private static ZipArchive InMemory(string zipFilePath) =>
-        new ZipExtractor(new MemoryStream(File.ReadAllBytes(zipFilePath))).Archive;
+    private static ZipItem? Find(IEnumerable<ZipItem> items, string name, bool ignoreCase, bool ignoreExtension)
+    {
+        var options = CompareOptions.IgnoreNonSpace | (ignoreCase ? CompareOptions.IgnoreCase : CompareOptions.None);
+        var comparer = StringComparer.Create(CultureInfo.InvariantCulture, options);
+        return items.FirstOrDefault(item =>
+            comparer.Equals(ignoreExtension ? Path.GetFileNameWithoutExtension(item.Name) : item.Name, name));
+    }
+
+    private static ZipExtractor InMemory(string zipFilePath) => new(new MemoryStream(File.ReadAllBytes(zipFilePath)));
 
     private static void Extract(string zipFilePath, string destination, string folderName, Action<float>? progress)
     {
