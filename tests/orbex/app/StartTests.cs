@@ -125,6 +125,7 @@ public class StartTests
         app.Launch().AssertOn(Home);
 
         Assert.DoesNotContain(PrefsRequest, app.RequestedCollections());
+        Assert.Empty(app.Server.RequestsTo("/orbex/player/notification/"));
         Assert.Null(BuildVersionOverlayBehaviour.instance);
     }
 

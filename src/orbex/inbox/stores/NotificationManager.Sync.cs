@@ -9,10 +9,16 @@ public static partial class NotificationManager
     public static TaskHandle UpdateNotifications(Component target, bool fromZero) => target.StartTask(Fetch(fromZero));
 
     /// <summary>
-    /// Posts the changed statuses of all languages. What changes while the request is out stays dirty.
+    /// Posts the changed statuses of all languages. What changes while the request is out stays dirty. Gives no task
+    /// when nobody is signed in.
     /// </summary>
-    public static TaskHandle PostDirtyNotificationItems()
+    public static TaskHandle? PostDirtyNotificationItems()
     {
+        if (!HasUser("post notification statuses"))
+        {
+            return null;
+        }
+
         var isStillOurs = Store.Tenancy.Watch();
         var sent = notificationCollection
             .SelectMany(record => record.Value.content
@@ -38,6 +44,18 @@ public static partial class NotificationManager
             });
     }
 
+    /// <summary>The server knows notifications only by their player, so without one nothing is asked.</summary>
+    private static bool HasUser(string action)
+    {
+        var isKnown = StoreTenancy.Username.Length > 0;
+        if (!isKnown)
+        {
+            Log.Warning($"Will not {action} because current logged in user is null.");
+        }
+
+        return isKnown;
+    }
+
     private static void MarkPosted(HashSet<(string Language, uint Id, uint Status)> sent)
     {
         foreach (var (language, record) in notificationCollection)
@@ -50,7 +68,7 @@ public static partial class NotificationManager
 
     private static IEnumerator<Wait> Fetch(bool fromZero)
     {
-        if (isGettingData)
+        if (isGettingData || !HasUser("get notifications"))
         {
             yield break;
         }
@@ -83,7 +101,7 @@ public static partial class NotificationManager
 
             if (isStillOurs() && IsDirty())
             {
-                yield return PostDirtyNotificationItems();
+                yield return Wait.For(PostDirtyNotificationItems());
             }
         }
         finally
