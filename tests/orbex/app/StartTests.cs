@@ -130,6 +130,21 @@ public class StartTests
     }
 
     [Fact]
+    public void A_first_sign_in_asks_for_the_notifications_once_though_they_are_reset_while_out()
+    {
+        using var app = new TestApp();
+        var hold = app.Server.Hold("GET /orbex/player/notification/");
+        app.Launch().SignIn("learner").AssertOn(Home);
+        Assert.NotEqual("0", Preferences.GetString(ResetNotifications.LastApplicationVersionPPK, "0"));
+
+        hold.Release();
+        app.Advance(1);
+
+        Assert.Single(app.Server.RequestsTo("GET /orbex/player/notification/"));
+        Assert.Equal(("3", 3), (app.Find<Label>("UnreadBadge").Text, app.Device.BadgeCount));
+    }
+
+    [Fact]
     public void Another_download_mode_forces_the_default_update_mode()
     {
         using var app = new TestApp(settings =>

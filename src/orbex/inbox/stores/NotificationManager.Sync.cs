@@ -85,6 +85,10 @@ public static partial class NotificationManager
         {
             notificationCollection.TryAdd(language, new NotificationData());
             var lastId = fromZero ? 0 : CurrentNotifications.Select(item => item.id).DefaultIfEmpty().Max();
+            var clearings = Store.Clearings;
+
+            // Once the notifications were deleted in place, only a reply that holds all of them still fits.
+            bool Fits() => lastId == 0 || clearings == Store.Clearings;
 
             yield return RuntimeServerManager.GetNotifications(
                 AppController.Current, StoreTenancy.AppId, language, StoreTenancy.Username, lastId, error =>
@@ -93,7 +97,7 @@ public static partial class NotificationManager
                     {
                         Log.Error(error);
                     }
-                    else if (Store.IsFetchWanted == isWanted && isWanted())
+                    else if (Store.IsFetchWanted == isWanted && isWanted() && Fits())
                     {
                         Merge(RuntimeServerManager.getNotificationsResponse!, fromZero, lastId);
                     }
@@ -116,6 +120,7 @@ public static partial class NotificationManager
 
     private static void Merge(NotificationData reply, bool fromZero, uint lastId)
     {
+        notificationCollection.TryAdd(Language, new NotificationData());
         var record = notificationCollection[Language];
         var unposted = record.content.FindAll(item => item.dirty);
         if (fromZero)
