@@ -126,6 +126,7 @@ public class StartTests
 
         Assert.DoesNotContain(PrefsRequest, app.RequestedCollections());
         Assert.Empty(app.Server.RequestsTo("/orbex/player/notification/"));
+        Assert.Empty(app.Server.RequestsTo("/orbex/player/push-token"));
         Assert.Null(BuildVersionOverlayBehaviour.instance);
     }
 
