@@ -125,7 +125,24 @@ public class StartTests
         app.Launch().AssertOn(Home);
 
         Assert.DoesNotContain(PrefsRequest, app.RequestedCollections());
+        Assert.Empty(app.Server.RequestsTo("/orbex/player/notification/"));
+        Assert.Empty(app.Server.RequestsTo("/orbex/player/push-token"));
         Assert.Null(BuildVersionOverlayBehaviour.instance);
+    }
+
+    [Fact]
+    public void A_first_sign_in_asks_for_the_notifications_once_though_they_are_reset_while_out()
+    {
+        using var app = new TestApp();
+        var hold = app.Server.Hold("GET /orbex/player/notification/");
+        app.Launch().SignIn("learner").AssertOn(Home);
+        Assert.NotEqual("0", Preferences.GetString(ResetNotifications.LastApplicationVersionPPK, "0"));
+
+        hold.Release();
+        app.Advance(1);
+
+        Assert.Single(app.Server.RequestsTo("GET /orbex/player/notification/"));
+        Assert.Equal(("3", 3), (app.Find<Label>("UnreadBadge").Text, app.Device.BadgeCount));
     }
 
     [Fact]

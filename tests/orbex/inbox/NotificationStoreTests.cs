@@ -96,6 +96,25 @@ public sealed class NotificationStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_reply_asked_for_before_a_reset_leaves_no_gap_in_the_notifications()
+    {
+        Fetch();
+        using (host.Server.HoldRequest(FetchRequest))
+        {
+            StartFetch();
+            host.Until(() => host.Server.HeldRequests > 0);
+            host.Server.Push("Frost tonight", "Drain the pump.");
+            DeleteAll(triggerUpdate: false);
+        }
+
+        host.Step(30);
+        Assert.Empty(CurrentNotifications);
+
+        Fetch();
+        Assert.Equal(5, CurrentNotifications.Count);
+    }
+
+    [Fact]
     public void Live_mode_writes_no_file_and_keeps_notifications_only_for_their_user()
     {
         host.Controller.contentDownloadMode = AppController.ContentDownloadMode.Live;

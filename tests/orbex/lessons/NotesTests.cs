@@ -107,6 +107,24 @@ public sealed class NotesTests
             ["first", "fourth", "second", "third"], Listed(app.Visit(Notes)).Chunk(3).Select(note => note[1]).Order());
     }
 
+    [Theory]
+    [InlineData(100_000)]
+    [InlineData(int.MaxValue)]
+    public void A_damaged_note_count_is_walked_no_further_than_the_notes_that_exist(int damaged)
+    {
+        using var app = TestApp.SignedIn();
+        Write(app.Visit(Pump), "first");
+        OrbexPlayerPrefs.SetInt("NotesCount", damaged);
+
+        Assert.Equal(["Pump", "first", "How it works"], Listed(app.Visit(Notes)));
+        Assert.Equal(damaged, OrbexPlayerPrefs.GetInt("NotesCount"));
+
+        Write(app.Visit(Pump).Click("Next"), "second");
+        Assert.Equal("Pump", OrbexPlayerPrefs.GetString("MachineParts1"));
+        Assert.Equal(2, OrbexPlayerPrefs.GetInt("NotesCount"));
+        Assert.Equal(6, Listed(app.Visit(Notes)).Count());
+    }
+
     private static void Write(TestApp app, string text)
     {
         app.Click("WriteNote").Find<SaveNotes>().input.Text = text;

@@ -21,6 +21,39 @@ public sealed class PictureTests
         Assert.Null(Picture(app.Click("Delete").Settle()));
     }
 
+    [Theory]
+    [InlineData(1000, 500)]
+    [InlineData(300, 400)]
+    [InlineData(256, 256)]
+    [InlineData(333, 777)]
+    [InlineData(1, 120)]
+    [InlineData(120, 1)]
+    public void A_picture_of_any_shape_is_cut_as_if_scaled_whole_but_only_the_square_is_made(int width, int height)
+    {
+        using var host = new HeadlessHost();
+        var source = new Texture(width, height);
+        for (var y = 0; y < height; y++)
+        {
+            var row = source.Row(y);
+            for (var x = 0; x < width; x++)
+            {
+                row[x] = new Color32((byte)x, (byte)y, (byte)(x * 7 + y * 13), 255);
+            }
+        }
+
+        var aspect = (float)width / height;
+        var (wide, high) = aspect < 1 ? (256, (int)(1 / aspect * 256)) : ((int)(aspect * 256), 256);
+        var whole = source.Duplicate().ScalePoint(wide, high)
+            .Crop(new RectInt((wide - 256) / 2, (high - 256) / 2, 256, 256));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var square = EditPlayerPictureBehaviour.CutSquare(source);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal(whole.TopDownBytes.ToArray(), square.TopDownBytes.ToArray());
+        Assert.InRange(allocated, 0, 3 * 256 * 256 * 4);
+    }
+
     [Fact]
     public void A_slow_reply_no_reply_and_a_file_that_is_no_picture_all_keep_the_picked_one()
     {

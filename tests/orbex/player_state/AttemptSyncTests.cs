@@ -40,6 +40,27 @@ public sealed class AttemptSyncTests
     }
 
     [Fact]
+    public void A_file_whose_bytes_are_damaged_is_left_out_and_its_attempt_is_posted_with_the_rest()
+    {
+        using var host = new StateHost();
+        ActivityManager.StartActivity(Activity, openNext: false);
+        var pictured = host.Answer(11, 1);
+        pictured.files.Add(new() { cache = "not Base64!", name = "broken.jpg", type = "image/jpeg" });
+        pictured.files.Add(new() { data = [1, 2, 3], name = "whole.jpg", type = "image/jpeg" });
+        host.Answer(12, 0);
+        ActivityManager.FinishActivity(Activity, openNext: false);
+
+        host.Await(ActivityManager.PostDirtyActivityItemsNow());
+
+        var answers = Assert.Single(host.Server.Attempts("learner")).Answers;
+        Assert.Equal(2, answers.Count);
+        Assert.Matches("^item 11<file type=\"image/jpeg\">[^<]+</file>$", answers[0]);
+        Assert.Single(host.Server.RequestsTo("POST /orbex/player/upload"));
+        Assert.Contains(host.Log.Warnings, line => line.Contains("broken.jpg"));
+        Assert.False(ActivityManager.IsDirty());
+    }
+
+    [Fact]
     public void An_attempt_answered_while_its_post_is_out_keeps_the_answer_and_is_posted_again()
     {
         using var host = new StateHost();

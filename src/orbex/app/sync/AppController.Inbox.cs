@@ -75,10 +75,13 @@ public sealed partial class AppController
         bridge.InitializeSorvent(currentUsername);
     }
 
+    /// <summary>
+    /// Without a signed-in user the server cannot file the token, and it is left uncached for the next data load.
+    /// </summary>
     private void OnPushToken(string token)
     {
         var key = $"{KeyPrefix}.CachedSorventToken.{currentUsername}";
-        if (token == Preferences.GetString(key))
+        if (string.IsNullOrEmpty(currentUsername) || token == Preferences.GetString(key))
         {
             return;
         }

@@ -170,6 +170,9 @@ public sealed partial class NotificationManager : Component
     private IEnumerator<Wait> Fetch(bool fromZero)
     {
         yield return Store.UpdateNotifications(this, fromZero);
+
+        // A fetch already on its way took this one's place, and what it brings is what the screens are to show.
+        yield return Wait.While(() => Store.isGettingData);
         requestDone = true;
         FireUnreadCountChanged();
         ChangeStatus(Status.READY);

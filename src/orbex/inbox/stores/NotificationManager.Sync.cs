@@ -9,10 +9,16 @@ public static partial class NotificationManager
     public static TaskHandle UpdateNotifications(Component target, bool fromZero) => target.StartTask(Fetch(fromZero));
 
     /// <summary>
-    /// Posts the changed statuses of all languages. What changes while the request is out stays dirty.
+    /// Posts the changed statuses of all languages. What changes while the request is out stays dirty. Gives no task
+    /// when nobody is signed in.
     /// </summary>
-    public static TaskHandle PostDirtyNotificationItems()
+    public static TaskHandle? PostDirtyNotificationItems()
     {
+        if (!HasUser("post notification statuses"))
+        {
+            return null;
+        }
+
         var isStillOurs = Store.Tenancy.Watch();
         var sent = notificationCollection
             .SelectMany(record => record.Value.content
@@ -38,6 +44,18 @@ public static partial class NotificationManager
             });
     }
 
+    /// <summary>The server knows notifications only by their player, so without one nothing is asked.</summary>
+    private static bool HasUser(string action)
+    {
+        var isKnown = StoreTenancy.Username.Length > 0;
+        if (!isKnown)
+        {
+            Log.Warning($"Will not {action} because current logged in user is null.");
+        }
+
+        return isKnown;
+    }
+
     private static void MarkPosted(HashSet<(string Language, uint Id, uint Status)> sent)
     {
         foreach (var (language, record) in notificationCollection)
@@ -50,7 +68,7 @@ public static partial class NotificationManager
 
     private static IEnumerator<Wait> Fetch(bool fromZero)
     {
-        if (isGettingData)
+        if (isGettingData || !HasUser("get notifications"))
         {
             yield break;
         }
@@ -67,6 +85,10 @@ public static partial class NotificationManager
         {
             notificationCollection.TryAdd(language, new NotificationData());
             var lastId = fromZero ? 0 : CurrentNotifications.Select(item => item.id).DefaultIfEmpty().Max();
+            var clearings = Store.Clearings;
+
+            // Once the notifications were deleted in place, only a reply that holds all of them still fits.
+            bool Fits() => lastId == 0 || clearings == Store.Clearings;
 
             yield return RuntimeServerManager.GetNotifications(
                 AppController.Current, StoreTenancy.AppId, language, StoreTenancy.Username, lastId, error =>
@@ -75,7 +97,7 @@ public static partial class NotificationManager
                     {
                         Log.Error(error);
                     }
-                    else if (Store.IsFetchWanted == isWanted && isWanted())
+                    else if (Store.IsFetchWanted == isWanted && isWanted() && Fits())
                     {
                         Merge(RuntimeServerManager.getNotificationsResponse!, fromZero, lastId);
                     }
@@ -83,7 +105,7 @@ public static partial class NotificationManager
 
             if (isStillOurs() && IsDirty())
             {
-                yield return PostDirtyNotificationItems();
+                yield return Wait.For(PostDirtyNotificationItems());
             }
         }
         finally
@@ -98,6 +120,7 @@ public static partial class NotificationManager
 
     private static void Merge(NotificationData reply, bool fromZero, uint lastId)
     {
+        notificationCollection.TryAdd(Language, new NotificationData());
         var record = notificationCollection[Language];
         var unposted = record.content.FindAll(item => item.dirty);
         if (fromZero)

@@ -88,9 +88,24 @@ public static partial class NotificationManager
         UpdateAppBadgeNumber();
     }
 
+    /// <summary>
+    /// Empties the memory and deletes the files. When the store already held the current player's notifications, a
+    /// fetch on its way keeps its turn, and its reply still counts if it asked for every notification.
+    /// </summary>
     public static void DeleteAll(bool triggerUpdate)
     {
-        Unload();
+        if (Store.Tenancy.IsCurrentPlayers)
+        {
+            notificationCollection.Clear();
+            Store.FoundDamagedFile = false;
+            Store.Clearings++;
+            UpdateAppBadgeNumber();
+        }
+        else
+        {
+            Unload();
+        }
+
         Store.Tenancy.Claim();
         foreach (var language in AppLanguages)
         {
@@ -176,5 +191,11 @@ public static partial class NotificationManager
         public Func<bool>? IsFetchWanted { get; set; }
 
         public bool FoundDamagedFile { get; set; }
+
+        /// <summary>
+        /// How often the current player's notifications were deleted in place. A reply that asked only for what was
+        /// newer than a deleted notification would leave out the older ones for good.
+        /// </summary>
+        public int Clearings { get; set; }
     }
 }

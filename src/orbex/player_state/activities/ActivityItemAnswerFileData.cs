@@ -19,4 +19,14 @@ public sealed class ActivityItemAnswerFileData
         get => Convert.FromBase64String(cache ?? "");
         set => cache = Convert.ToBase64String(value ?? []);
     }
+
+    /// <summary>The bytes, or false when the stored text is not Base64 and so cannot give them back.</summary>
+    public bool TryGetData(out byte[] bytes)
+    {
+        var text = cache ?? "";
+        var buffer = new byte[text.Length * 3 / 4];
+        var decoded = Convert.TryFromBase64String(text, buffer, out var written);
+        bytes = decoded ? buffer[..written] : [];
+        return decoded;
+    }
 }

@@ -32,7 +32,13 @@ public sealed partial class ActivityManagerInternal
             .SelectMany(answer => answer.files.Select(file => (answer, file))).ToList();
         foreach (var (answer, file) in waiting)
         {
-            if (string.IsNullOrEmpty(file.hash))
+            if (string.IsNullOrEmpty(file.hash) && !file.TryGetData(out _))
+            {
+                // No upload can ever take it, and waiting for one would keep the whole attempt on the device.
+                Log.Warning($"Leaving the file \"{file.name}\" out of the answer to page {answer.pageData.id} "
+                    + "because its stored bytes are damaged.");
+            }
+            else if (string.IsNullOrEmpty(file.hash))
             {
                 RuntimeServerManager.FileUploadResponse? stored = null;
                 yield return UploadFile(

@@ -17,13 +17,17 @@ internal static class NoteBook
     private const string SubtitleKey = "SubtitleMachineParts";
     private const string OwnTitleKey = "NoteTitle:";
 
-    /// <summary>The length of the index, entries beyond an overwritten count included.</summary>
+    /// <summary>
+    /// The length of the index, entries beyond an overwritten count included. A stored count beyond the last entry
+    /// that exists, as a damaged or hostile one can be, is taken no further than that entry.
+    /// </summary>
     public static int Count
     {
         get
         {
-            var count = Math.Max(0, OrbexPlayerPrefs.GetInt(CountKey));
-            while (OrbexPlayerPrefs.HasKey(TitleKey + count.AsText()))
+            var pastLast = StoredIndices().DefaultIfEmpty(-1).Max() + 1L;
+            var count = (int)Math.Clamp(OrbexPlayerPrefs.GetInt(CountKey), 0, pastLast);
+            while (count < int.MaxValue && OrbexPlayerPrefs.HasKey(TitleKey + count.AsText()))
             {
                 count++;
             }
@@ -56,8 +60,32 @@ internal static class NoteBook
 
     public static void Erase(string title, string subtitle) => OrbexPlayerPrefs.SetString(title + subtitle, "");
 
-    private static IEnumerable<(string Title, string Subtitle)> Indexed() => Enumerable.Range(0, Count)
-        .Select(index => (Text(TitleKey + index.AsText()), Text(SubtitleKey + index.AsText())));
+    /// <summary>The entries below the count that exist, in index order; the missing ones would read as empty.</summary>
+    private static IEnumerable<(string Title, string Subtitle)> Indexed()
+    {
+        var count = Count;
+        return StoredIndices().Where(index => index < count).Order()
+            .Select(index => (Text(TitleKey + index.AsText()), Text(SubtitleKey + index.AsText())));
+    }
+
+    /// <summary>The indices that have a title or a subtitle, each once.</summary>
+    private static HashSet<int> StoredIndices()
+    {
+        var indices = new HashSet<int>();
+        foreach (var key in OrbexPlayerPrefs.GetKeys())
+        {
+            var digits = key.StartsWith(TitleKey, StringComparison.Ordinal) ? key[TitleKey.Length..]
+                : key.StartsWith(SubtitleKey, StringComparison.Ordinal) ? key[SubtitleKey.Length..]
+                : null;
+            if (int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var index)
+                && index.AsText() == digits)
+            {
+                indices.Add(index);
+            }
+        }
+
+        return indices;
+    }
 
     private static IEnumerable<(string Title, string Subtitle)> ByOwnTitle() =>
         from key in OrbexPlayerPrefs.GetKeys()

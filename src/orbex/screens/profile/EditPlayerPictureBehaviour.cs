@@ -77,13 +77,39 @@ public sealed class EditPlayerPictureBehaviour : Component
         }));
     }
 
-    /// <summary>Scales a picture to cover the square, and keeps its middle.</summary>
+    /// <summary>
+    /// Scales a picture by its nearest pixels to cover the square, and keeps its middle. Only the pixels that land on
+    /// the square are taken, so that a long thin picture costs no more than a square one.
+    /// </summary>
     internal static Texture CutSquare(Texture source)
     {
         var aspect = source.GetAspect();
-        var (width, height) = aspect < 1 ? (Side, (int)(1 / aspect * Side)) : ((int)(aspect * Side), Side);
-        return source.Duplicate().ScalePoint(width, height)
-            .Crop(new RectInt((width - Side) / 2, (height - Side) / 2, Side, Side));
+
+        // The size of the whole picture scaled; it may not fit in memory, and is never made.
+        var (width, height) = aspect < 1 ? (Side, (long)(1 / aspect * Side)) : ((long)(aspect * Side), (long)Side);
+        var (left, bottom) = ((width - Side) / 2, (height - Side) / 2);
+        var (stepX, stepY) = ((float)source.Width / width, (float)source.Height / height);
+
+        var columns = new int[Side];
+        for (var x = 0; x < Side; x++)
+        {
+            columns[x] = Nearest(stepX * (left + x), source.Width);
+        }
+
+        var square = new Texture(Side, Side);
+        for (var y = 0; y < Side; y++)
+        {
+            var from = source.Row(Nearest(stepY * (bottom + y), source.Height));
+            var to = square.Row(y);
+            for (var x = 0; x < Side; x++)
+            {
+                to[x] = from[columns[x]];
+            }
+        }
+
+        return square;
+
+        static int Nearest(float position, int count) => Math.Min((int)MathF.Round(position), count - 1);
     }
 
     /// <summary>Keeps the user's order: a slow delete must not reach the server after the next upload.</summary>
