@@ -11,10 +11,13 @@ public static class DiskReserve
 
     private static string FilePath => Path.Combine(Application.DataPath, ".reserve");
 
+    private static long HeldSize => new FileInfo(FilePath) is { Exists: true } file ? file.Length : 0;
+
     /// <summary>Holds back as much of the reserve as there is room for.</summary>
     public static void Keep()
     {
-        var held = new FileInfo(FilePath) is { Exists: true } file ? file.Length : 0;
+        PerRun<Run>.Value.IsKept = true;
+        var held = HeldSize;
         for (var size = FullSize; size >= SmallestSize && held < FullSize; size /= 2)
         {
             try
@@ -49,6 +52,42 @@ public static class DiskReserve
             {
                 Keep();
             }
+
+            return;
         }
+
+        Refill();
+    }
+
+    /// <summary>
+    /// Grows a reserve that a full disk has used up, once the disk has room again, so that the next time it fills
+    /// the work is as safe as the first time.
+    /// </summary>
+    private static void Refill()
+    {
+        var held = HeldSize;
+        if (!PerRun<Run>.Value.IsKept || held >= FullSize)
+        {
+            return;
+        }
+
+        // Asked first, so that a disk that is still full is not tried again at every save.
+        var room = held + new DriveInfo(Application.DataPath).AvailableFreeSpace;
+        var fits = FullSize;
+        while (fits > room && fits >= SmallestSize)
+        {
+            fits /= 2;
+        }
+
+        if (fits > held && fits >= SmallestSize)
+        {
+            Keep();
+        }
+    }
+
+    private sealed class Run
+    {
+        /// <summary>This run keeps a reserve. Runs that do not, such as most tests, never get one.</summary>
+        public bool IsKept;
     }
 }

@@ -65,7 +65,7 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
         try
         {
             DiskReserve.Protect(() => CacheFile.Write(filePath, data));
-            isFileBehind = false;
+            CatchUp();
             return StoreOwner.KeepsFiles;
         }
         catch (Exception error) when (Disk.IsFailure(error))
@@ -158,11 +158,8 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
             AppController.instance?.StartTask(KeepTrying());
         }
 
-        if (IsDirty())
-        {
-            UnsavedWork.WarnOnce();
-        }
-        else
+        UnsavedWork.FellBehind(filePath, holdsUnsentWork: IsDirty());
+        if (!IsDirty())
         {
             // The server has everything. Left in place, the old file would be posted over that at the next start.
             Log.Guard(filePath, CacheFile.Delete);
@@ -187,10 +184,19 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
 
     private List<TItem> DirtyItems() => [.. Items.Where(kind.IsDirty)];
 
+    private void CatchUp()
+    {
+        if (isFileBehind)
+        {
+            isFileBehind = false;
+            UnsavedWork.CaughtUp(filePath);
+        }
+    }
+
     private void Empty()
     {
         generation++;
-        isFileBehind = false;
+        CatchUp();
         data = new TRecord();
     }
 
