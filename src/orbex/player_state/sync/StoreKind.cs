@@ -20,6 +20,12 @@ internal sealed class StoreKind<TRecord, TItem>
     /// <summary>What else an echoed item must share with the local one to replace it.</summary>
     public Func<TItem, TItem, bool> AcceptsEcho { get; init; } = static (_, _) => true;
 
+    /// <summary>
+    /// Gives the first item an identity that none of the others has. Without it, two items of one identity are one
+    /// item in two states.
+    /// </summary>
+    public Action<TItem, IEnumerable<TItem>>? MakeDistinct { get; init; }
+
     /// <summary>The list may repeat an item, and an echo stands for all its repeats.</summary>
     public bool EchoCollapsesRepeats { get; init; }
 

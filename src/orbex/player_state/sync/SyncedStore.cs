@@ -82,7 +82,7 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
             return Serialize();
         }
 
-        if (!StoreOwner.KeepsFiles || Disk.ReadRecord<TRecord>(filePath, setAside: true) is not { } stored)
+        if (!StoreOwner.KeepsFiles || Disk.ReadRecord<TRecord>(filePath, Combine) is not { } stored)
         {
             return false;
         }
@@ -180,6 +180,35 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
             yield return Wait.Seconds(SecondsBetweenTries);
         }
         while (isFileBehind && !Serialize());
+    }
+
+    /// <summary>
+    /// Takes the unsent work of a file into the copy that a run which could not read the file saved beside it.
+    /// </summary>
+    private TRecord Combine(TRecord file, TRecord copy)
+    {
+        var items = kind.Items(copy);
+        foreach (var item in kind.Items(file).Where(kind.IsDirty))
+        {
+            var twin = kind.EchoCollapsesRepeats ? -1 : items.FindIndex(other => kind.IsSameItem(other, item));
+            if (twin < 0)
+            {
+                items.Add(item);
+            }
+            else if (!kind.IsDirty(items[twin]))
+            {
+                // What the server gave that run lacks this change.
+                items[twin] = item;
+            }
+            else if (kind.MakeDistinct is { } makeDistinct)
+            {
+                // Work done in that run without knowing of this item, such as a later attempt of the same number.
+                items.Add(item);
+                makeDistinct(items[twin], items);
+            }
+        }
+
+        return copy;
     }
 
     private List<TItem> DirtyItems() => [.. Items.Where(kind.IsDirty)];
