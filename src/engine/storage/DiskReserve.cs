@@ -13,12 +13,21 @@ public static class DiskReserve
 
     private static long HeldSize => new FileInfo(FilePath) is { Exists: true } file ? file.Length : 0;
 
-    /// <summary>Holds back as much of the reserve as there is room for.</summary>
+    /// <summary>
+    /// Holds back as much of the reserve as there is room for, leaving at least as much again for everything else.
+    /// </summary>
     public static void Keep()
     {
         PerRun<Run>.Value.IsKept = true;
         var held = HeldSize;
-        for (var size = FullSize; size >= SmallestSize && held < FullSize; size /= 2)
+        var size = Fitting(held);
+        if (size <= held)
+        {
+            return;
+        }
+
+        // A failed try may have taken the old reserve with it, so the smaller ones are all worth a try.
+        for (; size >= SmallestSize; size /= 2)
         {
             try
             {
@@ -65,24 +74,24 @@ public static class DiskReserve
     /// </summary>
     private static void Refill()
     {
-        var held = HeldSize;
-        if (!PerRun<Run>.Value.IsKept || held >= FullSize)
-        {
-            return;
-        }
-
-        // Asked first, so that a disk that is still full is not tried again at every save.
-        var room = held + new DriveInfo(Application.DataPath).AvailableFreeSpace;
-        var fits = FullSize;
-        while (fits > room && fits >= SmallestSize)
-        {
-            fits /= 2;
-        }
-
-        if (fits > held && fits >= SmallestSize)
+        if (PerRun<Run>.Value.IsKept && HeldSize < FullSize)
         {
             Keep();
         }
+    }
+
+    /// <summary>The largest reserve that half of the room it could take holds.</summary>
+    private static long Fitting(long held)
+    {
+        // Asked first, so that a disk that is still full is not tried at every save.
+        var room = held + new DriveInfo(Application.DataPath).AvailableFreeSpace;
+        var size = FullSize;
+        while (size > room / 2 && size >= SmallestSize)
+        {
+            size /= 2;
+        }
+
+        return size;
     }
 
     private sealed class Run

@@ -112,8 +112,10 @@ public sealed class AttemptSyncTests
         Assert.Equal(1, OrbexPlayerPrefs.GetInt("far"));
     }
 
-    [Fact]
-    public void An_attempts_file_that_cannot_be_read_is_kept_and_sent_with_the_attempt_made_meanwhile()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_attempts_file_that_cannot_be_read_is_kept_and_sent_with_the_attempt_made_meanwhile(bool online)
     {
         using var app = TestApp.SignedIn();
         app.SetOnline(false).Begin(ActivitySteps.BeforeYouSpray).AnswerAll(true, true, true);
@@ -128,15 +130,15 @@ public sealed class AttemptSyncTests
                 throw new IOException("Input/output error");
             }
         };
-        app.Launch();
+        app.SetOnline(online).Launch();
         Assert.Equal(ScreenTexts.Get("storage.unreadable.title"), app.DialogTitle);
         app.Answer(yes: true).Begin(ActivitySteps.BeforeYouSpray).AnswerAll(true, false, true);
         Assert.Equal(unsent, File.ReadAllText(file));
 
         app.Restart(online: true);
 
-        var sent = app.Sent().OrderBy(attempt => attempt.Attempt).ToList();
-        Assert.Equal([(1, 1f), (2, 2f / 3)], sent.Select(attempt => (attempt.Attempt, attempt.Grade)));
+        var sent = app.Sent().OrderBy(attempt => attempt.Grade).ToList();
+        Assert.Equal([(1, 2f / 3), (2, 1f)], sent.Select(attempt => (attempt.Attempt, attempt.Grade)));
         Assert.Equal(
             ["playerActivities.json"],
             Directory.GetFiles(Path.GetDirectoryName(file)!, "playerActivities*").Select(Path.GetFileName));

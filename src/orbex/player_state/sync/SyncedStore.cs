@@ -191,6 +191,13 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
         foreach (var item in kind.Items(file).Where(kind.IsDirty))
         {
             var twin = kind.EchoCollapsesRepeats ? -1 : items.FindIndex(other => kind.IsSameItem(other, item));
+            if (twin >= 0 && kind.IsOtherWork(item, items[twin]))
+            {
+                // Done in that run without knowing of this item, and perhaps already on the server.
+                kind.MakeDistinct(item, items);
+                twin = -1;
+            }
+
             if (twin < 0)
             {
                 items.Add(item);
@@ -199,12 +206,6 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
             {
                 // What the server gave that run lacks this change.
                 items[twin] = item;
-            }
-            else if (kind.MakeDistinct is { } makeDistinct)
-            {
-                // Work done in that run without knowing of this item, such as a later attempt of the same number.
-                items.Add(item);
-                makeDistinct(items[twin], items);
             }
         }
 
