@@ -9,7 +9,8 @@ public sealed class HomePageTests
     {
         using var app = TestApp.SignedIn();
         var row = app.Find("Lessons").Find("Trailing")!.Require<OrbexMaterialIcon>();
-        var banner = Screens.Current!.Find("Course")!.GetAllInChildren<OrbexMaterialIcon>().Single(icon => icon.IsActiveAndEnabled);
+        var banner = Screens.Current!.Find("Course")!.GetAllInChildren<OrbexMaterialIcon>()
+            .Single(icon => icon.IsActiveAndEnabled);
 
         Assert.Equal((row.Glyph, row.Size), (banner.Glyph, banner.Size));
         app.Click(banner.Object);

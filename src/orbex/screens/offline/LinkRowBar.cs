@@ -36,7 +36,7 @@ public sealed class LinkRowBar : Component
 
     private void Apply()
     {
-        if ((download ?? (seen > 0 || (seen is not null && !absent) ? seen : null)) is { } fill)
+        if ((download ?? (absent && seen is not > 0 ? null : seen)) is { } fill)
         {
             OnFill.Invoke(fill);
             Object.Show();
