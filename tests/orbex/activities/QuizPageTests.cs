@@ -263,7 +263,7 @@ public sealed class QuizPageTests
     {
         using var app = TestApp.SignedIn();
         app.Begin(150).Choose(right: false).Click("Next").Back().Choose(right: true).Click("Next");
-        Assert.True(app.Shows("The pump oil is milky") && !app.CanPress("Next"));
+        Assert.True(app.Shows("Liquid drips from the pump") && !app.CanPress("Next"));
 
         app.Open(150).Click("Finish").Click("Review").Click("Next").Click("Next").OnLanding();
 

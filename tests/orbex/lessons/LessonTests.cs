@@ -14,7 +14,7 @@ public sealed class LessonTests
 
         app.Click("It cools the oil");
         Assert.False(app.Find<Button>("Submit").Interactable);
-        app.Click("A torn diaphragm").Click("Submit answers").Click("Finish");
+        app.Click("The liquid cools its seals").Click("Submit answers").Click("Finish");
         Assert.True(app.Shows("Pontuação: 1/2"));
         Assert.Equal(Sprayer, app.Click("Continue").Controller.currentNodeId);
 

@@ -1,11 +1,12 @@
 using System.Xml.Linq;
+using Brontelix.OrbexWorks;
 using Orbex.Pages;
 
 namespace Orbex.Tests;
 
 public sealed class OfflineListTests
 {
-    private const ulong List = 810, Spreader = 20;
+    private const ulong Home = 1, List = 810, Spreader = 20;
 
     [Fact]
     public void A_branch_is_installed_updated_and_deleted_with_the_buttons_of_its_state()
@@ -38,6 +39,32 @@ public sealed class OfflineListTests
             app.Settle().Answer(confirm);
             Assert.Equal(offered, Offer(Spreader).Name);
         }
+    }
+
+    [Fact]
+    public void A_home_row_of_a_branch_not_on_the_device_shows_its_bar_only_for_a_download_or_what_was_seen()
+    {
+        using var app = TestApp.SignedIn();
+        Assert.False(Bar().IsActive);
+
+        using (app.Server.Hold("/download/"))
+        {
+            Link().StartDownloadWithoutConfirmation();
+            app.Step(5);
+            Assert.Equal((true, 0), (Bar().IsActive, Filled()));
+        }
+
+        app.Settle().Visit(21).Open(Home);
+        Link().DeleteDownloadedDataWithoutConfirmation();
+        app.Advance(2);
+        Assert.Equal((true, 0.5f), (Bar().IsActive, Filled()));
+        app.Open(Home);
+        Assert.Equal((true, 0.5f), (Bar().IsActive, Filled()));
+
+        TemplateDownloadLinkBehaviour Link() =>
+            Screens.FindAll<TemplateDownloadLinkBehaviour>().Single(link => link.nodeId == Spreader);
+        SceneObject Bar() => Link().Object.Find("Seen")!;
+        float Filled() => Bar().Find("Fill")!.Require<Image>().FillAmount;
     }
 
     /// <summary>The one button that the item of a branch shows.</summary>

@@ -94,7 +94,7 @@ public sealed class MediaPageTests
     public void An_opened_topic_is_marked_and_the_list_glides_back_to_it()
     {
         using var app = TestApp.SignedIn().Open(TopicList);
-        app.Click("Pump oil").Back().Advance(2);
+        app.Click("Priming the pump").Back().Advance(2);
 
         var rows = app.Find("Rows").Children;
         Assert.Equal([6], rows.Where(row => row.Find("Opened")!.IsActive).Select(row => row.SiblingIndex));

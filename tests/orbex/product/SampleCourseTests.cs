@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
+using System.Xml.Linq;
 using Brontelix.OrbexWorks;
+using Orbex.LocalServer;
+using Tarvo.Catalogue;
 
 namespace Orbex.Tests;
 
@@ -63,6 +66,61 @@ public sealed class SampleCourseTests
             from caption in ScreenTexts.BuiltIn
             where new[] { "en_US", "pt_BR", "es_ES", "ru_RU" }.Except(caption.Value.Keys).Any()
             select caption.Key);
+    }
+
+    /// <summary>
+    /// The lessons, the drawings and the bulletin tell of the machine that the parts catalogue lists, in each of the
+    /// catalogue's languages. Parts are named by their numbers in the catalogue.
+    /// </summary>
+    [Fact]
+    public void The_lessons_drawings_and_bulletin_agree_with_the_parts_catalogue()
+    {
+        const string SuctionStrainer = "420-0050", NozzleStrainer = "510-0100", Impeller = "410-1904";
+        var labels = Regex.Matches(CourseFile("sprayer/filters.svg"), @">\d+</text>").Select(label => label.Value);
+        foreach (var language in new[] { "en", "pt", "ru" })
+        {
+            var parts = Parts(language);
+            var filters = Numbers(Text(18, "3.5", language));
+            Assert.Equal(
+                [Numbers(parts[SuctionStrainer].Name)[0], Numbers(parts[NozzleStrainer].Name)[0]],
+                [filters[0], filters[^1]]);
+            Assert.Equal(Numbers(string.Concat(labels)), filters);
+            Assert.Contains(parts[Impeller].Name, Text(711, "2.5", language), StringComparison.OrdinalIgnoreCase);
+        }
+
+        var english = Parts("en");
+        var bulletin = CourseFile("inbox/bulletin.svg");
+        var seal = english[Regex.Match(bulletin, @"part (\d{3}-\d{4})").Groups[1].Value];
+        Assert.Equal(english[SuctionStrainer].Drawing, seal.Drawing);
+        Assert.Contains(seal.Name, bulletin, StringComparison.Ordinal);
+
+        static int[] Numbers(string text) =>
+            [.. Regex.Matches(text, @"\d+").Select(number => int.Parse(number.Value, CultureInfo.InvariantCulture))];
+    }
+
+    private static string CourseFile(string path) => File.ReadAllText(Path.Combine(Course.SampleFolder, path));
+
+    /// <summary>The parts of the larger model, by part number: their names and the titles of their drawings.</summary>
+    private static Dictionary<string, (string Name, string Drawing)> Parts(string language)
+    {
+        var workbook = File.ReadAllBytes(Path.Combine(Course.SampleFolder, $"catalogue/2000.{language}.xlsx"));
+        var rows = new XlsxSheet(workbook).Rows().Select(row => row.Cells.ToList()).ToList();
+        var (number, name, drawing) =
+            (rows[0].IndexOf("cd_ligacao"), rows[0].IndexOf("ds_catalog3"), rows[0].IndexOf("ds_catalog2"));
+        return rows.Skip(1).DistinctBy(row => row[number])
+            .ToDictionary(row => row[number], row => (row[name], row[drawing]));
+    }
+
+    /// <summary>A text of a node of the course as its topic file gives it, falling back to English.</summary>
+    private static string Text(ulong nodeId, string contentId, string language)
+    {
+        var content = Directory.EnumerateFiles(Course.SampleFolder, "*.xml")
+            .SelectMany(topic => XDocument.Load(topic).Descendants())
+            .Where(element => element.Name == "Node" || element.Name == "Menu")
+            .Single(node => node.Attribute("id")?.Value == $"{nodeId}")
+            .Descendants("Content").First(content => content.Attribute("id")?.Value == contentId);
+        return (string?)content.Attribute(language) ?? (string?)content.Element(language)
+            ?? (string?)content.Attribute("en") ?? (string)content.Element("en")!;
     }
 
     private static IEnumerable<string> TextFaults()
