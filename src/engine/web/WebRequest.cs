@@ -26,6 +26,9 @@ public enum WebResult
 /// </summary>
 public sealed class WebRequest(string method, string url) : Operation, IDisposable
 {
+    /// <summary>The bytes of body, sent or received, that count as life within the <see cref="SilenceLimit"/>.</summary>
+    private const int LeastMovement = 1024;
+
     private readonly List<KeyValuePair<string, string>> headers = [];
     private readonly TransferProgress sent = new();
     private readonly TransferProgress received = new();
@@ -65,8 +68,12 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     public TimeSpan? ConnectLimit { get; set; }
 
     /// <summary>
-    /// How long nothing may move in either direction. Unset, it is a minute, unless there is a <see cref="TimeLimit"/>.
+    /// How long the request may go without a kilobyte of body moving in either direction. Unset, it is a minute,
+    /// unless there is a <see cref="TimeLimit"/>.
     /// </summary>
+    /// <remarks>
+    /// A line that drips a byte now and then is as dead as a silent one, but would otherwise hold its screen for hours.
+    /// </remarks>
     public TimeSpan? SilenceLimit { get; set; }
 
     /// <summary>How long the whole request may take. It may be changed while the request is out.</summary>
@@ -155,14 +162,16 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     private IEnumerator<Wait> Watch()
     {
         var began = Time.UnscaledNow;
-        var lastMovement = TimeSpan.Zero;
+        var (lastMovement, movedBefore) = (TimeSpan.Zero, 0L);
         yield return NextFrame;
         while (!IsDone && interruption is null)
         {
             Elapsed = TimeSpan.FromSeconds(Time.UnscaledNow - began);
-            if (ReportProgress())
+            ReportProgress();
+            var moved = sent.Moved + received.Moved;
+            if (moved - movedBefore >= LeastMovement)
             {
-                lastMovement = Elapsed;
+                (lastMovement, movedBefore) = (Elapsed, moved);
             }
 
             var silence = SilenceLimit ?? (TimeLimit is null ? TimeSpan.FromMinutes(1) : null);
@@ -175,7 +184,11 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
         }
     }
 
-    private bool ReportProgress() => sent.Report(Uploaded) | received.Report(Downloaded);
+    private void ReportProgress()
+    {
+        sent.Report(Uploaded);
+        received.Report(Downloaded);
+    }
 
     private void Interrupt(WebResult result, string error)
     {
