@@ -59,10 +59,11 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     public string? TargetPath { get; set; }
 
     /// <summary>
-    /// Counts a successful reply that is an HTML page as no reply. Public networks answer every request with their
-    /// sign-in page, which must not pass for the file that was asked for.
+    /// Counts a successful reply that is an HTML page or a JSON text as no reply, by its content type or by the start
+    /// of its body. Public networks answer every request with their sign-in page, and a server in trouble may answer
+    /// with its error message; neither must pass for the file that was asked for.
     /// </summary>
-    public bool RefusesWebPage { get; set; }
+    public bool RefusesPageOrJson { get; set; }
 
     /// <summary>How long opening a connection may take.</summary>
     public TimeSpan? ConnectLimit { get; set; }
@@ -141,7 +142,7 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
         }
 
         var transfer = new WebTransfer(
-            method, url, [.. headers], Body, TargetPath, RefusesWebPage, ConnectLimit, sent, received);
+            method, url, [.. headers], Body, TargetPath, RefusesPageOrJson, ConnectLimit, sent, received);
         var running = job = Background.RunAsync(transfer.RunAsync);
         running.WhenDone(() => Finish(running));
         new TaskHandle(Engine.Current.Tasks, null, Watch()).Step();
