@@ -11,6 +11,7 @@ namespace Orbex.Desktop;
 internal sealed class SingleInstance : IDisposable
 {
     private const string LockName = ".lock";
+    private const int LockNames = 4;
     private const PipeOptions Private = PipeOptions.CurrentUserOnly | PipeOptions.Asynchronous;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
@@ -28,19 +29,42 @@ internal sealed class SingleInstance : IDisposable
     /// <exception cref="LaunchException">The folder cannot be written.</exception>
     public static SingleInstance? Claim(string dataPath)
     {
-        var lockPath = Path.Combine(dataPath, LockName);
         try
         {
             Disk.CreateFolder(dataPath);
             var probe = Path.Combine(dataPath, $"{LockName}-{Environment.ProcessId}");
             Disk.WriteText(probe, "");
             Disk.DeleteFile(probe);
-            return TryLock(lockPath) is { } claim ? new SingleInstance(dataPath, claim) : null;
         }
         catch (Exception error) when (Disk.IsFailure(error))
         {
             throw new LaunchException($"The data folder {dataPath} cannot be written: {error.Message}");
         }
+
+        // A lock that this user cannot open, left by a run under another user or put there by hand, must not stop
+        // the start. Every start of this user finds the same ones unusable, so they all meet at the same next one.
+        var refusals = new List<string>();
+        for (var number = 0; number < LockNames; number++)
+        {
+            var path = Path.Combine(dataPath, number == 0 ? LockName : $"{LockName}.{number}");
+            switch (TryLock(path))
+            {
+                case (FileStream claim, _):
+                    if (refusals.Count > 0)
+                    {
+                        Log.Warning($"{string.Join(" ", refusals)} The data folder is kept to this app by {path}.");
+                    }
+
+                    return new SingleInstance(dataPath, claim);
+                case (null, null):
+                    return null;
+                case (null, var refusal):
+                    refusals.Add($"The lock {path} cannot be used: {refusal}");
+                    break;
+            }
+        }
+
+        throw new LaunchException($"No lock in the data folder {dataPath} can be used. {refusals[^1]}");
     }
 
     /// <summary>Brings the running app to the front and gives it the link, which may be empty.</summary>
@@ -69,15 +93,29 @@ internal sealed class SingleInstance : IDisposable
         claim.Dispose();
     }
 
-    private static FileStream? TryLock(string path)
+    /// <summary>Gives the lock, or else why it cannot be used, or neither when a running app holds it.</summary>
+    private static (FileStream? Claim, string? Refusal) TryLock(string path, bool forReading = false)
     {
         try
         {
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var claim = forReading
+                ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None)
+                : new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return (claim, null);
+        }
+        catch (UnauthorizedAccessException) when (!forReading && File.Exists(path))
+        {
+            // A lock left by another user can often still be read, and holding it open for reading also keeps out
+            // an app that the other user is running.
+            return TryLock(path, forReading: true);
         }
         catch (IOException) when (File.Exists(path))
         {
-            return null;
+            return (null, null);
+        }
+        catch (Exception error) when (Disk.IsFailure(error))
+        {
+            return (null, error.Message);
         }
     }
 
