@@ -26,7 +26,7 @@ internal sealed class SingleInstance : IDisposable
     /// <summary>
     /// Takes the folder, or gives null when a running app has it. The system frees it however we end.
     /// </summary>
-    /// <exception cref="LaunchException">The folder cannot be written.</exception>
+    /// <exception cref="LaunchException">The folder cannot be written, or none of its locks can be used.</exception>
     public static SingleInstance? Claim(string dataPath)
     {
         try
