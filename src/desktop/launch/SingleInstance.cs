@@ -1,4 +1,5 @@
 using System.IO.Pipes;
+using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -77,8 +78,10 @@ internal sealed class SingleInstance : IDisposable
             client.Connect(Patience);
             client.Write(Encoding.UTF8.GetBytes(link));
         }
-        catch (Exception error) when (error is IOException or TimeoutException or UnauthorizedAccessException)
+        catch (Exception error)
+            when (error is IOException or TimeoutException or UnauthorizedAccessException or SocketException)
         {
+            // Also an app of another user, whose pipe lets nobody else in.
             throw new LaunchException($"The data folder {dataPath} is in use by an app that does not answer.");
         }
     }
