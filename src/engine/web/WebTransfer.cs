@@ -123,8 +123,8 @@ internal sealed class WebTransfer(
     /// <summary>A request body that counts its bytes as the connection takes them.</summary>
     private sealed class CountedContent(byte[] bytes, TransferProgress progress) : HttpContent
     {
-        // Small enough that a slow line still shows movement well within the silence limit.
-        private const int PieceSize = 16 * 1024;
+        // No more than the kilobyte that must move within the silence limit, or a slow line would look dead.
+        private const int PieceSize = 1024;
 
         protected override Task SerializeToStreamAsync(Stream stream, TransportContext? context) =>
             SerializeToStreamAsync(stream, context, CancellationToken.None);
