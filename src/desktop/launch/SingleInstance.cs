@@ -47,9 +47,12 @@ internal sealed class SingleInstance : IDisposable
         var refusals = new List<string>();
         for (var number = 0; number < LockNames; number++)
         {
-            var path = Path.Combine(dataPath, number == 0 ? LockName : $"{LockName}.{number}");
+            var path = LockPath(dataPath, number);
             switch (TryLock(path))
             {
+                case (FileStream claim, _) when IsHeldFurtherOn(dataPath, number):
+                    claim.Dispose();
+                    return null;
                 case (FileStream claim, _):
                     if (refusals.Count > 0)
                     {
@@ -94,6 +97,31 @@ internal sealed class SingleInstance : IDisposable
         closing.Cancel();
         pipe?.Dispose();
         claim.Dispose();
+    }
+
+    private static string LockPath(string dataPath, int number) =>
+        Path.Combine(dataPath, number == 0 ? LockName : $"{LockName}.{number}");
+
+    /// <summary>
+    /// Tells whether an app holds a later lock, which it took while this one could not be used.
+    /// </summary>
+    private static bool IsHeldFurtherOn(string dataPath, int number)
+    {
+        for (var later = number + 1; later < LockNames; later++)
+        {
+            var path = LockPath(dataPath, later);
+            if (File.Exists(path))
+            {
+                var (claim, refusal) = TryLock(path);
+                claim?.Dispose();
+                if (claim is null && refusal is null)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Gives the lock, or else why it cannot be used, or neither when a running app holds it.</summary>
