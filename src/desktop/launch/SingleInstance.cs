@@ -1,4 +1,5 @@
 using System.IO.Pipes;
+using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -11,6 +12,7 @@ namespace Orbex.Desktop;
 internal sealed class SingleInstance : IDisposable
 {
     private const string LockName = ".lock";
+    private const int LockNames = 4;
     private const PipeOptions Private = PipeOptions.CurrentUserOnly | PipeOptions.Asynchronous;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
@@ -25,22 +27,48 @@ internal sealed class SingleInstance : IDisposable
     /// <summary>
     /// Takes the folder, or gives null when a running app has it. The system frees it however we end.
     /// </summary>
-    /// <exception cref="LaunchException">The folder cannot be written.</exception>
+    /// <exception cref="LaunchException">The folder cannot be written, or none of its locks can be used.</exception>
     public static SingleInstance? Claim(string dataPath)
     {
-        var lockPath = Path.Combine(dataPath, LockName);
         try
         {
             Disk.CreateFolder(dataPath);
             var probe = Path.Combine(dataPath, $"{LockName}-{Environment.ProcessId}");
             Disk.WriteText(probe, "");
             Disk.DeleteFile(probe);
-            return TryLock(lockPath) is { } claim ? new SingleInstance(dataPath, claim) : null;
         }
         catch (Exception error) when (Disk.IsFailure(error))
         {
             throw new LaunchException($"The data folder {dataPath} cannot be written: {error.Message}");
         }
+
+        // A lock that this user cannot open, left by a run under another user or put there by hand, must not stop
+        // the start. Every start of this user finds the same ones unusable, so they all meet at the same next one.
+        var refusals = new List<string>();
+        for (var number = 0; number < LockNames; number++)
+        {
+            var path = LockPath(dataPath, number);
+            switch (TryLock(path))
+            {
+                case (FileStream claim, _) when IsHeldFurtherOn(dataPath, number):
+                    claim.Dispose();
+                    return null;
+                case (FileStream claim, _):
+                    if (refusals.Count > 0)
+                    {
+                        Log.Warning($"{string.Join(" ", refusals)} The data folder is kept to this app by {path}.");
+                    }
+
+                    return new SingleInstance(dataPath, claim);
+                case (null, null):
+                    return null;
+                case (null, var refusal):
+                    refusals.Add($"The lock {path} cannot be used: {refusal}");
+                    break;
+            }
+        }
+
+        throw new LaunchException($"No lock in the data folder {dataPath} can be used. {refusals[^1]}");
     }
 
     /// <summary>Brings the running app to the front and gives it the link, which may be empty.</summary>
@@ -53,8 +81,10 @@ internal sealed class SingleInstance : IDisposable
             client.Connect(Patience);
             client.Write(Encoding.UTF8.GetBytes(link));
         }
-        catch (Exception error) when (error is IOException or TimeoutException or UnauthorizedAccessException)
+        catch (Exception error)
+            when (error is IOException or TimeoutException or UnauthorizedAccessException or SocketException)
         {
+            // Also an app of another user, whose pipe lets nobody else in.
             throw new LaunchException($"The data folder {dataPath} is in use by an app that does not answer.");
         }
     }
@@ -69,15 +99,54 @@ internal sealed class SingleInstance : IDisposable
         claim.Dispose();
     }
 
-    private static FileStream? TryLock(string path)
+    private static string LockPath(string dataPath, int number) =>
+        Path.Combine(dataPath, number == 0 ? LockName : $"{LockName}.{number}");
+
+    /// <summary>
+    /// Tells whether an app holds a later lock, which it took while this one could not be used.
+    /// </summary>
+    private static bool IsHeldFurtherOn(string dataPath, int number)
+    {
+        for (var later = number + 1; later < LockNames; later++)
+        {
+            var path = LockPath(dataPath, later);
+            if (File.Exists(path))
+            {
+                var (claim, refusal) = TryLock(path);
+                claim?.Dispose();
+                if (claim is null && refusal is null)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Gives the lock, or else why it cannot be used, or neither when a running app holds it.</summary>
+    private static (FileStream? Claim, string? Refusal) TryLock(string path, bool forReading = false)
     {
         try
         {
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var claim = forReading
+                ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None)
+                : new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return (claim, null);
+        }
+        catch (UnauthorizedAccessException) when (!forReading && File.Exists(path))
+        {
+            // A lock left by another user can often still be read, and holding it open for reading also keeps out
+            // an app that the other user is running.
+            return TryLock(path, forReading: true);
         }
         catch (IOException) when (File.Exists(path))
         {
-            return null;
+            return (null, null);
+        }
+        catch (Exception error) when (Disk.IsFailure(error))
+        {
+            return (null, error.Message);
         }
     }
 

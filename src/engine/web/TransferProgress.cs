@@ -4,11 +4,15 @@ namespace VantrelEngine;
 internal sealed class TransferProgress
 {
     private long done;
+    private long moved;
     private long total;
     private int movements;
     private int reportedMovements;
 
     public long Done => Volatile.Read(ref done);
+
+    /// <summary>Every byte that has moved, also before a restart of the count by <see cref="Begin"/>.</summary>
+    public long Moved => Volatile.Read(ref moved);
 
     /// <summary>0 when it is not known.</summary>
     public long Total => Volatile.Read(ref total);
@@ -25,6 +29,7 @@ internal sealed class TransferProgress
     public void Add(int count)
     {
         Interlocked.Add(ref done, count);
+        Interlocked.Add(ref moved, count);
         Interlocked.Increment(ref movements);
     }
 

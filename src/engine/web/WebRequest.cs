@@ -26,6 +26,9 @@ public enum WebResult
 /// </summary>
 public sealed class WebRequest(string method, string url) : Operation, IDisposable
 {
+    /// <summary>The bytes of body, sent or received, that count as life within the <see cref="SilenceLimit"/>.</summary>
+    private const int LeastMovement = 1024;
+
     private readonly List<KeyValuePair<string, string>> headers = [];
     private readonly TransferProgress sent = new();
     private readonly TransferProgress received = new();
@@ -56,17 +59,22 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     public string? TargetPath { get; set; }
 
     /// <summary>
-    /// Counts a successful reply that is an HTML page as no reply. Public networks answer every request with their
-    /// sign-in page, which must not pass for the file that was asked for.
+    /// Counts a successful reply that is an HTML page or a JSON text as no reply, by its content type or by the start
+    /// of its body. Public networks answer every request with their sign-in page, and a server in trouble may answer
+    /// with its error message; neither must pass for the file that was asked for.
     /// </summary>
-    public bool RefusesWebPage { get; set; }
+    public bool RefusesPageOrJson { get; set; }
 
     /// <summary>How long opening a connection may take.</summary>
     public TimeSpan? ConnectLimit { get; set; }
 
     /// <summary>
-    /// How long nothing may move in either direction. Unset, it is a minute, unless there is a <see cref="TimeLimit"/>.
+    /// How long the request may go without a kilobyte of body moving in either direction. Unset, it is a minute,
+    /// unless there is a <see cref="TimeLimit"/>.
     /// </summary>
+    /// <remarks>
+    /// A line that drips a byte now and then is as dead as a silent one, but would otherwise hold its screen for hours.
+    /// </remarks>
     public TimeSpan? SilenceLimit { get; set; }
 
     /// <summary>How long the whole request may take. It may be changed while the request is out.</summary>
@@ -134,7 +142,7 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
         }
 
         var transfer = new WebTransfer(
-            method, url, [.. headers], Body, TargetPath, RefusesWebPage, ConnectLimit, sent, received);
+            method, url, [.. headers], Body, TargetPath, RefusesPageOrJson, ConnectLimit, sent, received);
         var running = job = Background.RunAsync(transfer.RunAsync);
         running.WhenDone(() => Finish(running));
         new TaskHandle(Engine.Current.Tasks, null, Watch()).Step();
@@ -155,14 +163,16 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     private IEnumerator<Wait> Watch()
     {
         var began = Time.UnscaledNow;
-        var lastMovement = TimeSpan.Zero;
+        var (lastMovement, movedBefore) = (TimeSpan.Zero, 0L);
         yield return NextFrame;
         while (!IsDone && interruption is null)
         {
             Elapsed = TimeSpan.FromSeconds(Time.UnscaledNow - began);
-            if (ReportProgress())
+            ReportProgress();
+            var moved = sent.Moved + received.Moved;
+            if (moved - movedBefore >= LeastMovement)
             {
-                lastMovement = Elapsed;
+                (lastMovement, movedBefore) = (Elapsed, moved);
             }
 
             var silence = SilenceLimit ?? (TimeLimit is null ? TimeSpan.FromMinutes(1) : null);
@@ -175,7 +185,11 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
         }
     }
 
-    private bool ReportProgress() => sent.Report(Uploaded) | received.Report(Downloaded);
+    private void ReportProgress()
+    {
+        sent.Report(Uploaded);
+        received.Report(Downloaded);
+    }
 
     private void Interrupt(WebResult result, string error)
     {

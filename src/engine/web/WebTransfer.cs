@@ -14,7 +14,7 @@ internal sealed class WebTransfer(
     KeyValuePair<string, string>[] headers,
     byte[]? body,
     string? targetPath,
-    bool refusesWebPage,
+    bool refusesPageOrJson,
     TimeSpan? connectLimit,
     TransferProgress sent,
     TransferProgress received)
@@ -24,8 +24,7 @@ internal sealed class WebTransfer(
     // An announced length is only a claim, so no more than this is set aside on the strength of it.
     private const int LargestReservation = 32 * 1024 * 1024;
 
-    // Some servers label everything as HTML, so the first character of the body has the last word.
-    private bool refusesMarkup;
+    private PageOrJsonCheck? check;
 
     public async Task<WebReply> RunAsync(CancellationToken stop)
     {
@@ -38,8 +37,9 @@ internal sealed class WebTransfer(
         using var response = await PerRun<WebConnections>.Value.SendAsync(request, connectLimit, stop);
         await using var content = await response.Content.ReadAsStreamAsync(stop);
         var isStored = targetPath is not null && response.IsSuccessStatusCode;
-        refusesMarkup = refusesWebPage && response.IsSuccessStatusCode
-            && "text/html".Equals(response.Content.Headers.ContentType?.MediaType, StringComparison.OrdinalIgnoreCase);
+        check = refusesPageOrJson && response.IsSuccessStatusCode
+            ? new PageOrJsonCheck(response.Content.Headers.ContentType?.MediaType)
+            : null;
         var data = await ReceiveAsync(content, response.Content.Headers.ContentLength ?? 0, isStored, stop);
         var replyHeaders = response.Headers.NonValidated.Concat(response.Content.Headers.NonValidated)
             .ToDictionary(header => header.Key, header => header.Value.ToString(), StringComparer.OrdinalIgnoreCase);
@@ -112,29 +112,19 @@ internal sealed class WebTransfer(
         using var buffer = MemoryPool<byte>.Shared.Rent(ChunkSize);
         while (await source.ReadAsync(buffer.Memory, stop) is > 0 and var count)
         {
-            RefuseMarkup(buffer.Memory.Span[..count]);
+            check?.Add(buffer.Memory.Span[..count]);
             target.Write(buffer.Memory.Span[..count]);
             received.Add(count);
         }
-    }
 
-    private void RefuseMarkup(ReadOnlySpan<byte> chunk)
-    {
-        if (refusesMarkup && chunk.TrimStart("\uFEFF \t\r\n"u8) is [var first, ..])
-        {
-            refusesMarkup = false;
-            if (first == '<')
-            {
-                throw new InvalidDataException("A web page came instead of the reply. The network may need a sign-in.");
-            }
-        }
+        check?.End();
     }
 
     /// <summary>A request body that counts its bytes as the connection takes them.</summary>
     private sealed class CountedContent(byte[] bytes, TransferProgress progress) : HttpContent
     {
-        // Small enough that a slow line still shows movement well within the silence limit.
-        private const int PieceSize = 16 * 1024;
+        // No more than the kilobyte that must move within the silence limit, or a slow line would look dead.
+        private const int PieceSize = 1024;
 
         protected override Task SerializeToStreamAsync(Stream stream, TransportContext? context) =>
             SerializeToStreamAsync(stream, context, CancellationToken.None);

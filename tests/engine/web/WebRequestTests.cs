@@ -2,6 +2,7 @@ namespace VantrelEngine.Tests;
 
 public sealed class WebRequestTests : IDisposable
 {
+    private const int Kilobyte = 1024;
     private const string HalfAReply = "HTTP/1.1 200 OK\r\nContent-Length: 10\r\n\r\n12345";
 
     private readonly HeadlessHost host = new();
@@ -123,18 +124,45 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void A_slow_reply_is_not_cut_off_while_it_keeps_moving()
+    public void A_slow_reply_is_not_cut_off_while_it_brings_a_kilobyte_a_minute()
     {
-        var request = StartHalfADownload(WebRequest.Get(server.Url));
-        for (var received = 6; received <= 10; received++)
+        var request = WebRequest.Get(server.Url).Send();
+        server.Accept();
+        server.Send($"HTTP/1.1 200 OK\r\nContent-Length: {3 * Kilobyte}\r\n\r\n");
+        host.HeldJobs = () => 1;
+        for (var received = 1; received <= 3; received++)
         {
             host.Advance(50);
-            server.Send("x");
-            Assert.True(SpinWait.SpinUntil(() => request.BytesReceived == received, 30_000));
+            server.Send(new string('x', Kilobyte));
+            Assert.True(SpinWait.SpinUntil(
+                () => request.BytesReceived == received * Kilobyte, 30_000));
         }
 
         Finish(request);
-        Assert.Equal("12345xxxxx", request.Text);
+        Assert.Equal((WebResult.Success, 3 * Kilobyte), (request.Result, request.Text.Length));
+    }
+
+    [Theory]
+    [InlineData("HTTP/1.1 200 OK\r\nX-Slow: ", false)]
+    [InlineData("HTTP/1.1 200 OK\r\nContent-Length: 100\r\n\r\n", true)]
+    public void A_reply_that_drips_times_out_like_a_silent_one(string head, bool isBody)
+    {
+        var request = WebRequest.Get(server.Url).Send();
+        server.Accept();
+        server.Send(head);
+        host.HeldJobs = () => 1;
+        for (var dripped = 1; dripped < 30; dripped++)
+        {
+            host.Advance(2);
+            server.Send("x");
+            Assert.True(SpinWait.SpinUntil(() => request.BytesReceived == (isBody ? dripped : 0), 30_000));
+        }
+
+        host.Advance(10);
+        Finish(request);
+
+        Assert.Equal((WebResult.TimedOut, 0), (request.Result, request.Status));
+        Assert.InRange(request.Elapsed.TotalSeconds, 60, 62);
     }
 
     [Fact]

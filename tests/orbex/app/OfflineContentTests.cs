@@ -53,6 +53,21 @@ public class OfflineContentTests
     }
 
     [Fact]
+    public void An_error_text_in_place_of_the_files_is_not_kept_and_a_retry_fetches_them()
+    {
+        using var app = TestApp.SignedIn();
+        var files = ContentFiles.Of(app.Controller.FindPageByNode(SpreaderArticle)!).ToList();
+        using (app.Server.Replace(FileRequest, """{"error":"NOT_FOUND"}"""))
+        {
+            Assert.Equal(app.Controller.Translate("app.missing.contents"), app.Open(SpreaderArticle).DialogTitle);
+        }
+
+        Assert.DoesNotContain(files, ContentFiles.Exists);
+        app.Answer(yes: true).AssertOn(SpreaderArticle);
+        Assert.True(app.HasFilesOf(SpreaderArticle));
+    }
+
+    [Fact]
     public void Each_page_is_announced_before_its_files_come_or_go_and_a_failing_listener_stops_nothing()
     {
         using var app = TestApp.SignedIn();

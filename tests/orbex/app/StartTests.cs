@@ -101,6 +101,27 @@ public class StartTests
     }
 
     [Theory]
+    [InlineData("""{"collection":"notalist","id":"abc"}""")]
+    [InlineData("""{"id":"demo","name":"Orbex Player","loginSessionDays":30}""")]
+    public void A_record_that_is_not_the_apps_own_counts_as_no_reply(string reply)
+    {
+        using (var app = TestApp.SignedIn())
+        {
+            using (app.Server.Replace("/player/app/", reply))
+            {
+                app.Restart().AssertOn(Home);
+            }
+
+            app.Restart(online: false).AssertOn(Home);
+            Assert.Contains(app.Log.Warnings, line => line.Contains("is not this app's", StringComparison.Ordinal));
+        }
+
+        using var fresh = new TestApp();
+        fresh.Server.Replace("/player/app/", reply);
+        Assert.True(fresh.Launch().Shows("Check the connection"));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("https://store.invalid/orbex")]
     public void An_app_that_is_too_old_goes_no_further(string url)

@@ -35,6 +35,25 @@ public sealed class DesktopDeviceTests : IDisposable
         });
     }
 
+    [Fact]
+    public void A_lock_that_cannot_be_opened_stops_no_start_and_a_later_start_still_hands_over()
+    {
+        var unusable = Directory.CreateDirectory(Path.Combine(host.App.DataPath, ".lock", "left behind")).Parent!;
+        var links = new ConcurrentQueue<string>();
+        using var first = SingleInstance.Claim(host.App.DataPath)!;
+        first.Listen(links.Enqueue);
+
+        Assert.Null(SingleInstance.Claim(host.App.DataPath));
+        SingleInstance.HandOver(host.App.DataPath, "app://link");
+
+        Shell.Await(() => links.Count == 1);
+        Assert.Contains(host.Log.Warnings, line => line.Contains("/.lock cannot be used"));
+
+        // Once the unusable lock is gone, the running app still keeps a later start off.
+        unusable.Delete(recursive: true);
+        Assert.Null(SingleInstance.Claim(host.App.DataPath));
+    }
+
     [Theory]
     [InlineData("""case $1 in store) cat >"$0.kept" ;; lookup) cat "$0.kept" ;; esac""", false)]
     [InlineData("exit 1", true)]

@@ -85,7 +85,7 @@ public sealed class TransferTests
     {
         using var host = new ClientHost();
         host.Controller.contentDownloadMode = mode;
-        host.Server.Replace("GET /orbex/player/download/abc", new Texture(1, 1).EncodePng());
+        host.Server.Replace("GET /orbex/player/download/abc", new Texture(1, 1).EncodePng(), 200, "image/png");
         Disk.WriteBytes(host.Folder["data/fileserver/AB/ABC"], new Texture(2, 1).EncodePng());
         Disk.WriteBytes(host.Folder["packaged/FileServer/AB/ABC"], new Texture(3, 1).EncodePng());
 

@@ -65,18 +65,28 @@ public sealed class TransportTests
     }
 
     [Theory]
-    [InlineData("\r\n<!DOCTYPE html><p>Welcome", "application/pdf", false)]
-    [InlineData("<p>A page that is the content", "text/html", true)]
-    [InlineData("%PDF under a wrong label", "application/pdf", true)]
-    public void A_reply_labelled_as_HTML_is_stored_unless_it_is_an_unexpected_page(string body, string type, bool kept)
+    [InlineData("<p>A page that is the content", "text/html; charset=UTF-8", "text/html", true)]
+    [InlineData("""{"id":1}""", "application/json", "application/json", true)]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg'/>", "image/svg+xml", "image/svg+xml", true)]
+    [InlineData("[1, 2] begins like JSON but is no object", "application/octet-stream", "video/mp4", true)]
+    [InlineData("\r\n<!DOCTYPE html><p>Welcome", "text/html; charset=UTF-8", "application/pdf", false)]
+    [InlineData("%PDF under a wrong label", "text/html", "application/pdf", false)]
+    [InlineData("""{"error":"NOT_FOUND"}""", "application/json; charset=UTF-8", "video/mp4", false)]
+    [InlineData("""{"error":"NOT_FOUND"}""", "application/problem+json", "video/mp4", false)]
+    [InlineData(""" {"size":"large"}""", "application/octet-stream", "video/mp4", false)]
+    [InlineData("\uFEFF\n<HTML><body>Sign in to the hotel's network", "video/mp4", "video/mp4", false)]
+    [InlineData("""{"error":"NOT_FOUND"}""", "image/png", null, false)]
+    public void A_page_or_a_JSON_text_is_stored_only_when_the_content_is_one(
+        string body, string label, string? type, bool kept)
     {
         using var host = new ClientHost();
-        host.Server.Replace("/", body, 200, "text/html; charset=UTF-8");
+        host.Server.Replace("/", body, 200, label);
 
         var outcome = host.Finish(
             DownloadFileFromServerInBackground(host.Controller, "ab", "f/a", null, host.Done, type));
+        var loaded = host.Finish(DownloadFileFromServer(host.Controller, "ab", null, host.Loaded, type));
 
-        Assert.Equal(kept, outcome.Error.Length == 0);
+        Assert.Equal((kept, kept), (outcome.Error.Length == 0, loaded.Error.Length == 0));
         Assert.Equal(kept ? [body] : [], host.StoredFiles.Select(File.ReadAllText));
     }
 

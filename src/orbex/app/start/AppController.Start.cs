@@ -169,7 +169,7 @@ public sealed partial class AppController
         var requests = new AppRequests(this);
         var record = requests.App();
         yield return record.Start();
-        appData = Files.App.KeepOrRead(record.Reply);
+        appData = Files.App.KeepOrRead(OwnRecord(record.Reply));
         if (appData is null)
         {
             WarnNotOnDisk("app data");
@@ -192,6 +192,29 @@ public sealed partial class AppController
         }
 
         OnAppLoadFinished.Invoke();
+    }
+
+    /// <summary>
+    /// The reply when it is this app's record. Another record, stored in its place, would end the offline sign-in and
+    /// leave the language screen empty, so it counts as no reply.
+    /// </summary>
+    private AppData? OwnRecord(AppData? reply)
+    {
+        var flaw = reply switch
+        {
+            null => null,
+            _ when !string.Equals(reply.id, appId, StringComparison.OrdinalIgnoreCase) =>
+                $"its id is \"{reply.id}\", not \"{appId}\"",
+            { langs.Length: 0 } => "it names no language",
+            _ => null,
+        };
+        if (flaw is null)
+        {
+            return reply;
+        }
+
+        Log.Warning($"The app record that came is not this app's: {flaw}. It counts as no reply.");
+        return null;
     }
 
     private void ReadTemplateIndex()

@@ -1,8 +1,8 @@
 namespace Brontelix.OrbexWorks;
 
-// Whole files, down and up. Content files are public: no request for one carries the access token. An HTML
-// page is taken for a file only when the caller gives that as its content type: stored under the file's hash, a
-// network's sign-in page would never be replaced.
+// Whole files, down and up. Content files are public: no request for one carries the access token. An HTML page
+// or a JSON text is taken for a file only when the caller gives that as its content type: stored under the file's
+// hash, a network's sign-in page or a server's error message would never be replaced.
 public abstract partial class RuntimeServerManager
 {
     /// <summary>Downloads into memory, reporting once a second and once more at the end.</summary>

@@ -48,8 +48,11 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
         Send(new(HttpVerbGET, url)
         {
             TargetPath = targetPath,
-            RefusesWebPage = !CompareUtils.Contains(contentType, "html"),
+            RefusesPageOrJson = !IsPageOrJson(contentType),
         });
+
+    private static bool IsPageOrJson(string? contentType) =>
+        CompareUtils.Contains(contentType, "html") || CompareUtils.Contains(contentType, "json");
 
     private static WebRequest SendJson(string verb, string url, string json) =>
         Send(new(verb, url) { Body = Encoding.UTF8.GetBytes(json) }, Authorization, SendsJson, AcceptsJson);
