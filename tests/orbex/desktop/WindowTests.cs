@@ -77,6 +77,29 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Shell.Await(() => Shell.ProcessesNaming(home["film"]).Count == 0);
     }
 
+    [Fact]
+    public void Without_a_sound_device_the_app_says_so_in_one_line_and_the_sound_library_says_nothing()
+    {
+        string[] film = ["-f", "lavfi", "-i", "color=red:64x36:25:1", "-f", "lavfi", "-i", "sine=440:d=1", "-shortest"];
+        Shell.Run("ffmpeg", ["-nostdin", .. film, "-pix_fmt", "yuv420p", home["film.mp4"]]);
+        AddScreen("Film", $"<Screen><Object><VideoPlayer url='{home["film.mp4"]}' playOnCreate='true' /></Object></Screen>");
+
+        // A sound library that knows of no device, as on a machine without any.
+        File.WriteAllText(home["sound.conf"], "");
+        var noSound = new Dictionary<string, string?>
+        {
+            ["SDL_AUDIO_DRIVER"] = "alsa",
+            ["ALSA_CONFIG_PATH"] = home["sound.conf"],
+        };
+        string[] arguments = ["--screen", "Film", "--assets", home["assets"]];
+        using var app = new PlayerProcess(PlayerProcess.Executable, home, display, noSound, arguments).AwaitUp();
+        Shell.Await(() => app.Output.Contains("There is no sound device", StringComparison.Ordinal));
+
+        Assert.Equal(0, app.Terminate());
+        Assert.Single(app.Output.Split('\n'), line => line.Contains("sound", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain("ALSA lib", app.Output);
+    }
+
     [Theory]
     [InlineData("", "no display")]
     [InlineData("--colour green", "Unknown setting")]
