@@ -113,6 +113,29 @@ internal sealed unsafe class DesktopWindow : IWindow, IBadge, IClipboard, IDispo
 
     public void Raise() => SDL_RaiseWindow(Handle);
 
+    /// <summary>
+    /// Takes the keyboard back from a dialog of another program that has closed. Without a window manager, X gives
+    /// the focus to nobody then, and raising the window does not bring it back.
+    /// </summary>
+    public void TakeFocus()
+    {
+        Raise();
+        var hidden = SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_MINIMIZED;
+        if (SDL_GetCurrentVideoDriver() != "x11" || (SDL_GetWindowFlags(Handle) & hidden) != 0)
+        {
+            return;
+        }
+
+        var properties = SDL_GetWindowProperties(Handle);
+        var display = SDL_GetPointerProperty(properties, SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0);
+        var window = (nuint)SDL_GetNumberProperty(properties, SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
+        if (display != 0 && window != 0)
+        {
+            X11.XSetInputFocus(display, window, X11.RevertToParent, X11.CurrentTime);
+            X11.XFlush(display);
+        }
+    }
+
     public void Maximize() => SDL_MaximizeWindow(Handle);
 
     public void SetFullscreen(bool isFullscreen) => SDL_SetWindowFullscreen(Handle, isFullscreen);

@@ -64,6 +64,33 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [Fact]
+    public void Keys_reach_the_app_again_once_the_file_dialog_has_closed()
+    {
+        AddScreen("Pick", """
+            <Screen><Page title="Pick">
+              <GalleryBehaviour report="Heard" />
+              <Field name="Name" />
+              <TonalButton label="PickImage" onClick="PickImage" />
+              <Text name="Heard" />
+            </Page></Screen>
+            """);
+        using var app = new PlayerProcess(home, display, "--screen", "Pick", "--assets", home["assets"]).AwaitUp();
+        var window = FocusWindow();
+
+        display.Do("mousemove", "--window", window, "240", "172", "click", "1");
+        string? dialog = null;
+        Shell.Await(() => (dialog = display.Find("--onlyvisible", "--class", "zenity")) is not null);
+        display.Do("windowfocus", dialog!, "key", "Escape");
+        Shell.Await(() => display.Find("--onlyvisible", "--class", "zenity") is null);
+
+        // The back button comes first, then the field.
+        display.Do("key", "Tab", "Tab");
+        display.Do("type", "--delay", "100", "abc");
+        display.Do("key", "ctrl+a", "ctrl+c");
+        Shell.Await(() => display.Clipboard() == "abc");
+    }
+
+    [Fact]
     public void A_decoder_does_not_outlive_an_app_that_is_killed()
     {
         // A pipe that nobody writes to holds the decoder for good, so only the kernel can end it.
