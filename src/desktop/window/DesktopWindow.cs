@@ -17,6 +17,9 @@ internal sealed unsafe class DesktopWindow : IWindow, IBadge, IClipboard, IDispo
     private readonly string title;
     private readonly Dictionary<PointerCursor, nint> cursors = [];
 
+    // Where the window stood before it covered the display.
+    private SDL_Rect? windowed;
+
     /// <exception cref="LaunchException">There is no display.</exception>
     public DesktopWindow(AppInfo app)
     {
@@ -138,7 +141,29 @@ internal sealed unsafe class DesktopWindow : IWindow, IBadge, IClipboard, IDispo
 
     public void Maximize() => SDL_MaximizeWindow(Handle);
 
-    public void SetFullscreen(bool isFullscreen) => SDL_SetWindowFullscreen(Handle, isFullscreen);
+    /// <summary>
+    /// Leaving puts the window back in its place and size, which without a window manager SDL does not do: it leaves
+    /// the window in the display's corner.
+    /// </summary>
+    public void SetFullscreen(bool isFullscreen)
+    {
+        var flags = SDL_GetWindowFlags(Handle);
+        if (isFullscreen && (flags & (SDL_WindowFlags.SDL_WINDOW_FULLSCREEN | SDL_WindowFlags.SDL_WINDOW_MAXIMIZED)) == 0)
+        {
+            SDL_Rect place;
+            SDL_GetWindowPosition(Handle, &place.x, &place.y);
+            SDL_GetWindowSize(Handle, &place.w, &place.h);
+            windowed = place;
+        }
+
+        SDL_SetWindowFullscreen(Handle, isFullscreen);
+        if (!isFullscreen && windowed is { } before)
+        {
+            windowed = null;
+            SDL_SetWindowPosition(Handle, before.x, before.y);
+            SDL_SetWindowSize(Handle, before.w, before.h);
+        }
+    }
 
     public void SetCount(int count) => SDL_SetWindowTitle(Handle, count > 0 ? $"({count}) {title}" : title);
 

@@ -91,6 +91,25 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [Fact]
+    public void Leaving_full_screen_puts_the_window_back_where_it_was()
+    {
+        AddScreen("Film", """<Screen><Page title="Film"><VideoView /><MediaTrouble name="Trouble" /></Page></Screen>""");
+        using var app = new PlayerProcess(home, display, "--screen", "Film", "--assets", home["assets"]).AwaitUp();
+        var window = FocusWindow();
+        display.Do("windowmove", window, "300", "50");
+        Shell.Await(() => display.Do("getwindowgeometry", window).Contains("Position: 300,50"));
+        var before = display.Do("getwindowgeometry", window);
+
+        // The controls show while the pointer is over the video, and the last of them is the full screen switch.
+        display.Do("mousemove", "--window", window, "240", "150", "sleep", "0.3");
+        display.Do("mousemove", "--window", window, "440", "312", "sleep", "0.3", "click", "1");
+        Shell.Await(() => display.Do("getwindowgeometry", window) != before);
+        display.Do("key", "Escape");
+
+        Shell.Await(() => display.Do("getwindowgeometry", window) == before);
+    }
+
+    [Fact]
     public void A_decoder_does_not_outlive_an_app_that_is_killed()
     {
         // A pipe that nobody writes to holds the decoder for good, so only the kernel can end it.
