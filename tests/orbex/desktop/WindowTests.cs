@@ -83,11 +83,14 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         display.Do("windowfocus", dialog!, "key", "Escape");
         Shell.Await(() => display.Find("--onlyvisible", "--class", "zenity") is null);
 
-        // The back button comes first, then the field.
-        display.Do("key", "Tab", "Tab");
+        // The back button comes first, then the field, which takes text from the frame after.
+        display.Do("key", "Tab", "Tab", "sleep", "0.3");
         display.Do("type", "--delay", "100", "abc");
-        display.Do("key", "ctrl+a", "ctrl+c");
-        Shell.Await(() => display.Clipboard() == "abc");
+        Shell.Await(() =>
+        {
+            display.Do("key", "ctrl+a", "ctrl+c", "sleep", "0.2");
+            return display.Clipboard() == "abc";
+        });
     }
 
     [Fact]
