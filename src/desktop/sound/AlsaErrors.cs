@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using unsafe Handler = delegate* unmanaged[Cdecl]<byte*, int, byte*, int, byte*, void>;
 
 namespace Orbex.Desktop;
 
@@ -11,7 +12,7 @@ internal static unsafe class AlsaErrors
 {
     private static readonly Lazy<bool> IsSilenced = new(SetQuietHandler);
 
-    /// <summary>Holds for the whole process, and for SDL's use of the library too, since both load the same one.</summary>
+    /// <summary>Holds for the whole process, SDL's use of the library included, since both load the same one.</summary>
     public static void Silence() => _ = IsSilenced.Value;
 
     private static bool SetQuietHandler()
@@ -22,7 +23,7 @@ internal static unsafe class AlsaErrors
             return false;
         }
 
-        var set = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<byte*, int, byte*, int, byte*, void>, int>)setHandler;
+        var set = (delegate* unmanaged[Cdecl]<Handler, int>)setHandler;
         return set(&Ignore) == 0;
     }
 

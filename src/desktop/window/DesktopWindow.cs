@@ -147,8 +147,8 @@ internal sealed unsafe class DesktopWindow : IWindow, IBadge, IClipboard, IDispo
     /// </summary>
     public void SetFullscreen(bool isFullscreen)
     {
-        var flags = SDL_GetWindowFlags(Handle);
-        if (isFullscreen && (flags & (SDL_WindowFlags.SDL_WINDOW_FULLSCREEN | SDL_WindowFlags.SDL_WINDOW_MAXIMIZED)) == 0)
+        var covering = SDL_WindowFlags.SDL_WINDOW_FULLSCREEN | SDL_WindowFlags.SDL_WINDOW_MAXIMIZED;
+        if (isFullscreen && (SDL_GetWindowFlags(Handle) & covering) == 0)
         {
             SDL_Rect place;
             SDL_GetWindowPosition(Handle, &place.x, &place.y);

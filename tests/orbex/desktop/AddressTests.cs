@@ -53,7 +53,8 @@ public sealed class AddressTests
         host.Until(() => answer is not null);
 
         Assert.Equal(isTaken, answer);
-        Assert.Equal(opener is null ? "" : Link, File.Exists($"{program}.seen") ? File.ReadAllText($"{program}.seen") : "");
+        var seen = $"{program}.seen";
+        Assert.Equal(opener is null ? "" : Link, File.Exists(seen) ? File.ReadAllText(seen) : "");
     }
 
     [Theory]
@@ -97,13 +98,15 @@ public sealed class AddressTests
             case "meeting":
                 app.Open(400).Until(() => app.Find<EventsManager>() is { eventsReady: true } page
                     && page.EventButtons.ContainsValue("questions"));
-                app.Settle().Click(app.Find<EventsManager>().EventButtons.First(row => row.Value == "questions").Key.Object);
+                var row = app.Find<EventsManager>().EventButtons.First(row => row.Value == "questions").Key;
+                app.Settle().Click(row.Object);
                 break;
             case "notification":
                 app.Click("Bell").Click("Service bulletin: suction filter seal").Click("Open the link");
                 break;
             case "cart":
-                app.Open(500).Pick("Sprayer 2000", "Hydraulics", "Pumps", "Pump assembly", "CartToggle", "HUDCartButton");
+                app.Open(500).Pick("Sprayer 2000", "Hydraulics", "Pumps", "Pump assembly");
+                app.Pick("CartToggle", "HUDCartButton");
                 app.Pick("SendCartMailButton", Tarvo.Catalogue.TextManager.GetText("<mail>"));
                 break;
         }
