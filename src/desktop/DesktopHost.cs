@@ -83,7 +83,7 @@ internal static class DesktopHost
         var system = new DesktopSystem();
         var files = new FileExchange(window);
         devices
-            .Add<IClock>(system).Add<IRandomSource>(system).Add<ISystemInfo>(system).Add<IUrlOpener>(system)
+            .Add<IClock>(system).Add<IRandomSource>(system).Add<ISystemInfo>(system).Add<IUrlOpener>(new UrlOpener())
             .Add<IWindow>(window).Add<IBadge>(window).Add<IClipboard>(window).Add<IRotation>(new WindowRotation())
             .Add<IGallery>(files).Add<IShareSheet>(files)
             .Add<IPdfReader>(new PdfReader()).Add<IWebBrowser>(new Chromium()).Add<IDialogs>(new WindowDialogs())

@@ -25,6 +25,9 @@ public sealed class RecordingDevice
 
     public List<string> OpenedUrls { get; } = [];
 
+    /// <summary>Whether some program takes the addresses that are opened.</summary>
+    public bool TakesUrls { get; set; } = true;
+
     /// <summary>The path that the next pick answers with; null is a cancelled pick.</summary>
     public string? FileToPick { get; set; }
 
@@ -65,7 +68,12 @@ public sealed class RecordingDevice
 
     public void Write(string name, byte[] secret) => secrets[name] = secret;
 
-    public void Open(string url) => OpenedUrls.Add(url);
+    public void Open(string url, Action<bool> taken)
+    {
+        OpenedUrls.Add(url);
+        var isTaken = TakesUrls;
+        Engine.Current.Post(() => taken(isTaken));
+    }
 
     public void PickImage(string title, Action<string?> picked) => Engine.Current.Post(() => picked(FileToPick));
 

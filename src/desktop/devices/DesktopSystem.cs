@@ -4,13 +4,12 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using Brontelix.OrbexWorks;
-using static SDL.SDL3;
 
 namespace Orbex.Desktop;
 
 /// <summary>What the operating system knows and does for the app.</summary>
 [SuppressMessage("ApiDesign", "RS0030", Justification = "This is the door to the wall clock and the random source.")]
-internal sealed class DesktopSystem : IClock, IRandomSource, ISystemInfo, IUrlOpener
+internal sealed class DesktopSystem : IClock, IRandomSource, ISystemInfo
 {
     private const string MachineIdFile = "/etc/machine-id";
 
@@ -34,14 +33,6 @@ internal sealed class DesktopSystem : IClock, IRandomSource, ISystemInfo, IUrlOp
         || NetworkInterface.GetIsNetworkAvailable();
 
     public double NextDouble() => Random.Shared.NextDouble();
-
-    public void Open(string url)
-    {
-        if (!SDL_OpenURL(url))
-        {
-            DeviceTrouble.Report("device.noBrowser", $"An address could not be opened: {SDL_GetError()}");
-        }
-    }
 
     // The machine's id is confidential, so servers only see a digest of it that is ours alone.
     private static string ReadUniqueId()

@@ -29,6 +29,7 @@ internal sealed record FileDialog(string Title, string Location, params string[]
 
         void Finish(string? path, string? failure)
         {
+            window.TakeFocus();
             if (failure is not null)
             {
                 DeviceTrouble.Report("device.noFileDialog", $"The file dialog cannot be shown: {failure}");

@@ -16,6 +16,7 @@ internal sealed unsafe class Microphone : IMicrophone
     public IDisposable Record(AudioClip buffer)
     {
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = buffer.Channels, freq = buffer.SampleRate };
+        AlsaErrors.Silence();
         var isUp = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         var stream = isUp ? SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_RECORDING, &format, null, 0) : null;
         if (stream is null)

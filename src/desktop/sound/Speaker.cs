@@ -58,6 +58,7 @@ internal sealed unsafe class Speaker : ISpeaker, IDisposable
 
     private void OpenDevice()
     {
+        AlsaErrors.Silence();
         var isUp = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         device = isUp ? SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) : 0;
         if (device == 0)

@@ -17,6 +17,9 @@ internal sealed unsafe class DesktopWindow : IWindow, IBadge, IClipboard, IDispo
     private readonly string title;
     private readonly Dictionary<PointerCursor, nint> cursors = [];
 
+    // Where the window stood before it covered the display.
+    private SDL_Rect? windowed;
+
     /// <exception cref="LaunchException">There is no display.</exception>
     public DesktopWindow(AppInfo app)
     {
@@ -113,9 +116,54 @@ internal sealed unsafe class DesktopWindow : IWindow, IBadge, IClipboard, IDispo
 
     public void Raise() => SDL_RaiseWindow(Handle);
 
+    /// <summary>
+    /// Takes the keyboard back from a dialog of another program that has closed. Without a window manager, X gives
+    /// the focus to nobody then, and raising the window does not bring it back.
+    /// </summary>
+    public void TakeFocus()
+    {
+        Raise();
+        var hidden = SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_MINIMIZED;
+        if (SDL_GetCurrentVideoDriver() != "x11" || (SDL_GetWindowFlags(Handle) & hidden) != 0)
+        {
+            return;
+        }
+
+        var properties = SDL_GetWindowProperties(Handle);
+        var display = SDL_GetPointerProperty(properties, SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0);
+        var window = (nuint)SDL_GetNumberProperty(properties, SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
+        if (display != 0 && window != 0)
+        {
+            X11.XSetInputFocus(display, window, X11.RevertToParent, X11.CurrentTime);
+            X11.XFlush(display);
+        }
+    }
+
     public void Maximize() => SDL_MaximizeWindow(Handle);
 
-    public void SetFullscreen(bool isFullscreen) => SDL_SetWindowFullscreen(Handle, isFullscreen);
+    /// <summary>
+    /// Leaving puts the window back in its place and size, which without a window manager SDL does not do: it leaves
+    /// the window in the display's corner.
+    /// </summary>
+    public void SetFullscreen(bool isFullscreen)
+    {
+        var covering = SDL_WindowFlags.SDL_WINDOW_FULLSCREEN | SDL_WindowFlags.SDL_WINDOW_MAXIMIZED;
+        if (isFullscreen && (SDL_GetWindowFlags(Handle) & covering) == 0)
+        {
+            SDL_Rect place;
+            SDL_GetWindowPosition(Handle, &place.x, &place.y);
+            SDL_GetWindowSize(Handle, &place.w, &place.h);
+            windowed = place;
+        }
+
+        SDL_SetWindowFullscreen(Handle, isFullscreen);
+        if (!isFullscreen && windowed is { } before)
+        {
+            windowed = null;
+            SDL_SetWindowPosition(Handle, before.x, before.y);
+            SDL_SetWindowSize(Handle, before.w, before.h);
+        }
+    }
 
     public void SetCount(int count) => SDL_SetWindowTitle(Handle, count > 0 ? $"({count}) {title}" : title);
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace VantrelEngine;
 
 /// <summary>The services that a host offers to the app, each under its interface.</summary>
@@ -44,18 +46,34 @@ public static partial class Device
 
     /// <summary>
     /// Hands an absolute URL to the system. A path or a "file:" address could start a program, so it is logged and
-    /// refused.
+    /// refused. Only a handed address gets an answer, which tells whether a program on the device took it.
     /// </summary>
-    public static bool OpenUrl(string? url)
+    public static bool OpenUrl(string? url, Action<bool>? taken = null)
     {
         url = url?.Trim();
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.IsFile || uri.Scheme.Length < 2)
+        if (!IsAbsoluteUrl(url))
         {
             Log.Error("An address was not opened because it is not an absolute URL, or names a local file.");
             return false;
         }
 
-        Get<IUrlOpener>().Open(url);
+        Get<IUrlOpener>().Open(url, isTaken => taken?.Invoke(isTaken));
         return true;
+    }
+
+    // Read by its scheme alone: the rest is for the program that takes the scheme, and a mail link may name several
+    // recipients, which no parser of web addresses accepts. A scheme of one letter is a drive.
+    private static bool IsAbsoluteUrl([NotNullWhen(true)] string? url)
+    {
+        var colon = url?.IndexOf(':', StringComparison.Ordinal) ?? -1;
+        if (url is null || colon < 2 || url.Any(char.IsControl))
+        {
+            return false;
+        }
+
+        var scheme = url[..colon];
+        return char.IsAsciiLetter(scheme[0])
+            && scheme.All(letter => char.IsAsciiLetterOrDigit(letter) || letter is '+' or '-' or '.')
+            && !scheme.Equals(Uri.UriSchemeFile, StringComparison.OrdinalIgnoreCase);
     }
 }

@@ -37,7 +37,8 @@ public interface IKeyStore
 /// <summary>Apps go through <see cref="Device.OpenUrl"/>, which checks the address first.</summary>
 public interface IUrlOpener
 {
-    void Open(string url);
+    /// <summary>The answer tells whether a program on the device took the address.</summary>
+    void Open(string url, Action<bool> taken);
 }
 
 public interface IGallery

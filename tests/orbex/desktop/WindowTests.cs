@@ -64,6 +64,55 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [Fact]
+    public void Keys_reach_the_app_again_once_the_file_dialog_has_closed()
+    {
+        AddScreen("Pick", """
+            <Screen><Page title="Pick">
+              <GalleryBehaviour report="Heard" />
+              <Field name="Name" />
+              <TonalButton label="PickImage" onClick="PickImage" />
+              <Text name="Heard" />
+            </Page></Screen>
+            """);
+        using var app = new PlayerProcess(home, display, "--screen", "Pick", "--assets", home["assets"]).AwaitUp();
+        var window = FocusWindow();
+
+        display.Do("mousemove", "--window", window, "240", "172", "click", "1");
+        string? dialog = null;
+        Shell.Await(() => (dialog = display.Find("--onlyvisible", "--class", "zenity")) is not null);
+        display.Do("windowfocus", dialog!, "key", "Escape");
+        Shell.Await(() => display.Find("--onlyvisible", "--class", "zenity") is null);
+
+        // The back button comes first, then the field, which takes text from the frame after.
+        display.Do("key", "Tab", "Tab", "sleep", "0.3");
+        display.Do("type", "--delay", "100", "abc");
+        Shell.Await(() =>
+        {
+            display.Do("key", "ctrl+a", "ctrl+c", "sleep", "0.2");
+            return display.Clipboard() == "abc";
+        });
+    }
+
+    [Fact]
+    public void Leaving_full_screen_puts_the_window_back_where_it_was()
+    {
+        AddScreen("Film", """<Screen><Page title="Film"><VideoView /><MediaTrouble name="Trouble" /></Page></Screen>""");
+        using var app = new PlayerProcess(home, display, "--screen", "Film", "--assets", home["assets"]).AwaitUp();
+        var window = FocusWindow();
+        display.Do("windowmove", window, "300", "50");
+        Shell.Await(() => display.Do("getwindowgeometry", window).Contains("Position: 300,50"));
+        var before = display.Do("getwindowgeometry", window);
+
+        // The controls show while the pointer is over the video, and the last of them is the full screen switch.
+        display.Do("mousemove", "--window", window, "240", "150", "sleep", "0.3");
+        display.Do("mousemove", "--window", window, "440", "312", "sleep", "0.3", "click", "1");
+        Shell.Await(() => display.Do("getwindowgeometry", window) != before);
+        display.Do("key", "Escape");
+
+        Shell.Await(() => display.Do("getwindowgeometry", window) == before);
+    }
+
+    [Fact]
     public void A_decoder_does_not_outlive_an_app_that_is_killed()
     {
         // A pipe that nobody writes to holds the decoder for good, so only the kernel can end it.
@@ -75,6 +124,29 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         app.Process.Kill();
 
         Shell.Await(() => Shell.ProcessesNaming(home["film"]).Count == 0);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_app_says_so_in_one_line_and_the_sound_library_says_nothing()
+    {
+        string[] film = ["-f", "lavfi", "-i", "color=red:64x36:25:1", "-f", "lavfi", "-i", "sine=440:d=1", "-shortest"];
+        Shell.Run("ffmpeg", ["-nostdin", .. film, "-pix_fmt", "yuv420p", home["film.mp4"]]);
+        AddScreen("Film", $"<Screen><Object><VideoPlayer url='{home["film.mp4"]}' playOnCreate='true' /></Object></Screen>");
+
+        // A sound library that knows of no device, as on a machine without any.
+        File.WriteAllText(home["sound.conf"], "");
+        var noSound = new Dictionary<string, string?>
+        {
+            ["SDL_AUDIO_DRIVER"] = "alsa",
+            ["ALSA_CONFIG_PATH"] = home["sound.conf"],
+        };
+        string[] arguments = ["--screen", "Film", "--assets", home["assets"]];
+        using var app = new PlayerProcess(PlayerProcess.Executable, home, display, noSound, arguments).AwaitUp();
+        Shell.Await(() => app.Output.Contains("There is no sound device", StringComparison.Ordinal));
+
+        Assert.Equal(0, app.Terminate());
+        Assert.Single(app.Output.Split('\n'), line => line.Contains("sound", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain("ALSA lib", app.Output);
     }
 
     [Theory]

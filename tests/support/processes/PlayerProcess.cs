@@ -16,6 +16,17 @@ public sealed class PlayerProcess : IDisposable
     }
 
     public PlayerProcess(string executable, TestFolder home, VirtualDisplay? display, params string[] arguments)
+        : this(executable, home, display, new Dictionary<string, string?>(), arguments)
+    {
+    }
+
+    /// <param name="environment">Settings of the environment that replace the test's own.</param>
+    public PlayerProcess(
+        string executable,
+        TestFolder home,
+        VirtualDisplay? display,
+        IReadOnlyDictionary<string, string?> environment,
+        params string[] arguments)
     {
         var start =
             new ProcessStartInfo(executable, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -29,6 +40,11 @@ public sealed class PlayerProcess : IDisposable
         start.Environment["DISPLAY"] = display?.Name;
         start.Environment["LC_ALL"] = "C.UTF-8";
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         Process = Process.Start(start)!;
         Process.OutputDataReceived += Collect;
         Process.ErrorDataReceived += Collect;

@@ -53,6 +53,19 @@ public sealed class VirtualDisplay : IDisposable
             Environment = { ["DISPLAY"] = Name, ["LC_ALL"] = "C.UTF-8" },
         });
 
+    /// <summary>The first window that xdotool's search finds, or null while there is none.</summary>
+    public string? Find(params string[] search)
+    {
+        try
+        {
+            return Do(["search", .. search]).Split('\n')[0];
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Asks a window to close, as the close button of a window manager does.</summary>
     public void Close(string window) =>
         Shell.Run(new ProcessStartInfo("python3", ["-c", CloseRequest, window])

@@ -1,4 +1,5 @@
 using Brontelix.OrbexWorks;
+using Orbex.Pages;
 
 namespace Tarvo.Catalogue;
 
@@ -10,7 +11,7 @@ public abstract partial class CatalogueFrame
     {
         var link = $"mailto:{string.Join(',', recipients)}?subject={Encode(subject)}&body={Encode(body)}";
         Log.Debug($"CatalogueBehaviour.SendMailTo: {link}.");
-        Device.OpenUrl(link);
+        Addresses.Open(link);
 
         static string Encode(string text) => Uri.EscapeDataString(text.Replace("=", "", StringComparison.Ordinal));
     }

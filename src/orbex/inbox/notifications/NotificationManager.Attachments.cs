@@ -1,4 +1,5 @@
 using Brontelix.OrbexWorks;
+using Orbex.Pages;
 
 namespace Tarvo.Notification;
 
@@ -22,7 +23,7 @@ public sealed partial class NotificationManager
     {
         if (!attachment.isFile)
         {
-            Device.OpenUrl(attachment.content);
+            Addresses.Open(attachment.content);
         }
         else if (File.Exists(PathOf(attachment.content)))
         {

@@ -8,7 +8,7 @@ public class OpenURL : Component
     /// <summary>The address last opened.</summary>
     public string url { get; private set; } = "";
 
-    public void OpenAdress() => Device.OpenUrl(url = adressText.Text);
+    public void OpenAdress() => Addresses.Open(url = adressText.Text);
 }
 
 /// <summary>Opens the address once, as soon as its text has been filled.</summary>
@@ -26,5 +26,5 @@ public sealed class OpenURLStart : OpenURL
 
 public sealed class OpenLinkUtility : Component
 {
-    public void OpenURL(string myUrl) => Device.OpenUrl(myUrl);
+    public void OpenURL(string myUrl) => Addresses.Open(myUrl);
 }

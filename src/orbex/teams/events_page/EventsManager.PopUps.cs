@@ -1,3 +1,5 @@
+using Orbex.Pages;
+
 namespace Brontelix.OrbexWorks;
 
 public sealed partial class EventsManager
@@ -17,7 +19,7 @@ public sealed partial class EventsManager
         opened.RemoveAllListeners();
         opened.AddListener(() =>
         {
-            Device.OpenUrl(url);
+            Addresses.Open(url);
             CopyToClipBoard(recordPassword ?? "");
         });
     }

@@ -1,3 +1,5 @@
+using Orbex.Pages;
+
 namespace Brontelix.OrbexWorks;
 
 /// <summary>One planned event of a team: a meeting, a link, a reminder or an activity.</summary>
@@ -72,7 +74,7 @@ public sealed class TeamEventData
 
     public void OpenPageNodeTarget() => AppController.Current.OpenLink(pageNodeTargetId, null);
 
-    public void OpenMeetingUrl() => Device.OpenUrl(meetingUrl);
+    public void OpenMeetingUrl() => Addresses.Open(meetingUrl);
 
     private void OpenUrlTarget()
     {
@@ -83,7 +85,7 @@ public sealed class TeamEventData
         else if (eventTarget.urlTarget is { Length: > 0 } url
             && !url.StartsWith("internal://", StringComparison.Ordinal))
         {
-            Device.OpenUrl(url);
+            Addresses.Open(url);
         }
     }
 }
