@@ -26,10 +26,18 @@ public static partial class Disk
     public static PendingFile Begin(string path) => new(path, ownerOnly: false);
 
     /// <summary>The content of a file, or null when there is none.</summary>
-    public static byte[]? ReadBytes(string path) => File.Exists(path) ? File.ReadAllBytes(path) : null;
+    public static byte[]? ReadBytes(string path)
+    {
+        path = Actual(path);
+        return File.Exists(path) ? FileSystem.ReadBytes(path) : null;
+    }
 
     /// <inheritdoc cref="ReadBytes"/>
-    public static string? ReadText(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
+    public static string? ReadText(string path)
+    {
+        path = Actual(path);
+        return File.Exists(path) ? FileSystem.ReadText(path) : null;
+    }
 
     /// <summary>Renames a file, replacing the one that had the name.</summary>
     public static void MoveFile(string source, string target)
@@ -40,9 +48,17 @@ public static partial class Disk
         FileSystem.Sync(folder);
     }
 
-    /// <summary>A missing file is no error.</summary>
+    /// <summary>
+    /// A missing file is no error. A file that is held back as unreadable stays, and only its copy goes.
+    /// </summary>
     public static void DeleteFile(string path)
     {
+        if (UnreadableFiles.Running?.TakeCombined(path) == true)
+        {
+            DeleteFile(CopyOf(path));
+        }
+
+        path = Actual(path);
         if (File.Exists(path))
         {
             FileSystem.Delete(path);
@@ -138,4 +154,20 @@ public static partial class Disk
     public static bool IsFailure(Exception error) => error is IOException or UnauthorizedAccessException;
 
     internal static string FolderOf(string file) => Path.GetDirectoryName(Path.GetFullPath(file))!;
+
+    /// <summary>Where a run that cannot read a file keeps what it saves to it.</summary>
+    internal static string CopyOf(string path) => $"{path}.meanwhile";
+
+    /// <summary>The file that stands for a path in this run: its copy while the file itself is held back.</summary>
+    internal static string Actual(string path) =>
+        UnreadableFiles.Running?.IsHeld(path) == true ? CopyOf(path) : path;
+
+    /// <summary>A file has its new content, so a copy that it was read together with has nothing more to give.</summary>
+    internal static void Committed(string path)
+    {
+        if (UnreadableFiles.Running?.TakeCombined(path) == true)
+        {
+            Log.Guard(() => DeleteFile(CopyOf(path)));
+        }
+    }
 }

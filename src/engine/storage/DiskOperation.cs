@@ -1,8 +1,9 @@
 namespace VantrelEngine;
 
-/// <summary>The single steps by which <see cref="Disk"/> changes the file system.</summary>
+/// <summary>The single steps by which <see cref="Disk"/> reads or changes the file system.</summary>
 public enum DiskOperation
 {
+    Read,
     Create,
     Write,
     Flush,

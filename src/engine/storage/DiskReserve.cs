@@ -11,11 +11,23 @@ public static class DiskReserve
 
     private static string FilePath => Path.Combine(Application.DataPath, ".reserve");
 
-    /// <summary>Holds back as much of the reserve as there is room for.</summary>
+    private static long HeldSize => new FileInfo(FilePath) is { Exists: true } file ? file.Length : 0;
+
+    /// <summary>
+    /// Holds back as much of the reserve as there is room for, leaving at least as much again for everything else.
+    /// </summary>
     public static void Keep()
     {
-        var held = new FileInfo(FilePath) is { Exists: true } file ? file.Length : 0;
-        for (var size = FullSize; size >= SmallestSize && held < FullSize; size /= 2)
+        PerRun<Run>.Value.IsKept = true;
+        var held = HeldSize;
+        var size = Fitting(held);
+        if (size <= held)
+        {
+            return;
+        }
+
+        // A failed try may have taken the old reserve with it, so the smaller ones are all worth a try.
+        for (; size >= SmallestSize; size /= 2)
         {
             try
             {
@@ -49,6 +61,42 @@ public static class DiskReserve
             {
                 Keep();
             }
+
+            return;
         }
+
+        Refill();
+    }
+
+    /// <summary>
+    /// Grows a reserve that a full disk has used up, once the disk has room again, so that the next time it fills
+    /// the work is as safe as the first time.
+    /// </summary>
+    private static void Refill()
+    {
+        if (PerRun<Run>.Value.IsKept && HeldSize < FullSize)
+        {
+            Keep();
+        }
+    }
+
+    /// <summary>The largest reserve that half of the room it could take holds.</summary>
+    private static long Fitting(long held)
+    {
+        // Asked first, so that a disk that is still full is not tried at every save.
+        var room = held + new DriveInfo(Application.DataPath).AvailableFreeSpace;
+        var size = FullSize;
+        while (size > room / 2 && size >= SmallestSize)
+        {
+            size /= 2;
+        }
+
+        return size;
+    }
+
+    private sealed class Run
+    {
+        /// <summary>This run keeps a reserve. Runs that do not, such as most tests, never get one.</summary>
+        public bool IsKept;
     }
 }

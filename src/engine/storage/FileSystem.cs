@@ -5,7 +5,7 @@ namespace VantrelEngine;
 
 #pragma warning disable RS0030 // These are the calls that everything else must reach through Disk.
 
-/// <summary>The calls that change the file system, each announced to the <see cref="DiskProbe"/> first.</summary>
+/// <summary>The calls that read or change the file system, each announced to the <see cref="DiskProbe"/> first.</summary>
 internal static partial class FileSystem
 {
     private const int ReadOnly = 0;
@@ -29,6 +29,18 @@ internal static partial class FileSystem
         }
 
         return new FileStream(path, options);
+    }
+
+    public static byte[] ReadBytes(string path)
+    {
+        Announce(DiskOperation.Read, path);
+        return File.ReadAllBytes(path);
+    }
+
+    public static string ReadText(string path)
+    {
+        Announce(DiskOperation.Read, path);
+        return File.ReadAllText(path);
     }
 
     /// <summary>Replaces a file by one that takes up room without anything being written.</summary>

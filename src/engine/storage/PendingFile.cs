@@ -12,6 +12,7 @@ public sealed class PendingFile : Stream
     // them keeps two writers of one file apart.
     private static readonly ConcurrentDictionary<string, PendingFile> Claims = new();
 
+    private readonly string requestedPath;
     private readonly string path;
     private readonly string temporaryPath;
     private readonly FileStream file;
@@ -19,8 +20,9 @@ public sealed class PendingFile : Stream
 
     internal PendingFile(string path, bool ownerOnly)
     {
-        this.path = Path.GetFullPath(path);
-        Disk.CreateFolder(Disk.FolderOf(path));
+        requestedPath = path;
+        this.path = Path.GetFullPath(Disk.Actual(path));
+        Disk.CreateFolder(Disk.FolderOf(this.path));
         var number = 0;
         do
         {
@@ -61,6 +63,7 @@ public sealed class PendingFile : Stream
         FileSystem.Rename(temporaryPath, path);
         isSettled = true;
         FileSystem.Sync(Disk.FolderOf(path));
+        Disk.Committed(requestedPath);
     }
 
     public override void Write(ReadOnlySpan<byte> buffer) => FileSystem.Write(file, buffer);

@@ -84,6 +84,47 @@ public sealed class DiskTests : IDisposable
     }
 
     [Theory]
+    [InlineData("input/output error")]
+    [InlineData("no permission")]
+    public void A_file_that_cannot_be_read_stays_as_it_is_and_the_next_run_takes_in_what_was_saved_meanwhile(
+        string fault)
+    {
+        var path = host.Folder["work/answers.json"];
+        Disk.WriteText(path, """{"unsent":1,"changed":1}""");
+        var isUnreadable = true;
+        if (fault == "no permission")
+        {
+            SetMode(path, UnixFileMode.None);
+            Assert.SkipWhen(Readable(path), "This user may read any file.");
+        }
+        else
+        {
+            DiskProbe.Current.Before = (operation, _) =>
+            {
+                if (operation == DiskOperation.Read && isUnreadable)
+                {
+                    throw new IOException("Input/output error");
+                }
+            };
+        }
+
+        Assert.Null(Disk.ReadRecord<Dictionary<string, int>>(path, setAside: true));
+        isUnreadable = false;
+        Disk.WriteRecord(path, new Dictionary<string, int> { ["changed"] = 2, ["new"] = 3 });
+        Assert.Equal(new Dictionary<string, int> { ["changed"] = 2, ["new"] = 3 },
+            Disk.ReadRecord<Dictionary<string, int>>(path, setAside: true));
+        SetMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal("""{"unsent":1,"changed":1}""", File.ReadAllText(path));
+        Assert.Equal(2, Directory.GetFiles(host.Folder["work"]).Length);
+
+        host.RestartEngine();
+        var combined = Disk.ReadRecord<Dictionary<string, int>>(path, setAside: true)!;
+        Assert.Equal(new Dictionary<string, int> { ["unsent"] = 1, ["changed"] = 2, ["new"] = 3 }, combined);
+        Disk.WriteRecord(path, combined);
+        Assert.Equal([path], Directory.GetFiles(host.Folder["work"]));
+    }
+
+    [Theory]
     [InlineData("a/b.txt", true)]
     [InlineData("a/../..b", true)]
     [InlineData("../x", false)]
@@ -94,6 +135,16 @@ public sealed class DiskTests : IDisposable
     [InlineData("a\0b", false)]
     public void A_name_from_outside_must_stay_inside_its_folder(string name, bool isAllowed) =>
         Assert.Equal(isAllowed, Record.Exception(() => Disk.PathInside("/srv/data", name)) is not IOException);
+
+    private static bool Readable(string path) => Record.Exception(() => File.ReadAllBytes(path)) is null;
+
+    private static void SetMode(string path, UnixFileMode mode)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(path, mode);
+        }
+    }
 
     private static void WriteInTwoPieces(string path)
     {

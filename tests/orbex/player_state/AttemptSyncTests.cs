@@ -112,6 +112,38 @@ public sealed class AttemptSyncTests
         Assert.Equal(1, OrbexPlayerPrefs.GetInt("far"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_attempts_file_that_cannot_be_read_is_kept_and_sent_with_the_attempt_made_meanwhile(bool online)
+    {
+        using var app = TestApp.SignedIn();
+        app.SetOnline(false).Begin(ActivitySteps.BeforeYouSpray).AnswerAll(true, true, true);
+        var file = ActivityManager.activitiesFilePath;
+        var unsent = File.ReadAllText(file);
+
+        app.RestartEngine();
+        DiskProbe.Current.Before = (operation, path) =>
+        {
+            if (operation == DiskOperation.Read && path.EndsWith("playerActivities.json", StringComparison.Ordinal))
+            {
+                throw new IOException("Input/output error");
+            }
+        };
+        app.SetOnline(online).Launch();
+        Assert.Equal(ScreenTexts.Get("storage.unreadable.title"), app.DialogTitle);
+        app.Answer(yes: true).Begin(ActivitySteps.BeforeYouSpray).AnswerAll(true, false, true);
+        Assert.Equal(unsent, File.ReadAllText(file));
+
+        app.Restart(online: true);
+
+        var sent = app.Sent().OrderBy(attempt => attempt.Grade).ToList();
+        Assert.Equal([(1, 2f / 3), (2, 1f)], sent.Select(attempt => (attempt.Attempt, attempt.Grade)));
+        Assert.Equal(
+            ["playerActivities.json"],
+            Directory.GetFiles(Path.GetDirectoryName(file)!, "playerActivities*").Select(Path.GetFileName));
+    }
+
     [Fact]
     public void A_dated_test_that_cannot_be_sent_is_reported_once_tried_again_near_its_limit_and_then_urgent()
     {

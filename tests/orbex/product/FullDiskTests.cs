@@ -38,6 +38,33 @@ public sealed class FullDiskTests
         Assert.Equal((3, 1f), (app.Sent().Single().Status, app.Sent().Single().Grade));
     }
 
+    [Fact]
+    public void A_disk_that_fills_up_again_in_the_same_run_is_met_as_the_first_time()
+    {
+        using var app = TestApp.SignedIn();
+        var reserve = Path.Combine(app.App.DataPath, ".reserve");
+        DiskReserve.Keep();
+        var isFull = false;
+        FillUp(reserve, () => isFull);
+        app.SetOnline(false).Begin(ActivitySteps.BeforeYouSpray);
+
+        foreach (var spell in new[] { "first", "second" })
+        {
+            isFull = true;
+            app.Choose(right: true).Click("Next");
+            Assert.True(ScreenTexts.Get("storage.title") == app.DialogTitle, $"Not told of the {spell} spell.");
+            Assert.False(File.Exists(reserve));
+
+            app.Answer(yes: true);
+            isFull = false;
+            app.Advance(5);
+            Assert.True(File.Exists(reserve), $"No reserve after the {spell} spell.");
+        }
+
+        app.AnswerAll(true).Restart(online: true);
+        Assert.Equal(1f, app.Sent().Single().Grade);
+    }
+
     private static void RefuseWrites(Func<bool> isFull) => DiskProbe.Current.Before = (operation, _) =>
     {
         if (operation == DiskOperation.Write && isFull())
@@ -45,4 +72,25 @@ public sealed class FullDiskTests
             throw new IOException("No space left on device");
         }
     };
+
+    /// <summary>While full, the disk takes only the one write that giving up the reserve makes room for.</summary>
+    private static void FillUp(string reserve, Func<bool> isFull)
+    {
+        var room = 0;
+        DiskProbe.Current.Before = (operation, path) =>
+        {
+            if (!isFull())
+            {
+                room = 0;
+            }
+            else if (operation == DiskOperation.Delete && path == reserve)
+            {
+                room = 1;
+            }
+            else if ((operation == DiskOperation.Write && room-- <= 0) || path == reserve)
+            {
+                throw new IOException("No space left on device");
+            }
+        };
+    }
 }

@@ -7,6 +7,7 @@ public static class OrbexApp
     public static void Start()
     {
         PageMarkup.Register();
+        UnreadableWork.Listen();
         Screens.Load(ScreenNames.AppLoader);
     }
 }

@@ -20,6 +20,15 @@ internal sealed class StoreKind<TRecord, TItem>
     /// <summary>What else an echoed item must share with the local one to replace it.</summary>
     public Func<TItem, TItem, bool> AcceptsEcho { get; init; } = static (_, _) => true;
 
+    /// <summary>
+    /// Whether two items of one identity stand for different work, such as two attempts of one number made without
+    /// knowing of each other. Without it, they are one item in two states.
+    /// </summary>
+    public Func<TItem, TItem, bool> IsOtherWork { get; init; } = static (_, _) => false;
+
+    /// <summary>Gives an item of other work an identity that none of the others has.</summary>
+    public Action<TItem, IEnumerable<TItem>> MakeDistinct { get; init; } = static (_, _) => { };
+
     /// <summary>The list may repeat an item, and an echo stands for all its repeats.</summary>
     public bool EchoCollapsesRepeats { get; init; }
 

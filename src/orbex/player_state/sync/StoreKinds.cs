@@ -16,6 +16,10 @@ internal static class StoreKinds
         Items = record => record.collection,
         IsDirty = item => item.dirty,
         IsSameItem = (a, b) => a.pageNode.id == b.pageNode.id && a.attempt == b.attempt,
+        IsOtherWork = (a, b) => a.startLocalDate != b.startLocalDate,
+        MakeDistinct = (item, others) => item.attempt = others
+            .Where(other => other.pageNode.id == item.pageNode.id)
+            .Max(other => (uint?)other.attempt + 1) ?? item.attempt,
         StampOf = record => record.lastActivity,
         ReadStamp = tutee => tutee ? currentActivityTutee : currentActivity,
         WriteStamp = (tutee, stamp) => _ = tutee ? currentActivityTutee = stamp : currentActivity = stamp,

@@ -65,7 +65,7 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
         try
         {
             DiskReserve.Protect(() => CacheFile.Write(filePath, data));
-            isFileBehind = false;
+            CatchUp();
             return StoreOwner.KeepsFiles;
         }
         catch (Exception error) when (Disk.IsFailure(error))
@@ -82,7 +82,7 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
             return Serialize();
         }
 
-        if (!StoreOwner.KeepsFiles || Disk.ReadRecord<TRecord>(filePath, setAside: true) is not { } stored)
+        if (!StoreOwner.KeepsFiles || Disk.ReadRecord<TRecord>(filePath, Combine) is not { } stored)
         {
             return false;
         }
@@ -158,11 +158,8 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
             AppController.instance?.StartTask(KeepTrying());
         }
 
-        if (IsDirty())
-        {
-            UnsavedWork.WarnOnce();
-        }
-        else
+        UnsavedWork.FellBehind(filePath, holdsUnsentWork: IsDirty());
+        if (!IsDirty())
         {
             // The server has everything. Left in place, the old file would be posted over that at the next start.
             Log.Guard(filePath, CacheFile.Delete);
@@ -185,12 +182,51 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
         while (isFileBehind && !Serialize());
     }
 
+    /// <summary>
+    /// Takes the unsent work of a file into the copy that a run which could not read the file saved beside it.
+    /// </summary>
+    private TRecord Combine(TRecord file, TRecord copy)
+    {
+        var items = kind.Items(copy);
+        foreach (var item in kind.Items(file).Where(kind.IsDirty))
+        {
+            var twin = kind.EchoCollapsesRepeats ? -1 : items.FindIndex(other => kind.IsSameItem(other, item));
+            if (twin >= 0 && kind.IsOtherWork(item, items[twin]))
+            {
+                // Done in that run without knowing of this item, and perhaps already on the server.
+                kind.MakeDistinct(item, items);
+                twin = -1;
+            }
+
+            if (twin < 0)
+            {
+                items.Add(item);
+            }
+            else if (!kind.IsDirty(items[twin]))
+            {
+                // What the server gave that run lacks this change.
+                items[twin] = item;
+            }
+        }
+
+        return copy;
+    }
+
     private List<TItem> DirtyItems() => [.. Items.Where(kind.IsDirty)];
+
+    private void CatchUp()
+    {
+        if (isFileBehind)
+        {
+            isFileBehind = false;
+            UnsavedWork.CaughtUp(filePath);
+        }
+    }
 
     private void Empty()
     {
         generation++;
-        isFileBehind = false;
+        CatchUp();
         data = new TRecord();
     }
 
