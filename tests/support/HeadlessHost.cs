@@ -124,9 +124,17 @@ public partial class HeadlessHost : IDisposable
     /// </summary>
     public void Kill() => IsKilled = true;
 
-    /// <summary>Begins a new run on the same files and device after <see cref="Kill"/>, as a restart of a killed process.</summary>
+    /// <summary>
+    /// Begins a new run on the same files and device after <see cref="Kill"/>, as a restart of a killed process. The
+    /// killed run's background work ends first, as a process takes its connections with it: the caller has cut them.
+    /// </summary>
     public void StartAfterKill()
     {
+        if (!SpinWait.SpinUntil(() => Background.Running == 0, Patience))
+        {
+            throw Failure("The background work of the killed run did not end.");
+        }
+
         IsKilled = false;
         Engine = NewEngine();
     }
