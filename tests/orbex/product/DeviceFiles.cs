@@ -23,16 +23,25 @@ internal static partial class DeviceFiles
     public static IReadOnlyList<ulong> VisitedNodes(string user) =>
         [.. Items(user, AppController.FileNamePlayerProgressOnNodes).Select(item => (ulong)item["pageNodeId"]!)];
 
-    /// <summary>The stored files of all players that hold nothing unsent.</summary>
-    public static IEnumerable<string> WithNothingUnsent(string dataFolder) =>
+    /// <summary>The stored files of all players.</summary>
+    public static IEnumerable<string> All(string dataFolder) =>
         Directory.EnumerateFiles(dataFolder, "*.json", SearchOption.AllDirectories)
             .Where(path => path.Contains($"{Path.DirectorySeparatorChar}players{Path.DirectorySeparatorChar}",
-                StringComparison.Ordinal))
-            .Where(path => !Unsent().IsMatch(File.ReadAllText(path)));
+                StringComparison.Ordinal));
 
+    /// <summary>The stored files of all players that hold nothing unsent.</summary>
+    public static IEnumerable<string> WithNothingUnsent(string dataFolder) =>
+        All(dataFolder).Where(path => !Unsent().IsMatch(File.ReadAllText(path)));
+
+    /// <summary>The items of a file and, first, of the copy that a run which could not read it wrote beside it.</summary>
     private static IEnumerable<JsonObject> Items(string user, string fileName)
     {
         var path = Path.Combine(AppController.GetPlayersPersistentDataPath(AppId, user), fileName);
+        return [.. ItemsOf($"{path}.meanwhile"), .. ItemsOf(path)];
+    }
+
+    private static IEnumerable<JsonObject> ItemsOf(string path)
+    {
         try
         {
             return File.Exists(path) && JsonNode.Parse(File.ReadAllText(path)) is JsonObject record

@@ -16,6 +16,9 @@ internal sealed class RandomWalk
     private static readonly string[] PreferenceKeys = ["walk.note", "walk.mark", "walk.page"];
     private static readonly Key[] Keys = [Key.Tab, Key.Tab, Key.Enter, Key.Space, Key.Backspace, Key.Down, Key.End];
 
+    /// <summary>A store tries again this often to write a file that the disk refused.</summary>
+    private const int SecondsToWriteAgain = 4;
+
     private readonly TestApp app;
     private readonly Random random;
     private readonly DiskFaults disk;
@@ -26,6 +29,7 @@ internal sealed class RandomWalk
     private int framesToKill;
     private bool isOnline = true;
     private bool pressedFinish;
+    private bool isRecovering;
 
     public RandomWalk(TestApp app, int seed)
     {
@@ -96,6 +100,7 @@ internal sealed class RandomWalk
     /// </summary>
     public void Recover()
     {
+        isRecovering = true;
         Heal();
         foreach (var user in Record.Users.ToList())
         {
@@ -114,7 +119,12 @@ internal sealed class RandomWalk
 
     private Vector2 AnyPoint() => new(random.Next(Display.Width), random.Next(Display.Height));
 
-    private bool IsQuiet => slowStepsLeft == 0 && fullStepsLeft == 0 && !disk.IsKillArmed && framesToKill == 0;
+    /// <summary>
+    /// Whether a fault of the device may begin. One at a time, and a kill not before the app has had the time to write
+    /// again what the disk refused: the user would have been told that it was not saved yet.
+    /// </summary>
+    private bool IsQuiet => slowStepsLeft == 0 && fullStepsLeft == 0 && !disk.IsKillArmed && framesToKill == 0
+        && !disk.IsFailureArmed && app.Clock.UtcNow > disk.LastRefused.AddSeconds(SecondsToWriteAgain);
 
     private (string Name, Action Act) Choose() => random.Next(1000) switch
     {
@@ -160,8 +170,8 @@ internal sealed class RandomWalk
         {
             if (chosen is not null)
             {
-                pressedFinish = IsFinish(chosen);
                 ScrollView.Reveal(chosen);
+                pressedFinish = IsFinish(chosen) && HitTester.IsUncovered(chosen);
                 app.Click(chosen.Transform.WorldBounds.Center);
             }
         }
@@ -237,7 +247,7 @@ internal sealed class RandomWalk
         var nodeId = ActivityManager.currentActivityItemPageData?.pageNode.id == onScreen
             && ActivityManager.currentActivityPageData is { } activity ? activity.pageNode.id : onScreen;
         return ActivityManager.GetLastAttemptActivity(nodeId) is { IsRunning: true } running
-            ? new AttemptKey(user, running.pageNode.id, (int)running.attempt)
+            ? new AttemptKey(user, running.pageNode.id, (int)running.attempt, running.startLocalDate)
             : null;
     }
 
@@ -281,7 +291,7 @@ internal sealed class RandomWalk
             {
                 // Noted at the latest a step after the start, so the true deadline is no later than this.
                 Record.Started(
-                    new AttemptKey(user, attempt.pageNode.id, (int)attempt.attempt),
+                    new AttemptKey(user, attempt.pageNode.id, (int)attempt.attempt, attempt.startLocalDate),
                     app.Clock.UtcNow.AddMinutes(minutes).AddSeconds(10));
             }
         }
@@ -292,8 +302,8 @@ internal sealed class RandomWalk
     /// <summary>What the user did in the step that the kill cut short counts only as far as the files hold it.</summary>
     private void ResolveFromFiles(AttemptKey? running)
     {
-        if (pressedFinish && running is { } attempt && DeviceFiles.Attempts(attempt.User).Any(stored =>
-            stored.NodeId == attempt.NodeId && stored.Attempt == attempt.Attempt && stored.Status >= 3))
+        if (pressedFinish && running is { } attempt
+            && DeviceFiles.Attempts(attempt.User).Any(stored => attempt.Is(stored) && stored.Status >= 3))
         {
             Record.Finished(attempt, $"the user pressed Finish and the file kept it, after:\n{RecentSteps}");
         }
@@ -329,16 +339,39 @@ internal sealed class RandomWalk
         app.Launch();
     }
 
+    /// <summary>
+    /// Harms the stored files as a crash, a full disk or a change of permissions might. A damaged file held only what
+    /// the server has too; one that cannot be read may hold anything, and becomes readable again a run or two later.
+    /// </summary>
     private void BetweenRuns()
     {
         disk.Install();
         Record.MayHaveLostReplies(app.Server);
-        if (random.Next(4) == 0 && DeviceFiles.WithNothingUnsent(app.App.DataPath).ToList() is { Count: > 0 } files)
+        if (isRecovering)
         {
-            var damaged = Any(files);
+            return;
+        }
+
+        if (disk.Unreadable.Count > 0 && random.Next(2) == 0)
+        {
+            recent.Enqueue("(all files readable again)");
+            disk.MakeReadable();
+        }
+
+        if (random.Next(4) == 0 && DeviceFiles.WithNothingUnsent(app.App.DataPath).ToList() is { Count: > 0 } clean)
+        {
+            var damaged = Any(clean);
             recent.Enqueue($"(damaged {Path.GetFileName(damaged)})");
             Count("damaged files");
             File.WriteAllBytes(damaged, random.Next(2) == 0 ? [] : "{\"collection\":[{\"pa"u8.ToArray());
+        }
+
+        if (random.Next(6) == 0 && DeviceFiles.All(app.App.DataPath).ToList() is { Count: > 0 } files)
+        {
+            var locked = Any(files);
+            recent.Enqueue($"(cannot read {Path.GetFileName(locked)})");
+            Count("unreadable files");
+            disk.MakeUnreadable(locked);
         }
     }
 
@@ -364,7 +397,7 @@ internal sealed class RandomWalk
         {
             fullStepsLeft = 0;
             disk.Empty();
-            app.Advance(4);
+            app.Advance(SecondsToWriteAgain);
         }
     }
 
@@ -391,6 +424,7 @@ internal sealed class RandomWalk
         EndSlowness();
         GiveRoom();
         disk.Disarm();
+        disk.MakeReadable();
         framesToKill = 0;
         SetOnline(true);
     }

@@ -46,7 +46,7 @@ internal sealed class WalkRecord
     /// </summary>
     public void MayHaveLostReplies(LoopbackServer server) => losses.Add(server.AttemptPostCount);
 
-    /// <summary>Notes what the device's file holds of the user's finished attempts, the first time it holds them.</summary>
+    /// <summary>Notes what the device's files hold of the user's finished attempts, as they stand now.</summary>
     public void ReadDevice(string user, DateTime now)
     {
         foreach (var (key, deadline) in deadlines.Where(entry => entry.Key.User == user && entry.Value < now))
@@ -54,12 +54,12 @@ internal sealed class WalkRecord
             Finished(key, $"its time ran out by {deadline:HH:mm:ss}");
         }
 
-        foreach (var stored in DeviceFiles.Attempts(user).Where(stored => stored.Status >= 3))
+        var stored = DeviceFiles.Attempts(user);
+        foreach (var key in finished.Keys.Where(key => key.User == user).ToList())
         {
-            var key = new AttemptKey(user, stored.NodeId, stored.Attempt);
-            if (finished.TryGetValue(key, out var known) && known is null)
+            if (stored.FirstOrDefault(attempt => key.Is(attempt) && attempt.Status >= 3) is { } onDevice)
             {
-                finished[key] = stored;
+                finished[key] = onDevice;
             }
         }
     }
@@ -77,9 +77,8 @@ internal sealed class WalkRecord
 
     private static IEnumerable<string> FaultsOf(AttemptKey key, StoredAttempt? onDevice, LoopbackServer server)
     {
-        var stored = server.Attempts(key.User)
-            .Where(attempt => attempt.NodeId == key.NodeId && attempt.Attempt == key.Attempt).ToList();
-        if (stored is not [{ Status: >= 3 } onServer])
+        var stored = server.Attempts(key.User).Where(key.Is).ToList();
+        if (stored.Where(attempt => attempt.Status >= 3).ToList() is not [var onServer])
         {
             yield return $"{key} was finished, but the server holds " +
                 $"[{string.Join(", ", stored.Select(attempt => $"status {attempt.Status}"))}].";
@@ -121,7 +120,7 @@ internal sealed class WalkRecord
                 earlier.Carried.NodeId == post.Carried.NodeId && earlier.Carried.Attempt == post.Carried.Attempt);
             if (accepted is { IsDelivered: true } && !losses.Exists(loss => accepted.Sequence <= loss && loss < post.Sequence))
             {
-                yield return $"{new AttemptKey(user, post.Carried.NodeId, post.Carried.Attempt)} was posted again " +
+                yield return $"{AttemptKey.Of(user, post.Carried)} was posted again " +
                     $"unchanged (post {post.Sequence}) after the server had accepted it (post {accepted.Sequence}).";
             }
         }
