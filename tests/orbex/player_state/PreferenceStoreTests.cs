@@ -228,4 +228,53 @@ public sealed class PreferenceStoreTests
         Assert.Equal("s", Preferences.GetString("Brontelix.OrbexWorks.AppStatsData.currentActivity.pt_BR.learner"));
         Assert.Equal("", Preferences.GetString("Brontelix.OrbexWorks.AppStatsData.currentActivityTutee", "absent"));
     }
+    [Theory]
+    [InlineData("playerPreferences.json")]
+    [InlineData("playerProgressOnNodes.json")]
+    public void Changes_in_a_file_that_cannot_be_read_are_kept_and_sent_with_those_made_meanwhile(string file)
+    {
+        using var app = TestApp.SignedIn();
+        var isPreferences = file == "playerPreferences.json";
+        app.SetOnline(false);
+        Change(earlier: true);
+
+        app.RestartEngine();
+        DiskProbe.Current.Before = (operation, path) =>
+        {
+            if (operation == DiskOperation.Read && path.EndsWith(file, StringComparison.Ordinal))
+            {
+                throw new IOException("Input/output error");
+            }
+        };
+        app.Launch();
+        Assert.Equal(ScreenTexts.Get("storage.unreadable.title"), app.DialogTitle);
+        app.Answer(yes: true);
+        Change(earlier: false);
+
+        app.Restart(online: true);
+
+        if (isPreferences)
+        {
+            Assert.Equal(
+                new Dictionary<string, string> { ["kept"] = "1", ["changed"] = "2", ["new"] = "3" },
+                app.Server.Preferences("learner"));
+        }
+        else
+        {
+            Assert.Superset(new HashSet<ulong> { 9001, 9002 }, app.Server.VisitedNodes("learner").ToHashSet());
+        }
+
+        void Change(bool earlier)
+        {
+            if (isPreferences)
+            {
+                OrbexPlayerPrefs.SetInt(earlier ? "kept" : "new", earlier ? 1 : 3);
+                OrbexPlayerPrefs.SetInt("changed", earlier ? 1 : 2);
+            }
+            else
+            {
+                ProgressManager.AddProgressNodeItem(earlier ? 9001UL : 9002UL);
+            }
+        }
+    }
 }
