@@ -47,16 +47,16 @@ internal sealed class AttemptPosts(Backend backend)
             (int)entry.Number("sequence"), entry.Flag("repeat"), entry.Flag("delivered"),
             new StoredAttempt(entry["attempt"]!.AsObject().Copy())));
 
-    /// <summary>What the player decides about an attempt; the server's own dates and flags are left out.</summary>
-    private static string Content(JsonObject attempt) => string.Join(
-        '\n',
-        [
-            $"{attempt.Text("status")} {attempt.Text("finishedStatus")} {Grade(attempt)} {attempt.Text("totalTime")}",
-            attempt.Text("localDate"),
-            .. attempt.Items("activityItemAnswers").Select(answer =>
-                $"{answer["pageData"].Number("id")} {Grade(answer)} {answer.Items("files").Count()} {answer.Text("answer")}"),
-        ]);
+    /// <summary>The attempt without what the server adds to it: its flag and the dates of its answers.</summary>
+    private static string Content(JsonObject attempt)
+    {
+        var content = attempt.Copy();
+        content.Remove("dirty");
+        foreach (var answer in content.Items("activityItemAnswers"))
+        {
+            answer.Remove("dateCreated");
+        }
 
-    private static string Grade(JsonObject item) =>
-        ((float?)item["grade"] ?? 0).ToString("R", CultureInfo.InvariantCulture);
+        return content.ToJsonString();
+    }
 }
