@@ -56,12 +56,25 @@ public partial class HeadlessHost : IDisposable
     /// </summary>
     public Func<int> HeldJobs { get; set; } = () => 0;
 
+    /// <summary>Called before each frame, such as to kill the run at a chosen one.</summary>
+    public Action? BeforeFrame { get; set; }
+
+    /// <summary>Set by <see cref="Kill"/> until the next run begins.</summary>
+    public bool IsKilled { get; private set; }
+
     /// <summary>Runs frames of the given length.</summary>
+    /// <exception cref="ProcessKilledException">The run has been killed.</exception>
     public void Step(int frames = 1, float seconds = FrameTime)
     {
         Engine.MakeCurrent();
         for (var i = 0; i < frames; i++)
         {
+            BeforeFrame?.Invoke();
+            if (IsKilled)
+            {
+                throw new ProcessKilledException();
+            }
+
             AwaitBackground();
             Clock.UtcNow += TimeSpan.FromSeconds(seconds);
             Engine.RunFrame(seconds);
@@ -102,6 +115,27 @@ public partial class HeadlessHost : IDisposable
     public void RestartEngine()
     {
         Engine.Dispose();
+        Engine = NewEngine();
+    }
+
+    /// <summary>
+    /// Ends the run as a killed process ends: the frame under way is the last, and nothing is told, destroyed or
+    /// saved. Safe on any thread. Whatever the run still does on the disk must be stopped by the caller.
+    /// </summary>
+    public void Kill() => IsKilled = true;
+
+    /// <summary>
+    /// Begins a new run on the same files and device after <see cref="Kill"/>, as a restart of a killed process. The
+    /// killed run's background work ends first, as a process takes its connections with it: the caller has cut them.
+    /// </summary>
+    public void StartAfterKill()
+    {
+        if (!SpinWait.SpinUntil(() => Background.Running == 0, Patience))
+        {
+            throw Failure("The background work of the killed run did not end.");
+        }
+
+        IsKilled = false;
         Engine = NewEngine();
     }
 

@@ -55,7 +55,7 @@ public sealed class LocalServerTests : IDisposable
     }
 
     [Fact]
-    public async Task An_attempt_reposted_after_a_lost_reply_is_kept_once_for_its_owner_across_a_restart()
+    public async Task An_attempt_reposted_after_a_lost_reply_is_kept_once_for_its_owner_and_its_posts_are_told_apart_across_a_restart()
     {
         var before = await Stamp("lastActivity", "ana");
         server.LoseReply("activity/answer").Times(1);
@@ -71,6 +71,8 @@ public sealed class LocalServerTests : IDisposable
         Assert.Equal((string?)echo["lastActivity"], await Stamp("lastActivity", "ana"));
         Assert.Equal(9007199254740993UL, server.Attempts("ana").Single().NodeId);
         Assert.Empty(server.Attempts("learner"));
+        Assert.Equal([false, true], server.AttemptPosts("ana").Select(post => post.IsRepeat));
+        Assert.False(server.AttemptPosts("ana")[0].IsDelivered);
     }
 
     [Fact]

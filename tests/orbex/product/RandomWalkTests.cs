@@ -1,29 +1,38 @@
 namespace Orbex.Tests;
 
-/// <summary>Short walks by default. ORBEX_WALK_STEPS makes each longer, and ORBEX_WALK_SEED shifts the seeds.</summary>
+/// <summary>
+/// Short walks by default. ORBEX_WALK_STEPS makes each longer, and ORBEX_WALK_SEEDS (such as "7" or "3,11,12") gives
+/// the seeds to walk instead.
+/// </summary>
 public sealed class RandomWalkTests(ITestOutputHelper output)
 {
+    public static TheoryData<int> Seeds => [.. (Environment.GetEnvironmentVariable("ORBEX_WALK_SEEDS") ?? "1,2")
+        .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+        .Select(seed => int.Parse(seed, CultureInfo.InvariantCulture))];
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void Whatever_the_user_and_the_server_do_nothing_breaks_and_no_attempt_is_lost(int seed)
+    [MemberData(nameof(Seeds))]
+    public void Whatever_the_user_the_server_and_the_disk_do_nothing_breaks_and_nothing_is_lost_or_sent_twice(int seed)
     {
         using var app = TestApp.SignedIn();
-        var walk = new RandomWalk(app, seed + Variable("ORBEX_WALK_SEED", 0));
+        var walk = new RandomWalk(app, seed);
+        var again = $"ORBEX_WALK_SEEDS={seed} walks this seed alone.";
 
         for (var step = 0; step < Variable("ORBEX_WALK_STEPS", 400); step++)
         {
-            var failure = Record.Exception(walk.TakeStep) ?? app.Log.Exceptions.FirstOrDefault();
-            Assert.True(failure is null, $"Step {step}: {failure}\nAfter:\n{walk.RecentSteps}");
+            var failure = Record.Exception(walk.TakeStep)
+                ?? app.Log.Exceptions.FirstOrDefault(error => !RandomWalk.IsInjected(error));
+            Assert.True(failure is null, $"Seed {seed}, step {step}: {failure}\nAfter:\n{walk.RecentSteps}\n{again}");
             app.Log.Clear();
         }
 
         walk.Recover();
 
-        output.WriteLine($"{walk.SeenScreens.Count} screens seen, {walk.Finished.Count} attempts finished.");
-        Assert.All(walk.Finished, attempt => Assert.Single(
-            app.Server.Attempts(attempt.User),
-            stored => stored.NodeId == attempt.NodeId && stored.Attempt == attempt.Attempt && stored.Status > 2));
+        output.WriteLine($"Seed {seed}: {walk.SeenScreens.Count} screens seen, {walk.Record.Figures}, " +
+            $"{app.Server.AttemptPostCount} attempts posted; " +
+            string.Join(", ", walk.Harms.OrderBy(harm => harm.Key).Select(harm => $"{harm.Value} {harm.Key}")) + ".");
+        var faults = walk.Record.Faults(app.Server).ToList();
+        Assert.True(faults.Count == 0, $"Seed {seed}:\n{string.Join('\n', faults)}\n{again}");
     }
 
     private static int Variable(string name, int fallback) =>

@@ -26,7 +26,16 @@ internal sealed class PlayerEndpoints(Backend backend)
     private Reply Post(PlayerCollection collection, Call call)
     {
         var posted = call.Json.Items("collection").ToList();
-        var echo = posted.ConvertAll(item => collection.Store(backend, OwnerOf(item, call), item));
+        var echo = posted.ConvertAll(item =>
+        {
+            var owner = OwnerOf(item, call);
+            if (collection == PlayerCollection.Attempts)
+            {
+                backend.AttemptPosts.Note(call.Request, owner, item, collection.Twin(backend, owner, item));
+            }
+
+            return collection.Store(backend, owner, item);
+        });
         return Wrap(collection, OwnerOf(posted.FirstOrDefault(), call), echo);
     }
 

@@ -33,6 +33,13 @@ public sealed partial class LoopbackServer
     public IReadOnlyList<StoredAttempt> Attempts(string username) =>
         [.. Items(username, PlayerCollection.Attempts).Select(item => new StoredAttempt(item))];
 
+    /// <summary>Every attempt that the player's devices posted, oldest first.</summary>
+    public IReadOnlyList<PostedAttempt> AttemptPosts(string username) =>
+        backend.Transact(() => backend.AttemptPosts.Of(username).ToList());
+
+    /// <summary>How many attempts have been posted to this server, by anyone.</summary>
+    public int AttemptPostCount => backend.Transact(() => backend.AttemptPosts.Count);
+
     public IReadOnlyDictionary<string, string> Preferences(string username) =>
         Values(Items(username, PlayerCollection.Preferences));
 

@@ -67,6 +67,10 @@ public sealed partial class LoopbackServer : IDisposable
         }
 
         await reply.Send(request, context.Response, kind == FaultKind.CutReply);
+        if (kind != FaultKind.CutReply)
+        {
+            backend.Transact(() => backend.AttemptPosts.Delivered(request));
+        }
     }
 
     /// <summary>Logs the request. The task given back ends when the network that carried it goes down.</summary>

@@ -12,6 +12,7 @@ internal sealed class Backend
         Started = Now;
         State = new StateStore(options.StateFolder);
         Accounts = new Accounts(this);
+        AttemptPosts = new AttemptPosts(this);
     }
 
     public Course Course { get; set; } = Course.Sample;
@@ -19,6 +20,8 @@ internal sealed class Backend
     public StateStore State { get; }
 
     public Accounts Accounts { get; }
+
+    public AttemptPosts AttemptPosts { get; }
 
     public DateTime Now => clock();
 

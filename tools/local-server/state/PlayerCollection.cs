@@ -38,11 +38,15 @@ public sealed class PlayerCollection
 
     internal string Stamp(Backend backend, string username) => Wire.Stamp(Items(backend, username));
 
+    /// <summary>The stored item with the identity of the given one.</summary>
+    internal JsonObject? Twin(Backend backend, string username, JsonObject item) =>
+        Items(backend, username).FirstOrDefault(other => identity(other) == identity(item));
+
     /// <summary>Gives the item as it is now stored.</summary>
     internal JsonObject Store(Backend backend, string username, JsonObject posted)
     {
-        var (item, key) = (posted.Copy(), identity(posted));
-        var twin = Items(backend, username).FirstOrDefault(other => identity(other) == key);
+        var item = posted.Copy();
+        var twin = Twin(backend, username, posted);
         item["dirty"] = false;
         complete(item, twin, Wire.Date(backend.Now));
         var list = backend.Player(username).List(name);
