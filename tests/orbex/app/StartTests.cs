@@ -151,15 +151,23 @@ public class StartTests
         Assert.Null(BuildVersionOverlayBehaviour.instance);
     }
 
-    [Fact]
-    public void A_first_sign_in_asks_for_the_notifications_once_though_they_are_reset_while_out()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_sign_in_asks_for_the_notifications_once_whenever_their_reply_comes(bool isReplyLate)
     {
-        using var app = new TestApp();
-        var hold = app.Server.Hold("GET /orbex/player/notification/");
-        app.Launch().SignIn("learner").AssertOn(Home);
-        Assert.NotEqual("0", Preferences.GetString(ResetNotifications.LastApplicationVersionPPK, "0"));
+        using var app = new TestApp { AcceptsDownloads = false };
+        var hold = isReplyLate ? app.Server.Hold("GET /orbex/player/notification/") : null;
+        app.Launch().SignIn("learner");
+        Assert.Equal(app.Controller.Translate("app.download"), app.DialogTitle);
+        if (!isReplyLate)
+        {
+            app.Until(() => NotificationManager.GetUnreadNotificationCount() == 3);
+        }
 
-        hold.Release();
+        app.Answer(yes: true).AssertOn(Home);
+        Assert.NotEqual("0", Preferences.GetString(ResetNotifications.LastApplicationVersionPPK, "0"));
+        hold?.Release();
         app.Advance(1);
 
         Assert.Single(app.Server.RequestsTo("GET /orbex/player/notification/"));

@@ -129,12 +129,20 @@ public sealed class NotificationStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, true)]
-    [InlineData("2.2", true)]
-    [InlineData("2.3", false)]
-    [InlineData("2.10", false)]
-    public void Files_of_an_old_version_are_cleared_once(string? lastVersion, bool clears)
+    [InlineData(null, true, true)]
+    [InlineData("2.2", true, true)]
+    [InlineData("2.3", true, false)]
+    [InlineData("2.10", true, false)]
+    [InlineData(null, false, false)]
+    public void Files_of_an_old_version_are_cleared_once_but_not_what_this_run_fetched(
+        string? lastVersion, bool isFromEarlierRun, bool clears)
     {
+        Fetch();
+        if (isFromEarlierRun)
+        {
+            host.Restart();
+        }
+
         if (lastVersion is not null)
         {
             Preferences.SetString(ResetNotifications.LastApplicationVersionPPK, lastVersion);
@@ -143,6 +151,7 @@ public sealed class NotificationStoreTests : IDisposable
         new SceneObject("Reset").Add<ResetNotifications>();
         foreach (var isCleared in new[] { clears, false })
         {
+            Deserialize();
             Fetch();
             host.Controller.OnDataLoadFinished.Invoke();
             Assert.Equal(isCleared, !File.Exists(GetNotificationsFilePath("en_US")));

@@ -60,7 +60,8 @@ public sealed partial class NotificationManager : Component
 
     /// <summary>
     /// Fetches through the store and ends in <see cref="Status.READY"/>, also after a failure: the screens then show
-    /// what is stored. Unless forced, only the first call of a run asks the server.
+    /// what is stored. Unless forced, only the first call of a run asks the server, and not even that one when the
+    /// store's own fetch has already brought the current notifications.
     /// </summary>
     public void GetUserNotifications(bool force, bool fromZero)
     {
@@ -69,7 +70,7 @@ public sealed partial class NotificationManager : Component
             return;
         }
 
-        if (!force && requestDone)
+        if (!force && (requestDone || Store.HasFetched))
         {
             ChangeStatus(Status.READY);
             return;

@@ -100,6 +100,7 @@ public static partial class NotificationManager
                     else if (Store.IsFetchWanted == isWanted && isWanted() && Fits())
                     {
                         Merge(RuntimeServerManager.getNotificationsResponse!, fromZero, lastId);
+                        Store.IsFetched = isWanted;
                     }
                 });
 

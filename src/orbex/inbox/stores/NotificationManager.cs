@@ -27,6 +27,17 @@ public static partial class NotificationManager
     /// <summary>A fetch whose reply will be dropped does not count, so that it holds up no other.</summary>
     internal static bool isGettingData => Store.IsFetchWanted?.Invoke() == true;
 
+    /// <summary>
+    /// Whether the memory holds notifications read from files that an earlier run of the app left, rather than only
+    /// what this run fetched or wrote itself.
+    /// </summary>
+    internal static bool HoldsEarlierRunFiles => Store.HoldsEarlierRunFiles;
+
+    /// <summary>
+    /// Whether a reply of this run is in for the current player and language, and nothing was deleted since.
+    /// </summary>
+    internal static bool HasFetched => Store.IsFetched?.Invoke() == true;
+
     private static State Store => PerRun<State>.Value;
 
     private static string Language => AppController.instance?.currentLanguageCode ?? "";
@@ -51,7 +62,9 @@ public static partial class NotificationManager
 
         foreach (var language in AppLanguages.Where(notificationCollection.ContainsKey))
         {
-            Disk.WriteRecord(GetNotificationsFilePath(language), notificationCollection[language]);
+            var path = GetNotificationsFilePath(language);
+            Disk.WriteRecord(path, notificationCollection[language]);
+            Store.WrittenFiles.Add(path);
         }
 
         return true;
@@ -73,7 +86,9 @@ public static partial class NotificationManager
         {
             foreach (var language in AppLanguages)
             {
-                notificationCollection[language] = Read(GetNotificationsFilePath(language));
+                var path = GetNotificationsFilePath(language);
+                Store.HoldsEarlierRunFiles |= File.Exists(path) && !Store.WrittenFiles.Contains(path);
+                notificationCollection[language] = Read(path);
             }
         }
 
@@ -98,6 +113,8 @@ public static partial class NotificationManager
         {
             notificationCollection.Clear();
             Store.FoundDamagedFile = false;
+            Store.HoldsEarlierRunFiles = false;
+            Store.IsFetched = null;
             Store.Clearings++;
             UpdateAppBadgeNumber();
         }
@@ -166,6 +183,8 @@ public static partial class NotificationManager
     {
         Store.Tenancy.Release();
         Store.FoundDamagedFile = false;
+        Store.HoldsEarlierRunFiles = false;
+        Store.IsFetched = null;
         notificationCollection.Clear();
     }
 
@@ -191,6 +210,13 @@ public static partial class NotificationManager
         public Func<bool>? IsFetchWanted { get; set; }
 
         public bool FoundDamagedFile { get; set; }
+
+        public bool HoldsEarlierRunFiles { get; set; }
+
+        public Func<bool>? IsFetched { get; set; }
+
+        /// <summary>The files that this run wrote, which hold nothing but what it fetched or changed itself.</summary>
+        public HashSet<string> WrittenFiles { get; } = [];
 
         /// <summary>
         /// How often the current player's notifications were deleted in place. A reply that asked only for what was

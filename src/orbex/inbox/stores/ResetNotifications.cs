@@ -1,6 +1,9 @@
 namespace Brontelix.OrbexWorks;
 
-/// <summary>Clears the stored notifications once after an update from a version whose files are not kept.</summary>
+/// <summary>
+/// Clears the stored notifications once after an update from a version whose files are not kept. What this run has
+/// fetched itself by then is no leftover of that version and stays, so that it is not asked for a second time.
+/// </summary>
 public sealed class ResetNotifications : Component
 {
     public const string LastApplicationVersionPPK = "ResetNotifications.LastApplicationVersion";
@@ -19,7 +22,8 @@ public sealed class ResetNotifications : Component
 
     private static void Check()
     {
-        if (VersionCompareUtils.Compare(Preferences.GetString(LastApplicationVersionPPK, "0"), FirstKeptVersion) < 0)
+        if (VersionCompareUtils.Compare(Preferences.GetString(LastApplicationVersionPPK, "0"), FirstKeptVersion) < 0
+            && NotificationManager.HoldsEarlierRunFiles)
         {
             Reset();
         }
