@@ -96,7 +96,7 @@ public sealed class NotificationStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_reply_asked_for_before_a_reset_leaves_no_gap_in_the_notifications()
+    public void A_reply_asked_for_before_a_reset_leaves_no_gap_and_all_are_asked_for_at_once()
     {
         Fetch();
         using (host.Server.HoldRequest(FetchRequest))
@@ -108,10 +108,8 @@ public sealed class NotificationStoreTests : IDisposable
         }
 
         host.Step(30);
-        Assert.Empty(CurrentNotifications);
-
-        Fetch();
         Assert.Equal(5, CurrentNotifications.Count);
+        Assert.EndsWith("/learner/0", host.Server.RequestsTo(FetchRequest)[^1].Path);
     }
 
     [Fact]

@@ -81,6 +81,7 @@ public static partial class NotificationManager
         var language = Language;
         var isStillOurs = Store.Tenancy.Watch();
         var isWanted = Store.IsFetchWanted = () => isStillOurs() && language == Language;
+        var isDropped = false;
         try
         {
             notificationCollection.TryAdd(language, new NotificationData());
@@ -102,6 +103,10 @@ public static partial class NotificationManager
                         Merge(RuntimeServerManager.getNotificationsResponse!, fromZero, lastId);
                         Store.IsFetched = isWanted;
                     }
+                    else
+                    {
+                        isDropped = Store.IsFetchWanted == isWanted && isWanted();
+                    }
                 });
 
             if (isStillOurs() && IsDirty())
@@ -116,6 +121,13 @@ public static partial class NotificationManager
             {
                 Store.IsFetchWanted = null;
             }
+        }
+
+        // The notifications were deleted while an update was out, and the update could not stand for them. Everything
+        // is asked for now, rather than leaving the inbox empty until the next poll.
+        if (isDropped)
+        {
+            yield return AppController.Current.StartTask(Fetch(fromZero: true));
         }
     }
 
