@@ -179,7 +179,9 @@ public static partial class NotificationManager
     {
         var exists = File.Exists(path);
         var record = Disk.ReadRecord<NotificationData>(path, Combine);
-        Store.FoundDamagedFile |= exists && record is null;
+
+        // A file that cannot be read now is kept for a later run, and the user hears of it as of any such file.
+        Store.FoundDamagedFile |= exists && record is null && !UnreadableFiles.Current.IsHeld(path);
         return record ?? new NotificationData();
     }
 
