@@ -139,6 +139,15 @@ public partial class HeadlessHost : IDisposable
         Engine = NewEngine();
     }
 
+    /// <summary>Makes every read of a file fail in this run, as a device does with a file it cannot read.</summary>
+    public void MakeUnreadable(string path) => DiskProbe.Current.Before = (operation, read) =>
+    {
+        if (operation == DiskOperation.Read && Path.GetFullPath(read) == Path.GetFullPath(path))
+        {
+            throw new IOException("Input/output error");
+        }
+    };
+
     public void Dispose()
     {
         Dispose(disposing: true);

@@ -54,46 +54,71 @@ public static partial class Disk
     private static T? ReadWork<T>(string path, Func<T, T, T>? combine)
         where T : class
     {
-        var copyPath = CopyOf(path);
         if (UnreadableFiles.Running is not { } unreadable)
         {
             return Parse<T>(path, ReadOrLog(path), setAside: true);
         }
 
-        if (unreadable.IsHeld(path))
+        combine ??= static (older, newer) =>
+            RecordJson.Read<T>(JsonMerge.Merge(JsonNode.Parse(RecordJson.Write(older)),
+                JsonNode.Parse(RecordJson.Write(newer)))?.ToJsonString());
+        return ReadWithCopies(path, combine, unreadable);
+    }
+
+    /// <summary>
+    /// Reads a file together with the copy beside it, and that copy with its own: each one was saved by a run that
+    /// could not read the one before, so it is the newer. One that cannot be read is held back with every one before
+    /// it, so that what this run saves goes past it and none of them is laid over newer work later.
+    /// </summary>
+    private static T? ReadWithCopies<T>(string path, Func<T, T, T> combine, UnreadableFiles unreadable)
+        where T : class
+    {
+        var copyPath = CopyOf(path);
+        if (unreadable.IsHeld(path) && !unreadable.IsHeld(copyPath))
         {
-            return Parse<T>(copyPath, ReadOrLog(copyPath), setAside: true);
+            // For the rest of the run the copy stands for the file.
+            return ReadWithCopies(copyPath, combine, unreadable);
         }
 
         byte[]? json;
         try
         {
-            json = ReadBytes(path);
+            json = File.Exists(path) ? FileSystem.ReadBytes(path) : null;
         }
         catch (Exception error) when (IsFailure(error))
         {
-            Log.Error($"\"{path}\" cannot be read. It stays as it is, and what is saved meanwhile goes beside it: "
-                + error.Message);
-            unreadable.Hold(path);
-            return Parse<T>(copyPath, ReadOrLog(copyPath), setAside: true);
+            if (!unreadable.IsHeld(path))
+            {
+                Log.Error($"\"{path}\" cannot be read. It stays as it is, and what is saved meanwhile goes beside it: "
+                    + error.Message);
+                unreadable.Hold(path);
+            }
+
+            return ReadWithCopies(copyPath, combine, unreadable);
         }
 
         var file = Parse<T>(path, json, setAside: true);
-        if (Parse<T>(copyPath, ReadOrLog(copyPath), setAside: true) is not { } copy)
+        if (!File.Exists(copyPath))
         {
             return file;
         }
 
-        unreadable.Combined(path);
-        if (file is null)
+        var copy = ReadWithCopies(copyPath, combine, unreadable);
+        if (unreadable.IsHeld(copyPath))
         {
-            return copy;
+            unreadable.Hold(path);
+        }
+        else if (copy is not null && !unreadable.IsHeld(path))
+        {
+            unreadable.Combined(path);
         }
 
-        combine ??= static (older, newer) =>
-            RecordJson.Read<T>(JsonMerge.Merge(JsonNode.Parse(RecordJson.Write(older)),
-                JsonNode.Parse(RecordJson.Write(newer)))?.ToJsonString());
-        return combine(file, copy);
+        return (file, copy) switch
+        {
+            (null, _) => copy,
+            (_, null) => file,
+            _ => combine(file, copy),
+        };
     }
 
     private static byte[]? ReadOrLog(string path)

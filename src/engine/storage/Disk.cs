@@ -158,9 +158,12 @@ public static partial class Disk
     /// <summary>Where a run that cannot read a file keeps what it saves to it.</summary>
     internal static string CopyOf(string path) => $"{path}.meanwhile";
 
-    /// <summary>The file that stands for a path in this run: its copy while the file itself is held back.</summary>
+    /// <summary>
+    /// The file that stands for a path in this run: while the file is held back, its copy, or the copy's own copy
+    /// while that is held back too.
+    /// </summary>
     internal static string Actual(string path) =>
-        UnreadableFiles.Running?.IsHeld(path) == true ? CopyOf(path) : path;
+        UnreadableFiles.Running?.IsHeld(path) == true ? Actual(CopyOf(path)) : path;
 
     /// <summary>A file has its new content, so a copy that it was read together with has nothing more to give.</summary>
     internal static void Committed(string path)

@@ -12,7 +12,6 @@ public sealed class PendingFile : Stream
     // them keeps two writers of one file apart.
     private static readonly ConcurrentDictionary<string, PendingFile> Claims = new();
 
-    private readonly string requestedPath;
     private readonly string path;
     private readonly string temporaryPath;
     private readonly FileStream file;
@@ -20,7 +19,6 @@ public sealed class PendingFile : Stream
 
     internal PendingFile(string path, bool ownerOnly)
     {
-        requestedPath = path;
         this.path = Path.GetFullPath(Disk.Actual(path));
         Disk.CreateFolder(Disk.FolderOf(this.path));
         var number = 0;
@@ -63,7 +61,7 @@ public sealed class PendingFile : Stream
         FileSystem.Rename(temporaryPath, path);
         isSettled = true;
         FileSystem.Sync(Disk.FolderOf(path));
-        Disk.Committed(requestedPath);
+        Disk.Committed(path);
     }
 
     public override void Write(ReadOnlySpan<byte> buffer) => FileSystem.Write(file, buffer);

@@ -18,7 +18,7 @@ public sealed class UnreadableFiles
     /// <summary>A host prepares its folders before there is a run, which holds nothing back.</summary>
     internal static UnreadableFiles? Running => Engine.IsRunning ? Current : null;
 
-    internal bool IsHeld(string path)
+    public bool IsHeld(string path)
     {
         lock (gate)
         {

@@ -125,6 +125,37 @@ public sealed class DiskTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_that_cannot_be_read_is_kept_and_never_laid_over_newer_work(bool isFileUnreadable)
+    {
+        var path = host.Folder["work/answers.json"];
+        var copy = $"{path}.meanwhile";
+        Disk.WriteText(path, """{"kept":1,"changed":1}""");
+        Disk.WriteText(copy, """{"meanwhile":2,"changed":2}""");
+        var isUnreadable = true;
+        DiskProbe.Current.Before = (operation, read) =>
+        {
+            if (operation == DiskOperation.Read && isUnreadable && (read == copy || (isFileUnreadable && read == path)))
+            {
+                throw new IOException("Input/output error");
+            }
+        };
+
+        Disk.ReadRecord<Dictionary<string, int>>(path, setAside: true);
+        Disk.WriteRecord(path, new Dictionary<string, int> { ["changed"] = 3 });
+        Assert.True(UnreadableFiles.Current.IsHeld(copy));
+        Assert.Equal("""{"meanwhile":2,"changed":2}""", File.ReadAllText(copy));
+
+        isUnreadable = false;
+        host.RestartEngine();
+        var combined = Disk.ReadRecord<Dictionary<string, int>>(path, setAside: true)!;
+        Assert.Equal(new Dictionary<string, int> { ["kept"] = 1, ["meanwhile"] = 2, ["changed"] = 3 }, combined);
+        Disk.WriteRecord(path, combined);
+        Assert.Equal([path], Directory.GetFiles(host.Folder["work"]));
+    }
+
+    [Theory]
     [InlineData("a/b.txt", true)]
     [InlineData("a/../..b", true)]
     [InlineData("../x", false)]

@@ -70,6 +70,21 @@ public sealed class TeamCacheTests : IDisposable
         Assert.True(File.Exists(PlayerFile("bruno", AppController.FileNamePlayerActivities)));
     }
 
+    [Fact]
+    public void A_mates_notifications_saved_beside_a_file_that_could_not_be_read_are_taken_in_once_each()
+    {
+        var path = PlayerFile("bruno", "en_US/playerNotifications.json");
+        Disk.WriteRecord(path, new NotificationData { content = [new() { id = 9001, status = 3, dirty = true }] });
+        Disk.WriteRecord($"{path}.meanwhile", new NotificationData { content = [new() { id = 9001, status = 2 }] });
+        app.Server.ChangeCourse("""<Notification id="9002" to="bruno"><Title en="Later" /></Notification>""");
+
+        AwaitCache(app.Click("Ana Ribeiro"));
+
+        var stored = Disk.ReadRecord<NotificationData>(path)!.content;
+        Assert.Equal([(9001u, 3u, true), (9002, 2, true)], stored.Select(item => (item.id, item.status, item.dirty)));
+        Assert.False(File.Exists($"{path}.meanwhile"));
+    }
+
     private static List<PlayerPrefsItem> StoredPrefs(string username) =>
         Disk.ReadRecord<PlayerPrefsData>(PlayerFile(username, AppController.FileNamePlayerPreferences))!.collection;
 

@@ -173,6 +173,22 @@ public sealed class NotificationScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_is_kept_and_announced_as_unreadable_not_as_damaged()
+    {
+        var path = Store.GetNotificationsFilePath("en_US");
+        var stored = File.ReadAllText(path);
+        app.RestartEngine();
+        app.MakeUnreadable(path);
+
+        app.SetOnline(false).Launch();
+        Assert.Equal(ScreenTexts.Get("storage.unreadable.title"), app.DialogTitle);
+        app.Answer(yes: true).Click("Bell").Step(10);
+
+        Assert.False(app.Shows("could not be read or saved"));
+        Assert.Equal(stored, File.ReadAllText(path));
+    }
+
+    [Fact]
     public void A_reading_that_cannot_be_saved_gives_a_message_over_the_viewer()
     {
         app.Click("Bell");

@@ -157,6 +157,27 @@ public sealed class NotificationStoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_file_that_could_not_be_read_is_taken_in_with_what_was_saved_meanwhile_once_for_each_id()
+    {
+        Fetch();
+        SetNotificationStatus(301, NotificationStatus.READ);
+        host.Restart();
+        host.MakeUnreadable(GetNotificationsFilePath("en_US"));
+        Deserialize();
+        Assert.False(TakeDamageNotice());
+        Fetch();
+        SetNotificationStatus(302, NotificationStatus.READ);
+
+        host.Restart();
+        Deserialize();
+        Fetch();
+
+        Assert.Equal([301u, 302, 303, 304], CurrentNotifications.Select(item => item.id));
+        Assert.Equal([3, 3], new uint[] { 301, 302 }.Select(id => host.Server.NotificationStatus("learner", id)));
+        Assert.False(IsDirty());
+    }
+
     private void StartFetch() => UpdateNotifications(host.Controller, fromZero: false);
 
     private void Fetch(bool fromZero = false) => host.Await(UpdateNotifications(host.Controller, fromZero));

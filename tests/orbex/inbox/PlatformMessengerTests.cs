@@ -144,6 +144,33 @@ public sealed class PlatformMessengerTests : IDisposable
         Assert.Equal((false, 0), (isAttached, GetMessagesCount("t")));
     }
 
+    [Fact]
+    public void A_file_that_could_not_be_read_is_taken_in_with_what_was_saved_meanwhile_once_for_each_guid()
+    {
+        Serve((7, 1), (8, 1));
+        Fetch();
+        UpdateMessageStatus("t", "m7", MessageStatus.READ, serialize: true);
+        host.Server.GoOffline();
+        var unsent = CreateMessage("t", "Hello")!.guid;
+        host.Advance(2);
+        host.Restart();
+        host.Server.GoOnline();
+        host.MakeUnreadable(GetMessengerFilePath());
+        Assert.False(Deserialize());
+        Fetch();
+        UpdateMessageStatus("t", "m8", MessageStatus.READ, serialize: true);
+
+        host.Restart();
+        Assert.True(Deserialize());
+        Fetch();
+
+        var thread = Assert.Single(threadCollection.threads);
+        Assert.Equal(["m7", "m8", unsent], thread.messages.Select(message => message.guid));
+        Assert.Single(Assert.Single(host.Server.RequestsTo("newmessages")).Json["messages"]!.AsArray());
+        Assert.Contains(
+            """[{"id":7,"status":3},{"id":8,"status":3}]""", host.Server.RequestsTo("updatestatus")[^1].Text);
+    }
+
     private void Fetch() => host.Await(UpdateMessenger(host.Controller));
 
     private void Serve(params (uint Id, uint Status)[] messages)

@@ -124,7 +124,7 @@ internal sealed class TeamMateCache(AppController app, RuntimeServerManager.Team
             Disk.WriteRecord(path, stored);
         }
 
-        NotificationData Stored() => Disk.ReadRecord<NotificationData>(path, setAside: true) ?? new();
+        NotificationData Stored() => Disk.ReadRecord<NotificationData>(path, NotificationManager.Combine) ?? new();
 
         static uint LastId(NotificationData data) => data.content.Select(item => item.id).DefaultIfEmpty().Max();
     }

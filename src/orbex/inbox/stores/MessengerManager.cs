@@ -53,7 +53,7 @@ public static partial class MessengerManager
         }
 
         var stored = StoreTenancy.UsesDisk
-            ? Disk.ReadRecord<MessengerData>(GetMessengerFilePath(), setAside: true)
+            ? Disk.ReadRecord<MessengerData>(GetMessengerFilePath(), Combine)
             : null;
         threadCollection = stored ?? threadCollection;
         return stored is not null;
@@ -170,6 +170,29 @@ public static partial class MessengerManager
         GetThread(threadGuid)?.messages.Count(IsUnread) ?? 0;
 
     public static int GetMessagesCount(string? threadGuid) => GetThread(threadGuid)?.messages.Count ?? 0;
+
+    /// <summary>
+    /// Lays the threads that a run which could not read the file saved beside it over those of the file, each
+    /// message taken in as an echo would be.
+    /// </summary>
+    internal static MessengerData Combine(MessengerData file, MessengerData copy) => new()
+    {
+        threads = ItemsByIdentity.Combine(file.threads, copy.threads, thread => thread.guid, (older, newer) =>
+        {
+            newer.messages = ItemsByIdentity.Combine(
+                older.messages, newer.messages, message => message.guid, (local, arrival) =>
+                {
+                    if (local.status > arrival.status)
+                    {
+                        arrival.status = local.status;
+                        arrival.dirty |= local.dirty;
+                    }
+
+                    return arrival;
+                });
+            return newer;
+        }),
+    };
 
     [GeneratedRegex(@"\p{C}")]
     private static partial Regex UnprintableCharacter { get; }

@@ -171,11 +171,34 @@ public static partial class NotificationManager
         return wasDamaged;
     }
 
+    /// <summary>
+    /// Lays the notifications that a run which could not read a file saved beside it over those of the file. A
+    /// status only moves forward, and stays unsent where either copy had not posted it.
+    /// </summary>
+    internal static NotificationData Combine(NotificationData file, NotificationData copy)
+    {
+        var deleted = ItemsByIdentity.Combine(file.deleted, copy.deleted, item => item.id, (_, newer) => newer);
+        var content = ItemsByIdentity.Combine(file.content, copy.content, item => item.id, (older, newer) =>
+        {
+            if (older.status > newer.status)
+            {
+                newer.status = older.status;
+                newer.dirty |= older.dirty;
+            }
+
+            return newer;
+        });
+        content.RemoveAll(item => deleted.Exists(deletion => deletion.id == item.id));
+        return new NotificationData { content = content, deleted = [.. deleted] };
+    }
+
     private static NotificationData Read(string path)
     {
         var exists = File.Exists(path);
-        var record = Disk.ReadRecord<NotificationData>(path, setAside: true);
-        Store.FoundDamagedFile |= exists && record is null;
+        var record = Disk.ReadRecord<NotificationData>(path, Combine);
+
+        // A file that cannot be read now is kept for a later run, and the user hears of it as of any such file.
+        Store.FoundDamagedFile |= exists && record is null && !UnreadableFiles.Current.IsHeld(path);
         return record ?? new NotificationData();
     }
 
