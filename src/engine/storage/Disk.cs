@@ -158,9 +158,14 @@ public static partial class Disk
     /// <summary>Where a run that cannot read a file keeps what it saves to it.</summary>
     internal static string CopyOf(string path) => $"{path}.meanwhile";
 
+    /// <summary>
+    /// Whether a file is held back in this run as unreadable. Its copy then stands for it, which holds only what was
+    /// saved while the file could not be read, in this run or an earlier one.
+    /// </summary>
+    public static bool IsHeldBack(string path) => UnreadableFiles.Running?.IsHeld(path) == true;
+
     /// <summary>The file that stands for a path in this run: its copy while the file itself is held back.</summary>
-    internal static string Actual(string path) =>
-        UnreadableFiles.Running?.IsHeld(path) == true ? CopyOf(path) : path;
+    internal static string Actual(string path) => IsHeldBack(path) ? CopyOf(path) : path;
 
     /// <summary>A file has its new content, so a copy that it was read together with has nothing more to give.</summary>
     internal static void Committed(string path)
