@@ -159,11 +159,16 @@ public static partial class Disk
     internal static string CopyOf(string path) => $"{path}.meanwhile";
 
     /// <summary>
+    /// Whether a file is held back in this run as unreadable. Its copy then stands for it, which holds only what was
+    /// saved while the file could not be read, in this run or an earlier one.
+    /// </summary>
+    public static bool IsHeldBack(string path) => UnreadableFiles.Running?.IsHeld(path) == true;
+
+    /// <summary>
     /// The file that stands for a path in this run: while the file is held back, its copy, or the copy's own copy
     /// while that is held back too.
     /// </summary>
-    internal static string Actual(string path) =>
-        UnreadableFiles.Running?.IsHeld(path) == true ? Actual(CopyOf(path)) : path;
+    internal static string Actual(string path) => IsHeldBack(path) ? Actual(CopyOf(path)) : path;
 
     /// <summary>A file has its new content, so a copy that it was read together with has nothing more to give.</summary>
     internal static void Committed(string path)

@@ -166,6 +166,27 @@ public sealed class AttemptSyncTests
     }
 
     [Fact]
+    public void A_copy_left_beside_an_unreadable_attempts_file_does_not_pass_for_the_history_on_the_server()
+    {
+        using var app = TestApp.SignedIn();
+        app.Begin(ActivitySteps.BeforeYouSpray).AnswerAll(false, false, false).Sent();
+        var file = ActivityManager.activitiesFilePath;
+        var copy = $"{file}.meanwhile";
+
+        // The copy gets the history of that moment, and then cannot be read while the file can.
+        Relaunch(app, file);
+        Assert.True(File.Exists(copy));
+        Relaunch(app, copy);
+        app.Begin(ActivitySteps.BeforeYouSpray).AnswerAll(true, false, false).Sent();
+
+        Relaunch(app, file);
+        app.Begin(ActivitySteps.BeforeYouSpray).AnswerAll(true, true, false);
+
+        var sent = app.Sent().OrderBy(attempt => attempt.Attempt).ToList();
+        Assert.Equal([(1, 0f), (2, 1f / 3), (3, 2f / 3)], sent.Select(attempt => (attempt.Attempt, attempt.Grade)));
+    }
+
+    [Fact]
     public void A_dated_test_that_cannot_be_sent_is_reported_once_tried_again_near_its_limit_and_then_urgent()
     {
         using var host = new StateHost();
@@ -183,5 +204,23 @@ public sealed class AttemptSyncTests
         host.Questions[1].Buttons[0].Pressed!();
         host.Advance(2);
         Assert.Single(host.Server.Attempts("learner"));
+    }
+
+    /// <summary>Starts again online with one file that cannot be read in the new run.</summary>
+    private static void Relaunch(TestApp app, string unreadable)
+    {
+        app.RestartEngine();
+        DiskProbe.Current.Before = (operation, path) =>
+        {
+            if (operation == DiskOperation.Read && path == unreadable)
+            {
+                throw new IOException("Input/output error");
+            }
+        };
+        app.SetOnline(true).Launch();
+        if (app.DialogTitle == ScreenTexts.Get("storage.unreadable.title"))
+        {
+            app.Answer(yes: true);
+        }
     }
 }

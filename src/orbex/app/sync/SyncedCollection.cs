@@ -37,8 +37,13 @@ internal sealed class SyncedCollection
             Restore = () => ReadOrWarn(deserialize, title),
         };
 
+    /// <summary>
+    /// Whether the collection's own file can be read. A copy that stands for a file held back does not count: no
+    /// stamp can tell whether the server's history ever went into it.
+    /// </summary>
     public static bool IsReadable<T>(string path)
-        where T : class => new StoredRecord<T>(AppController.Current, path).Read() is not null;
+        where T : class =>
+        !Disk.IsHeldBack(path) && new StoredRecord<T>(AppController.Current, path).Read() is not null;
 
     public static void ReadOrWarn(Func<bool> deserialize, string title)
     {
