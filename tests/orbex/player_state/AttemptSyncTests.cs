@@ -186,6 +186,36 @@ public sealed class AttemptSyncTests
         Assert.Equal([(1, 0f), (2, 1f / 3), (3, 2f / 3)], sent.Select(attempt => (attempt.Attempt, attempt.Grade)));
     }
 
+    [Theory]
+    [InlineData("unreadable")]
+    [InlineData("deleted")]
+    public void A_test_taken_offline_without_the_history_is_numbered_after_the_attempts_on_the_server(string loss)
+    {
+        using var app = TestApp.SignedIn();
+        app.Begin(ActivitySteps.BeforeYouSpray).AnswerAll(false, false, false).Sent();
+        var file = ActivityManager.activitiesFilePath;
+
+        if (loss == "unreadable")
+        {
+            Relaunch(app, file, online: false);
+        }
+        else
+        {
+            app.RestartEngine();
+            File.Delete(file);
+            AppStatsData.activeUsername = "learner";
+            AppStatsData.currentActivity = "";
+            app.SetOnline(false).Launch();
+        }
+
+        app.Begin(ActivitySteps.BeforeYouSpray).AnswerAll(true, true, true);
+        app.Restart(online: true);
+
+        var sent = app.Sent().OrderBy(attempt => attempt.Attempt).ToList();
+        Assert.Equal([(1, 0f), (2, 1f)], sent.Select(attempt => (attempt.Attempt, attempt.Grade)));
+        Assert.False(ActivityManager.IsDirty());
+    }
+
     [Fact]
     public void A_dated_test_that_cannot_be_sent_is_reported_once_tried_again_near_its_limit_and_then_urgent()
     {
@@ -206,8 +236,8 @@ public sealed class AttemptSyncTests
         Assert.Single(host.Server.Attempts("learner"));
     }
 
-    /// <summary>Starts again online with one file that cannot be read in the new run.</summary>
-    private static void Relaunch(TestApp app, string unreadable)
+    /// <summary>Starts again with one file that cannot be read in the new run.</summary>
+    private static void Relaunch(TestApp app, string unreadable, bool online = true)
     {
         app.RestartEngine();
         DiskProbe.Current.Before = (operation, path) =>
@@ -217,7 +247,7 @@ public sealed class AttemptSyncTests
                 throw new IOException("Input/output error");
             }
         };
-        app.SetOnline(true).Launch();
+        app.SetOnline(online).Launch();
         if (app.DialogTitle == ScreenTexts.Get("storage.unreadable.title"))
         {
             app.Answer(yes: true);

@@ -14,5 +14,17 @@ internal readonly record struct AttemptKey(string User, ulong NodeId, int Attemp
     public bool Is(StoredAttempt attempt) => attempt.NodeId == NodeId
         && (attempt.Attempt == Attempt || attempt.Json["startLocalDate"]?.ToString() == Started);
 
+    /// <summary>
+    /// The attempts that stand for this one: those begun at its moment, or else those of its number. An attempt
+    /// numbered anew leaves its old number to other work.
+    /// </summary>
+    public List<StoredAttempt> Among(IEnumerable<StoredAttempt> attempts)
+    {
+        var (key, started) = (this, Started);
+        var mine = attempts.Where(attempt => key.Is(attempt)).ToList();
+        var begunThen = mine.Where(attempt => attempt.Json["startLocalDate"]?.ToString() == started).ToList();
+        return begunThen.Count > 0 ? begunThen : mine;
+    }
+
     public override string ToString() => $"Attempt {Attempt} of {NodeId} by {User}, begun {Started}";
 }

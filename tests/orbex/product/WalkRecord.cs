@@ -57,7 +57,7 @@ internal sealed class WalkRecord
         var stored = DeviceFiles.Attempts(user);
         foreach (var key in finished.Keys.Where(key => key.User == user).ToList())
         {
-            if (stored.FirstOrDefault(attempt => key.Is(attempt) && attempt.Status >= 3) is { } onDevice)
+            if (key.Among(stored).FirstOrDefault(attempt => attempt.Status >= 3) is { } onDevice)
             {
                 finished[key] = onDevice;
             }
@@ -77,7 +77,7 @@ internal sealed class WalkRecord
 
     private static IEnumerable<string> FaultsOf(AttemptKey key, StoredAttempt? onDevice, LoopbackServer server)
     {
-        var stored = server.Attempts(key.User).Where(key.Is).ToList();
+        var stored = key.Among(server.Attempts(key.User));
         if (stored.Where(attempt => attempt.Status >= 3).ToList() is not [var onServer])
         {
             yield return $"{key} was finished, but the server holds " +

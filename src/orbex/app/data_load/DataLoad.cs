@@ -47,7 +47,11 @@ internal sealed class DataLoad(AppController app)
         }
 
         var sync = new RecordSync(app);
-        yield return Wait.For(app.PostOrReport());
+
+        // Attempts taken without the history wait for it, so that they can be numbered after the server's.
+        var postsAttemptsLater = !sync.HoldsAttemptHistory;
+        var postedFirst = PlayerStore.OfPlayer.Where(store => !postsAttemptsLater || store != PlayerStore.Attempts);
+        yield return Wait.For(app.PostOrReport(postedFirst));
         yield return Wait.For(sync.FindChanges());
         if (app.contentDownloadMode == ContentDownloadMode.Default && sync.Pages.IsStored)
         {
@@ -65,6 +69,10 @@ internal sealed class DataLoad(AppController app)
         }
 
         yield return Wait.For(sync.RequestAndApply());
+        if (postsAttemptsLater && sync.GotAttemptHistory)
+        {
+            yield return Wait.For(app.PostOrReport([PlayerStore.Attempts]));
+        }
     }
 
     /// <param name="handOver">Called when it is no longer this load that leads on to the first page.</param>

@@ -34,10 +34,11 @@ public sealed partial class AppController
         }
     }
 
-    /// <summary>Tries a few times to post the player's main stores, and tells the server what stayed unsent.</summary>
-    internal IEnumerator<Wait> PostOrReport()
+    /// <summary>Tries a few times to post the given main stores, and tells the server what stayed unsent.</summary>
+    internal IEnumerator<Wait> PostOrReport(IEnumerable<PlayerStore> stores)
     {
-        for (var attempt = 0; PlayerStore.OfPlayer.Any(store => store.IsDirty()); attempt++)
+        var posted = stores.ToList();
+        for (var attempt = 0; posted.Any(store => store.IsDirty()); attempt++)
         {
             if (attempt == MaxPostAttempts)
             {
@@ -45,7 +46,7 @@ public sealed partial class AppController
                 yield break;
             }
 
-            yield return Wait.For(PlayerStore.Post(PlayerStore.OfPlayer));
+            yield return Wait.For(PlayerStore.Post(posted));
         }
     }
 

@@ -29,6 +29,8 @@ internal sealed record PlayerStore(
             fetch => OrbexPlayerPrefsByNode.DeleteAll(fetch, !fetch), OrbexPlayerPrefsByNode.Unload),
     ];
 
+    public static PlayerStore Attempts => OfPlayer[0];
+
     public static readonly IReadOnlyList<PlayerStore> OfTutee =
     [
         new("tutee activity data", ActivityManagerTutee.Deserialize, ActivityManagerTutee.IsDirty,

@@ -41,7 +41,10 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
 
     public bool IsDirty() => Items.Any(kind.IsDirty);
 
-    /// <summary>Installs a downloaded record. Items that are still dirty take the place of their twins in it.</summary>
+    /// <summary>
+    /// Installs a downloaded record. Items that are still dirty take the place of their twins in it, unless they are
+    /// other work, which gets an identity of its own.
+    /// </summary>
     public void Initialize(TRecord? record, bool serialize)
     {
         if (record is null)
@@ -51,6 +54,15 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
 
         var unsent = DirtyItems();
         data = record;
+        foreach (var local in unsent)
+        {
+            if (Items.Find(item => kind.IsSameItem(local, item)) is { } twin && kind.IsOtherWork(local, twin))
+            {
+                // Made without this history, so it must not take the place of work that the server already has.
+                kind.MakeDistinct(local, Items.Concat(unsent));
+            }
+        }
+
         Items.RemoveAll(item => unsent.Exists(local => kind.IsSameItem(local, item)));
         Items.AddRange(unsent);
         ItemsReplaced();
