@@ -144,13 +144,7 @@ public sealed class AttemptSyncTests
         var unsent = File.ReadAllText(file);
 
         app.RestartEngine();
-        DiskProbe.Current.Before = (operation, path) =>
-        {
-            if (operation == DiskOperation.Read && path.EndsWith("playerActivities.json", StringComparison.Ordinal))
-            {
-                throw new IOException("Input/output error");
-            }
-        };
+        app.MakeUnreadable(file);
         app.SetOnline(online).Launch();
         Assert.Equal(ScreenTexts.Get("storage.unreadable.title"), app.DialogTitle);
         app.Answer(yes: true).Begin(ActivitySteps.BeforeYouSpray).AnswerAll(true, false, true);
@@ -240,13 +234,7 @@ public sealed class AttemptSyncTests
     private static void Relaunch(TestApp app, string unreadable, bool online = true)
     {
         app.RestartEngine();
-        DiskProbe.Current.Before = (operation, path) =>
-        {
-            if (operation == DiskOperation.Read && path == unreadable)
-            {
-                throw new IOException("Input/output error");
-            }
-        };
+        app.MakeUnreadable(unreadable);
         app.SetOnline(online).Launch();
         if (app.DialogTitle == ScreenTexts.Get("storage.unreadable.title"))
         {

@@ -237,15 +237,11 @@ public sealed class PreferenceStoreTests
         var isPreferences = file == "playerPreferences.json";
         app.SetOnline(false);
         Change(earlier: true);
+        var path = isPreferences ? OrbexPlayerPrefs.playerPrefsDataFilePath : ProgressManager.progressNodeFilePath;
+        Assert.EndsWith(file, path);
 
         app.RestartEngine();
-        DiskProbe.Current.Before = (operation, path) =>
-        {
-            if (operation == DiskOperation.Read && path.EndsWith(file, StringComparison.Ordinal))
-            {
-                throw new IOException("Input/output error");
-            }
-        };
+        app.MakeUnreadable(path);
         app.Launch();
         Assert.Equal(ScreenTexts.Get("storage.unreadable.title"), app.DialogTitle);
         app.Answer(yes: true);
