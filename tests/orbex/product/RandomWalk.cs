@@ -335,6 +335,9 @@ internal sealed class RandomWalk
         fullStepsLeft = 0;
         app.StartAfterKill();
         BetweenRuns();
+
+        // A slow spell ends with the run that it slowed, or the start would wait on replies that the walk holds back.
+        EndSlowness();
         SetOnline(isOnline);
         app.Launch();
     }
@@ -390,13 +393,17 @@ internal sealed class RandomWalk
         fullStepsLeft = random.Next(1, 30);
     }
 
-    /// <summary>Ends a spell of a full disk, and gives the app the time to write what it could not.</summary>
+    /// <summary>
+    /// Ends a spell of a full disk and a failure still to come, and gives the app the time to write again what the
+    /// disk refused, whether the disk is still full or room came back a moment ago.
+    /// </summary>
     private void GiveRoom()
     {
-        if (disk.IsFull)
+        fullStepsLeft = 0;
+        disk.Empty();
+        disk.DisarmFailure();
+        if (app.Clock.UtcNow <= disk.LastRefused.AddSeconds(SecondsToWriteAgain))
         {
-            fullStepsLeft = 0;
-            disk.Empty();
             app.Advance(SecondsToWriteAgain);
         }
     }
@@ -421,11 +428,11 @@ internal sealed class RandomWalk
 
     private void Heal()
     {
+        framesToKill = 0;
+        disk.Disarm();
         EndSlowness();
         GiveRoom();
-        disk.Disarm();
         disk.MakeReadable();
-        framesToKill = 0;
         SetOnline(true);
     }
 }
