@@ -64,11 +64,7 @@ internal sealed class RandomWalk
     public void TakeStep()
     {
         var (name, act) = Choose();
-        recent.Enqueue($"{app.Screen}: {name}");
-        if (recent.Count > 15)
-        {
-            recent.Dequeue();
-        }
+        Note($"{app.Screen}: {name}");
 
         var running = RunningAttempt();
         pressedFinish = false;
@@ -112,6 +108,16 @@ internal sealed class RandomWalk
 
             (app.IsOnPage ? app.LogOut() : app).SignIn(user).Advance(5);
             Record.ReadDevice(user, app.Clock.UtcNow);
+        }
+    }
+
+    /// <summary>Keeps the last steps and harms, for the report of a failure.</summary>
+    private void Note(string what)
+    {
+        recent.Enqueue(what);
+        while (recent.Count > 15)
+        {
+            recent.Dequeue();
         }
     }
 
@@ -329,7 +335,7 @@ internal sealed class RandomWalk
     private void StartAfterKill()
     {
         Count("kills");
-        recent.Enqueue("(killed)");
+        Note("(killed)");
         framesToKill = 0;
         disk.Disarm();
         fullStepsLeft = 0;
@@ -357,14 +363,14 @@ internal sealed class RandomWalk
 
         if (disk.Unreadable.Count > 0 && random.Next(2) == 0)
         {
-            recent.Enqueue("(all files readable again)");
+            Note("(all files readable again)");
             disk.MakeReadable();
         }
 
         if (random.Next(4) == 0 && DeviceFiles.WithNothingUnsent(app.App.DataPath).ToList() is { Count: > 0 } clean)
         {
             var damaged = Any(clean);
-            recent.Enqueue($"(damaged {Path.GetFileName(damaged)})");
+            Note($"(damaged {Path.GetFileName(damaged)})");
             Count("damaged files");
             File.WriteAllBytes(damaged, random.Next(2) == 0 ? [] : "{\"collection\":[{\"pa"u8.ToArray());
         }
@@ -372,7 +378,7 @@ internal sealed class RandomWalk
         if (random.Next(6) == 0 && DeviceFiles.All(app.App.DataPath).ToList() is { Count: > 0 } files)
         {
             var locked = Any(files);
-            recent.Enqueue($"(cannot read {Path.GetFileName(locked)})");
+            Note($"(cannot read {Path.GetFileName(locked)})");
             Count("unreadable files");
             disk.MakeUnreadable(locked);
         }
