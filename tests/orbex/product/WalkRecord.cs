@@ -82,7 +82,8 @@ internal sealed class WalkRecord
         {
             yield return $"{key} was finished, but the server holds " +
                 $"[{string.Join(", ", stored.Select(attempt => $"status {attempt.Status}"))}].\n" +
-                $"Posts of its node and number: {PostsOf(key, server)}.";
+                $"Posts of its node and number: {PostsOf(key, server)}; " +
+                (onDevice is null ? "the device never held it finished." : "the device holds it finished.");
             yield break;
         }
 
