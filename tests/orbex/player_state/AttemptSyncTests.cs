@@ -253,6 +253,25 @@ public sealed class AttemptSyncTests
     }
 
     [Fact]
+    public void A_tutees_attempt_that_could_not_be_sent_is_sent_once_their_history_is_back()
+    {
+        using var app = TestApp.SignedIn("instructor");
+        app.Await(app.Controller.CallTuteeSync("ana"));
+        using (app.Server.Fail(AttemptPost))
+        {
+            ActivityManagerTutee.StartActivity(ActivitySteps.BeforeYouSpray, openNext: false);
+            ActivityManagerTutee.FinishActivity(ActivitySteps.BeforeYouSpray, openNext: false);
+            app.Advance(2);
+            app.Await(app.Controller.CallTuteeSync("bruno"));
+        }
+
+        app.Await(app.Controller.CallTuteeSync("ana"));
+
+        Assert.Equal(1, Assert.Single(app.Server.Attempts("ana")).Attempt);
+        Assert.False(ActivityManagerTutee.IsDirty());
+    }
+
+    [Fact]
     public void A_dated_test_that_cannot_be_sent_is_reported_once_tried_again_near_its_limit_and_then_urgent()
     {
         using var host = new StateHost();
