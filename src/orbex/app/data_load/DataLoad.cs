@@ -104,7 +104,7 @@ internal sealed class DataLoad(AppController app)
         yield return app.DownloadPageNodes(nodeIds, promptBeforeDownload: true, () =>
         {
             handOver();
-            app.ShowMissingContents();
+            app.ShowDownloadCancelled();
         });
     }
 

@@ -170,7 +170,7 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
             AppController.instance?.StartTask(KeepTrying());
         }
 
-        UnsavedWork.FellBehind(filePath, holdsUnsentWork: IsDirty());
+        UnsavedWork.FellBehind(filePath, holdsUnsentWork: IsDirty(), Serialize);
         if (!IsDirty())
         {
             // The server has everything. Left in place, the old file would be posted over that at the next start.
