@@ -94,7 +94,8 @@ public static partial class NotificationManager
             yield return RuntimeServerManager.GetNotifications(
                 AppController.Current, StoreTenancy.AppId, language, StoreTenancy.Username, lastId, error =>
                 {
-                    if (!string.IsNullOrEmpty(error))
+                    Store.HasFailedFetch = !string.IsNullOrEmpty(error);
+                    if (Store.HasFailedFetch)
                     {
                         Log.Error(error);
                     }
