@@ -128,7 +128,7 @@ internal sealed class DataLoad(AppController app, ConnectionWatch connection)
         yield return app.DownloadPageNodes(nodeIds, promptBeforeDownload: true, () =>
         {
             handOver();
-            app.ShowMissingContents();
+            app.ShowDownloadCancelled();
         });
     }
 

@@ -134,10 +134,14 @@ public sealed partial class AppController
     }
 
     /// <summary>Says that there is nothing to show, and offers to load the data again.</summary>
-    internal void ShowMissingContents()
+    internal void ShowMissingContents() => OfferDataLoad("app.missing.page.contents");
+
+    /// <summary>Says that the user turned the download down, and that a retry asks again.</summary>
+    internal void ShowDownloadCancelled() => OfferDataLoad("app.download.cancelled");
+
+    private void OfferDataLoad(string messageKey)
     {
-        ShowFallback(
-            Translate("app.missing.page.contents"), Translate("app.retry"), fadeOut: true, ProceedAfterSelectLanguage);
+        ShowFallback(Translate(messageKey), Translate("app.retry"), fadeOut: true, ProceedAfterSelectLanguage);
 
         // Without a network, a retry is no way out of a language that has never been downloaded.
         if (appData is { langs.Length: > 1 })
