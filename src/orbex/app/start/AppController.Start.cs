@@ -1,3 +1,5 @@
+using Orbex.Pages;
+
 namespace Brontelix.OrbexWorks;
 
 // The road from the first screen to the first page: app load, sign-in, language, data load.
@@ -25,7 +27,7 @@ public sealed partial class AppController
                 message.Length > 0 ? message : Translate("app.update.later.missing.contents"),
                 "Update",
                 fadeOut: false,
-                url.Length > 0 ? () => Device.OpenUrl(url) : null);
+                url.Length > 0 ? () => Addresses.Open(url) : null);
         }
         else
         {
