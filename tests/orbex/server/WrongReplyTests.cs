@@ -121,12 +121,20 @@ public sealed class WrongReplyTests
     /// </summary>
     private static Fault NoStamps(TestApp app) => app.Server.Fail("/appstatsbylang/");
 
-    private static TestApp Recover(TestApp app) => app.Screen switch
+    /// <summary>The user's way on: the retry of an error, the sign-in or, on a page, the next start.</summary>
+    private static TestApp Recover(TestApp app)
     {
-        "Fallback" => app.Click(app.Shows("Retry") ? "Retry" : "Try again"),
-        "Welcome" => app.SignIn("learner"),
-        _ => app.Restart(),
-    };
+        if (app.Screen == "Fallback")
+        {
+            app.Click(app.Shows("Retry") ? "Retry" : "Try again");
+        }
+        else if (app.IsOnPage)
+        {
+            app.Restart();
+        }
+
+        return app.Screen == "Welcome" ? app.SignIn("learner") : app;
+    }
 
     private static void Check(List<string> failures, string row, Action check)
     {
