@@ -41,6 +41,7 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     private Job<WebReply>? job;
     private (WebResult Result, string Error)? interruption;
     private WebReply? reply;
+    private ConnectionWatch? connection;
 
     /// <summary>
     /// Raised on the main thread, at most once a frame, with the bytes received and the announced length, or 0.
@@ -164,7 +165,11 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
             SizeLimit = SizeLimit,
             ExpectedLength = ExpectedLength,
         };
-        var running = job = Background.RunAsync(transfer.RunAsync);
+        connection = ConnectionWatch.Current;
+        var running = job = connection is { Refuses: true } && Urls.PathOf(url) is null
+            ? Background.RunAsync<WebReply>(static _ => Task.FromException<WebReply>(
+                new HttpRequestException("Not sent: an earlier request of the same work found no connection.")))
+            : Background.RunAsync(transfer.RunAsync);
         running.WhenDone(() => Finish(running));
         new TaskHandle(Engine.Current.Tasks, null, Watch()).Step();
         return this;
@@ -250,6 +255,7 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
             Error = isGood ? "" : $"HTTP {Status} {StatusText}".TrimEnd();
         }
 
+        connection?.Report(this);
         Complete();
     }
 }
