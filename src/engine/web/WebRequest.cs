@@ -17,6 +17,12 @@ public enum WebResult
     ConnectionError,
     TimedOut,
     Aborted,
+
+    /// <summary>
+    /// A reply came, but not one that can be what was asked for: larger than allowed, of another length than the one
+    /// announced or expected, in an encoding that was not asked for, or a page where a file was asked for.
+    /// </summary>
+    Refused,
 }
 
 /// <summary>
@@ -65,6 +71,15 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     /// with its error message; neither must pass for the file that was asked for.
     /// </summary>
     public bool RefusesPageOrJson { get; set; }
+
+    /// <summary>The most bytes that the body of a reply may have. A larger one is refused before it is all in.</summary>
+    public long? SizeLimit { get; set; }
+
+    /// <summary>
+    /// The length that the body of a successful reply must have, such as the known size of a file. A body of another
+    /// length is refused, and a longer one before it is all in.
+    /// </summary>
+    public long? ExpectedLength { get; set; }
 
     /// <summary>How long opening a connection may take.</summary>
     public TimeSpan? ConnectLimit { get; set; }
@@ -142,8 +157,14 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
             SetHeader("Content-Type", Form.ContentType);
         }
 
-        var transfer = new WebTransfer(
-            method, url, [.. headers], Body, TargetPath, RefusesPageOrJson, ConnectLimit, sent, received);
+        var transfer = new WebTransfer(method, url, [.. headers], Body, sent, received)
+        {
+            TargetPath = TargetPath,
+            RefusesPageOrJson = RefusesPageOrJson,
+            ConnectLimit = ConnectLimit,
+            SizeLimit = SizeLimit,
+            ExpectedLength = ExpectedLength,
+        };
         connection = ConnectionWatch.Current;
         var running = job = connection is { Refuses: true } && Urls.PathOf(url) is null
             ? Background.RunAsync<WebReply>(static _ => Task.FromException<WebReply>(
@@ -214,7 +235,12 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
         else if (ended.Error is { } error)
         {
             Exception = error;
-            Result = error.GetBaseException() is TimeoutException ? WebResult.TimedOut : WebResult.ConnectionError;
+            Result = error switch
+            {
+                RefusedReplyException => WebResult.Refused,
+                _ when error.GetBaseException() is TimeoutException => WebResult.TimedOut,
+                _ => WebResult.ConnectionError,
+            };
             // The outer message of a broken connection or a refused certificate only says that an error occurred.
             Error = error.InnerException is IOException or AuthenticationException
                 ? $"{error.Message} {error.InnerException.Message}"
