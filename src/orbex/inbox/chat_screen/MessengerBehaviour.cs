@@ -230,6 +230,11 @@ public sealed partial class MessengerBehaviour : Component
 
         WireControls();
         isReady = true;
+        if (DatabaseManager.TakeReplacementNotice())
+        {
+            ShowMessage("<messenger-database-replaced>");
+        }
+
         TextManager.PlaceTranslated(pMessengerLoadingMoreBalloon, Container);
         Service.GetUserMessages(force: false);
         if (Service.status == Status.WAITING_FOR_SERVER_RESPONSE)

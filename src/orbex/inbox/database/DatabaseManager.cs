@@ -1,5 +1,6 @@
 using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Tarvo.Messenger;
 
@@ -12,25 +13,60 @@ public sealed class DatabaseManager
 
     private readonly SqliteConnection databaseConnection;
     private Exception? scriptFailure;
+    private bool isReplacementTold;
 
     private DatabaseManager()
     {
         Disk.CreateFolder(DatabaseFolder);
-
-        // Statements run on the main thread, which must not wait long for another program's lock.
-        var options =
-            new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false, DefaultTimeout = 1 };
-        databaseConnection = new SqliteConnection(options.ConnectionString);
-        databaseConnection.Open();
         Log.Info($"DatabasePath: {DatabasePath}, {File.Exists(DatabasePath)}");
+        if (Path.Exists(DatabasePath) && OpenIfSound() is { } sound)
+        {
+            databaseConnection = sound;
+            return;
+        }
+
+        if (Path.Exists(DatabasePath))
+        {
+            // Kept for whoever can still rescue something from it. Its journal belongs to it, not to a new file.
+            SetAsideAs = Disk.SetAside(DatabasePath);
+            foreach (var suffix in (string[])["-journal", "-wal", "-shm"])
+            {
+                if (File.Exists(DatabasePath + suffix))
+                {
+                    Disk.MoveFile(DatabasePath + suffix, SetAsideAs + suffix);
+                }
+            }
+        }
+
+        databaseConnection = Open();
     }
 
     /// <summary>Opens the file on first use, and makes it when there is none.</summary>
     public static DatabaseManager instance => PerRun<Holder>.Value.Manager ??= new DatabaseManager();
 
+    /// <summary>
+    /// Where this run put a file that could not be read as a database, and started a new one in its place; null when
+    /// the file was sound or missing.
+    /// </summary>
+    public string? SetAsideAs { get; }
+
     public static string DatabaseFolder => Application.DataPath;
 
     public static string DatabasePath => Path.Combine(DatabaseFolder, DatabaseName);
+
+    /// <summary>
+    /// Whether the user is still to hear that the stored messages were set aside; true once. It opens nothing.
+    /// </summary>
+    public static bool TakeReplacementNotice()
+    {
+        if (PerRun<Holder>.Value.Manager is not { SetAsideAs: not null, isReplacementTold: false } opened)
+        {
+            return false;
+        }
+
+        opened.isReplacementTold = true;
+        return true;
+    }
 
     /// <summary>Runs a statement. A failure is logged and always passed on, whatever the flag says.</summary>
     public bool ExecuteNonQuery(string statement, bool throwException = true)
@@ -126,6 +162,48 @@ public sealed class DatabaseManager
                 pending.Clear();
             }
         }
+    }
+
+    private static SqliteConnection Open()
+    {
+        // Statements run on the main thread, which must not wait long for another program's lock.
+        var options =
+            new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false, DefaultTimeout = 1 };
+        var connection = new SqliteConnection(options.ConnectionString);
+        connection.Open();
+        return connection;
+    }
+
+    /// <summary>
+    /// The connection to the stored file, or null when the file is no database or a damaged one: emptied, cut,
+    /// overwritten, or a folder. Such a file would refuse every statement of this run and the next ones.
+    /// </summary>
+    private static SqliteConnection? OpenIfSound()
+    {
+        if (Directory.Exists(DatabasePath) || new FileInfo(DatabasePath).Length == 0)
+        {
+            Log.Error($"The database {DatabasePath} is empty or a folder, and is set aside.");
+            return null;
+        }
+
+        var connection = Open();
+        try
+        {
+            using var check = new SqliteCommand("PRAGMA quick_check", connection);
+            if (check.ExecuteScalar() is "ok")
+            {
+                return connection;
+            }
+
+            Log.Error($"The database {DatabasePath} is damaged, and is set aside.");
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT)
+        {
+            Log.Error($"The database {DatabasePath} cannot be read, and is set aside: {error.Message}");
+        }
+
+        connection.Dispose();
+        return null;
     }
 
     private static void LogFailure(string kind, string statement, Exception error) =>
