@@ -58,6 +58,33 @@ public sealed class StoredFileTests
         Assert.Equal("kept", File.ReadAllText(Path.Combine($"{path}.damaged", "left behind")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_preferences_file_is_named_on_the_sign_in_page_and_its_work_still_reaches_the_server(
+        bool online)
+    {
+        using var app = SignedInWithWork();
+        app.RestartEngine();
+        File.WriteAllText(PathOf(app, "preferences.json"), """{"strings":{"Brontelix.""");
+
+        app.SetOnline(online).Launch();
+        Assert.Equal(ScreenNames.Welcome, app.Screen);
+        Assert.True(app.Shows(ScreenTexts.Get("storage.signin.lost")));
+        if (!online)
+        {
+            Assert.True(app.SignIn("learner").Shows(ScreenTexts.Get("app.signin.error.network")));
+            Assert.True(app.Shows(ScreenTexts.Get("storage.signin.lost")));
+            app.SetOnline(true);
+        }
+
+        app.SignIn("learner").Advance(61);
+
+        Assert.True(app.IsOnPage);
+        Assert.Equal("earlier", app.Server.Preferences("learner")["note"]);
+        Assert.False(app.LogOut().Shows(ScreenTexts.Get("storage.signin.lost")));
+    }
+
     /// <summary>Whether a file's content has every member and at least as many items as another's.</summary>
     private static bool Holds(JsonNode? whole, JsonNode? part) => (whole, part) switch
     {
