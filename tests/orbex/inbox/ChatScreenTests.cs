@@ -252,12 +252,13 @@ public sealed class ChatScreenTests : IDisposable
                 break;
         }
 
-        app.SetOnline(true).Launch();
+        // No passing trouble of the connection takes the place of the notice.
+        app.Launch();
         OpenChat();
         Assert.True(app.Shows("the chat has started anew"));
         Assert.True(Path.Exists($"{path}.damaged"));
 
-        app.Click("Close");
+        app.Click("Close").SetOnline(true);
         Send("Hello");
         app.Advance(40);
 
