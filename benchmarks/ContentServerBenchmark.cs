@@ -7,6 +7,7 @@ namespace Orbex.Benchmarks;
 internal sealed class ContentServerBenchmark : IBenchmark
 {
     private const int Megabyte = 1024 * 1024;
+    private const string Binary = "application/octet-stream";
 
     public IEnumerable<Figure> Run()
     {
@@ -79,8 +80,8 @@ internal sealed class ContentServerBenchmark : IBenchmark
 
         var file = new byte[200 * Megabyte];
         Array.Fill(file, (byte)1);
-        server.Replace("/small", file[..Megabyte]);
-        server.Replace("/large", file);
+        server.Replace("/small", file[..Megabyte], contentType: Binary);
+        server.Replace("/large", file, contentType: Binary);
         Fetch("small");
 
         // Memory that the collector has freed but still holds would hide the growth.
@@ -92,7 +93,15 @@ internal sealed class ContentServerBenchmark : IBenchmark
             Fetch("large");
         }
 
-        var stored = new FileInfo(Path.Combine(host.App.DataPath, "large")).Length / Megabyte;
+        // A download that was refused leaves no file, and one cut short a smaller one: either measured nothing.
+        var large = new FileInfo(Path.Combine(host.App.DataPath, "large"));
+        if (!large.Exists || large.Length != file.Length)
+        {
+            throw new InvalidOperationException(
+                $"The 200 MB download stored {(large.Exists ? $"{large.Length} bytes" : "nothing")}.");
+        }
+
+        var stored = large.Length / Megabyte;
         return new Figure(
             "Memory added by a 200 MB download", (double)(peak - before) / Megabyte, 20, " MB", $"{stored} MB stored");
     }

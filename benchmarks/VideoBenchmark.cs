@@ -12,7 +12,7 @@ namespace Orbex.Benchmarks;
 /// </summary>
 internal sealed class VideoBenchmark : IBenchmark
 {
-    private const int Seconds = 12;
+    private static readonly int Seconds = Bench.IsShort ? 3 : 12;
 
     // What SDL's file driver writes: 16-bit stereo.
     private const int DeviceRate = 44100;
@@ -44,7 +44,8 @@ internal sealed class VideoBenchmark : IBenchmark
 
         var lags = flashes.Zip(beeps.Result, (flash, beep) => (flash - beep).TotalMilliseconds).ToList();
         var detail = $"median {Measure.Median(lags):F0} ms late; longest frame {frames.Max().TotalMilliseconds:F1} ms";
-        yield return new Figure("720p picture from its sound, at worst", lags.Max(Math.Abs), 50, " ms", detail);
+        yield return new Figure(
+            "720p picture from its sound, at worst", lags.Max(Math.Abs), 50, " ms", detail, IsTime: true);
     }
 
     private static (List<TimeSpan> Flashes, List<TimeSpan> Frames) Play(HeadlessHost host, string film, Stopwatch clock)

@@ -20,7 +20,7 @@ internal sealed class WindowBenchmark : IBenchmark
         using (var gallery = new PlayerProcess(Player, home, display, "--screen", "Gallery").AwaitUp())
         {
             var (share, megabytes) = AtRest(gallery.Process);
-            yield return new Figure("idle on the gallery, of a core", share, 2, "%");
+            yield return new Figure("idle on the gallery, of a core", share, 2, "%", IsTime: true);
             yield return new Figure("resident memory on the gallery", megabytes, 120, " MB");
         }
 
@@ -30,7 +30,7 @@ internal sealed class WindowBenchmark : IBenchmark
         {
             SignIn(app.AwaitUp(), display);
             var (share, megabytes) = AtRest(app.Process);
-            yield return new Figure("idle on the home page, of a core", share, 2, "%");
+            yield return new Figure("idle on the home page, of a core", share, 2, "%", IsTime: true);
             yield return new Figure("resident memory on the home page", megabytes, 150, " MB");
         }
 
@@ -64,9 +64,9 @@ internal sealed class WindowBenchmark : IBenchmark
     private static (double PercentOfCore, double Megabytes) AtRest(Process process)
     {
         // The runtime goes on optimising code for some seconds after the start.
-        Thread.Sleep(TimeSpan.FromSeconds(5));
+        Thread.Sleep(Bench.Wait(5));
         var (before, watch) = (process.TotalProcessorTime, Stopwatch.StartNew());
-        Thread.Sleep(TimeSpan.FromSeconds(10));
+        Thread.Sleep(Bench.Wait(10));
         process.Refresh();
         return ((process.TotalProcessorTime - before) / watch.Elapsed * 100, process.WorkingSet64 / 1e6);
     }

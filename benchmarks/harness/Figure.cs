@@ -2,14 +2,18 @@ namespace Orbex.Benchmarks;
 
 /// <summary>A measured value beside the most that it should be.</summary>
 /// <param name="Detail">The measurements behind the value.</param>
-internal sealed record Figure(string Name, double Value, double AtMost, string Unit, string Detail = "")
+/// <param name="IsTime">Whether the value stands for speed, which a short run does not judge.</param>
+internal sealed record Figure(
+    string Name, double Value, double AtMost, string Unit, string Detail = "", bool IsTime = false)
 {
-    public bool IsMet => Value <= AtMost;
+    public bool IsJudged => !(IsTime && Bench.IsShort);
+
+    public bool IsMet => Value <= AtMost || !IsJudged;
 
     /// <summary>How many times longer than the baseline the subject took in this same run.</summary>
     public static Figure Ratio(string name, TimeSpan subject, TimeSpan baseline, double atMost) => new(
         name, subject / baseline, atMost, "x",
-        $"{subject.TotalMilliseconds:G4} ms / {baseline.TotalMilliseconds:G4} ms");
+        $"{subject.TotalMilliseconds:G4} ms / {baseline.TotalMilliseconds:G4} ms", IsTime: true);
 
     /// <summary>Times both in turns, so that a busy machine slows them alike, and compares their medians.</summary>
     public static Figure Ratio(string name, Action subject, Action baseline, double atMost, int rounds = 15) =>
@@ -20,13 +24,13 @@ internal sealed record Figure(string Name, double Value, double AtMost, string U
         string name, Func<TimeSpan> subject, Func<TimeSpan> baseline, double atMost, int rounds = 15)
     {
         // The first round only warms up.
-        var times = Enumerable.Range(0, rounds + 1)
+        var times = Enumerable.Range(0, Bench.Rounds(rounds) + 1)
             .Select(_ => (Subject: subject(), Baseline: baseline())).ToList()[1..];
         return Ratio(
             name, Measure.Median(times.Select(t => t.Subject)), Measure.Median(times.Select(t => t.Baseline)), atMost);
     }
 
     public override string ToString() =>
-        $"{(IsMet ? "ok  " : "MISS")} {Name,-62} {$"{Value:0.##}{Unit}",10}  "
+        $"{(!IsJudged ? "time" : IsMet ? "ok  " : "MISS")} {Name,-62} {$"{Value:0.##}{Unit}",10}  "
             + $"{$"(at most {AtMost}{Unit})",-18} {Detail}";
 }

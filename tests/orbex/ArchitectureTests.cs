@@ -1,5 +1,6 @@
 using System.Reflection;
 using ArchUnitNET.Domain;
+using ArchUnitNET.Domain.Dependencies;
 using ArchUnitNET.Loader;
 using Assembly = System.Reflection.Assembly;
 
@@ -35,6 +36,16 @@ public sealed class ArchitectureTests
     [Fact]
     public void Nothing_outside_the_catalogue_calls_into_it() =>
         Assert.Empty(Uses(from => !In(from, "Tarvo.Catalogue"), to => In(to, "Tarvo.Catalogue")));
+
+    /// <summary>One helper hands addresses to the system, so that the user learns wherever no program takes one.</summary>
+    [Fact]
+    public void Only_one_helper_opens_addresses() => Assert.Empty(Code.Value.Types
+        .Where(type => type.FullName.Split('+')[0] != "Orbex.Pages.Addresses")
+        .SelectMany(type => type.Dependencies.OfType<MethodCallDependency>()
+            .Where(call => call.Target.FullName == "VantrelEngine.Device"
+                && call.TargetMember.Name.StartsWith("OpenUrl(", StringComparison.Ordinal))
+            .Select(call => $"{type} calls {call.TargetMember.Name}"))
+        .Distinct());
 
     /// <summary>State in a static field would leak from one run, and so from one test, into the next.</summary>
     [Theory]

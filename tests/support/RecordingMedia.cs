@@ -82,6 +82,10 @@ public sealed class RecordingMedia : ISpeaker, IMicrophone, IAudioDecoder, IVide
         return Task.FromResult<IVideoPlayback>(video);
     }
 
+    public Task<VideoInfo> ProbeAsync(string path, CancellationToken cancellation) => VideoFault is { } fault
+        ? throw new MediaException(fault, "The video does not open.")
+        : Task.FromResult(VideoInfo);
+
     private sealed class Take(RecordingMedia media) : IDisposable
     {
         public void Dispose() => media.IsRecording = false;

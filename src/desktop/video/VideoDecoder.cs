@@ -2,6 +2,9 @@ namespace Orbex.Desktop;
 
 internal sealed class VideoDecoder(Speaker speaker) : IVideoDecoder
 {
+    public async Task<VideoInfo> ProbeAsync(string path, CancellationToken cancellation) =>
+        (await VideoFile.ProbeAsync(path, cancellation)).Info;
+
     public async Task<IVideoPlayback> OpenAsync(string address, CancellationToken cancellation)
     {
         var playback = new VideoPlayback(await VideoFile.ProbeAsync(address, cancellation), speaker);

@@ -11,6 +11,10 @@ public interface IVideoDecoder
     /// </summary>
     /// <exception cref="MediaException">It cannot be played.</exception>
     Task<IVideoPlayback> OpenAsync(string address, CancellationToken cancellation);
+
+    /// <summary>Reads what a video file tells of itself, without opening it for playing. Called off the main thread.</summary>
+    /// <exception cref="MediaException">It cannot be read.</exception>
+    Task<VideoInfo> ProbeAsync(string path, CancellationToken cancellation);
 }
 
 /// <summary>An open video, with its sound. No member waits for the decoder.</summary>

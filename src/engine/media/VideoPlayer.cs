@@ -7,6 +7,8 @@ namespace VantrelEngine;
 public sealed class VideoPlayer : Component
 {
     private Job<IVideoPlayback>? opening;
+    private Job<VideoInfo?>? measuring;
+    private VideoInfo? measured;
     private IVideoPlayback? playback;
     private string? clipFile;
     private bool wantsToPlay;
@@ -40,8 +42,11 @@ public sealed class VideoPlayer : Component
     /// <summary>The picture, while the player is prepared.</summary>
     public Texture? Texture { get; private set; }
 
-    /// <summary>What is known of the video, while the player is prepared.</summary>
-    public VideoInfo? Info => playback?.Info;
+    /// <summary>What is known of the video: while the player is prepared, or once <see cref="Measure"/> has read it.</summary>
+    public VideoInfo? Info => playback?.Info ?? measured;
+
+    /// <summary>Raised when <see cref="Measure"/> has read the video's file.</summary>
+    public SceneEvent Measured { get; } = new();
 
     public bool IsPrepared => playback is not null;
 
@@ -79,6 +84,41 @@ public sealed class VideoPlayer : Component
             return decoder.OpenAsync(address, stop);
         });
         job.WhenDone(() => Opened(job, file));
+    }
+
+    /// <summary>
+    /// Reads in the background what a video file on the device tells of itself, such as its length, without preparing
+    /// the player. An address on the network is read only by preparing, so that showing a page costs no traffic.
+    /// </summary>
+    public void Measure()
+    {
+        if (Info is not null || opening is not null || measuring is not null || Clip is not null
+            || LocalFile(Url) is not { } path)
+        {
+            return;
+        }
+
+        var decoder = Device.Get<IVideoDecoder>();
+        var job = measuring = Background.RunAsync(async stop =>
+            File.Exists(path) ? await decoder.ProbeAsync(path, stop).ConfigureAwait(false) : (VideoInfo?)null);
+        job.WhenDone(() =>
+        {
+            if (job != measuring)
+            {
+                return;
+            }
+
+            measuring = null;
+            if (job.Result is { } info)
+            {
+                measured = info;
+                Measured.Invoke();
+            }
+            else if (job.Error is { } error)
+            {
+                Log.Debug($"A video could not be measured: {error.Message}");
+            }
+        });
     }
 
     /// <summary>Plays, after preparing if need be.</summary>
@@ -187,11 +227,16 @@ public sealed class VideoPlayer : Component
         ErrorReceived.Invoke(error);
     }
 
+    private static string? LocalFile(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.IsFile ? uri.LocalPath : null;
+
     private void ChangeSource<T>(ref T source, T value)
     {
         if (!Equals(source, value))
         {
             source = value;
+            measuring?.Cancel();
+            (measuring, measured) = (null, null);
             Stop();
             PlayIfAsked();
         }

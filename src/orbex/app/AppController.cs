@@ -139,13 +139,20 @@ public sealed partial class AppController : Component
 
         // Not left to the start hook: the link that launched the app may arrive before the first frame.
         Application.LinkActivated.AddListener(OnLinkActivated);
+
+        // A window closed soon after the disk had room again comes before the stores' next try.
+        Application.Quitting.AddListener(UnsavedWork.WriteBeforeTheEnd);
     }
 
     protected override void OnEnable() => Screens.Loaded.AddListener(OnSceneLoaded);
 
     protected override void OnDisable() => Screens.Loaded.RemoveListener(OnSceneLoaded);
 
-    protected override void OnDestroy() => Application.LinkActivated.RemoveListener(OnLinkActivated);
+    protected override void OnDestroy()
+    {
+        Application.LinkActivated.RemoveListener(OnLinkActivated);
+        Application.Quitting.RemoveListener(UnsavedWork.WriteBeforeTheEnd);
+    }
 
     private static void OnSceneLoaded(string sceneName) => Log.Debug($"OnSceneLoaded: {sceneName}");
 

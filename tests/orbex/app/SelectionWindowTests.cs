@@ -48,5 +48,6 @@ public sealed class SelectionWindowTests : IDisposable
         Assert.Equal(app.Controller.Translate("app.update.available"), app.Restart().DialogTitle);
         Assert.True(app.Answer(yes: true).Shows("UPDATES") && app.Shows("Download 0.1 MB"));
         Assert.Equal("Fallback", app.Click("Close").Answer(yes: false).Screen);
+        Assert.True(app.Shows("The download was cancelled."));
     }
 }

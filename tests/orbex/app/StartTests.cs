@@ -48,6 +48,23 @@ public class StartTests
     }
 
     [Fact]
+    public void A_download_cancelled_after_a_language_change_is_told_as_such_with_the_way_to_get_it()
+    {
+        using var app = TestApp.SignedIn();
+        app.AcceptsDownloads = false;
+        app.Controller.CallAppSelectLanguage();
+        app.Settle().Click("Português");
+        Assert.Equal(app.Controller.Translate("app.download"), app.DialogTitle);
+
+        Assert.Equal("Fallback", app.Answer(yes: false).Screen);
+        Assert.True(app.Shows("O download foi cancelado. Para obter o conteúdo, escolha Tentar novamente"));
+        Assert.False(app.Shows("Verifique a conexão"));
+
+        app.Click("Tentar novamente").Answer(yes: true).AssertOn(Home);
+        Assert.Equal("pt_BR", app.Controller.pageCollection!.collection[0].lang.code);
+    }
+
+    [Fact]
     public void A_language_that_is_not_on_the_device_can_be_left_again_without_a_network()
     {
         using var app = TestApp.SignedIn();

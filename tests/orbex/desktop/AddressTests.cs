@@ -7,6 +7,10 @@ namespace Orbex.Tests;
 public sealed class AddressTests
 {
     private const string Link = "mailto:a@x.test,b@x.test?subject=Parts%20order&body=See%20below";
+    private const string ChatLink = "https://example.com/manual";
+    private const ulong WebPage = 260;
+    private const ulong Pictures = 211;
+    private const ulong SiblingApp = 320;
 
     [Theory]
     [InlineData(Link, true)]
@@ -57,14 +61,26 @@ public sealed class AddressTests
         Assert.Equal(opener is null ? "" : Link, File.Exists(seen) ? File.ReadAllText(seen) : "");
     }
 
-    [Theory]
-    [InlineData("meeting", "ru_RU", "На этом компьютере нет программы", "Скопировать адрес")]
-    [InlineData("notification", "en_US", "No program on this computer opens", "Copy the address")]
-    [InlineData("cart", "en_US", "No program on this computer opens", "Copy the address")]
-    public void Where_no_program_takes_an_address_the_page_says_so_and_offers_to_copy_it(
-        string place, string language, string message, string copy)
+    /// <summary>Every place that hands an address to the system, in the language that it is tried in.</summary>
+    public static TheoryData<string, string> Places => new()
     {
-        using var app = TestApp.SignedIn(language: language);
+        { "meeting", "ru_RU" },
+        { "notification", "en_US" },
+        { "cart", "en_US" },
+        { "chat link", "pt_BR" },
+        { "chat attachment", "es_ES" },
+        { "web page link", "ru_RU" },
+        { "web page in the browser", "en_US" },
+        { "shared picture", "pt_BR" },
+        { "sibling app", "es_ES" },
+        { "update", "ru_RU" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void Where_no_program_takes_an_address_the_page_says_so_and_offers_to_copy_it(string place, string language)
+    {
+        using var app = Start(place, language);
         app.Device.TakesUrls = false;
 
         Open(app, place);
@@ -72,23 +88,56 @@ public sealed class AddressTests
 
         var url = app.Device.OpenedUrls.Single();
         var shown = app.Dialogs.Shown[^1];
-        Assert.StartsWith(message, shown.Message, StringComparison.Ordinal);
+        Assert.StartsWith(NoProgram[language], shown.Message, StringComparison.Ordinal);
         Assert.EndsWith($"\n\n{url}", shown.Message, StringComparison.Ordinal);
-        app.Click(copy).Step();
+        app.Click(CopyAddress[language]).Step();
         Assert.Equal(url, app.Device.Text);
         Assert.False(app.Dialogs.IsOpen);
     }
 
-    [Fact]
-    public void An_address_that_a_program_took_asks_nothing()
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void An_address_that_a_program_took_asks_nothing(string place, string language)
     {
-        using var app = TestApp.SignedIn();
+        using var app = Start(place, language);
 
-        Open(app, "notification");
+        Open(app, place);
         app.Step(2);
 
         Assert.Single(app.Device.OpenedUrls);
         Assert.False(app.Dialogs.IsOpen);
+    }
+
+    private static readonly Dictionary<string, string> NoProgram = new()
+    {
+        ["en_US"] = "No program on this computer opens",
+        ["pt_BR"] = "Nenhum programa deste computador abre",
+        ["es_ES"] = "Ningún programa de este equipo abre",
+        ["ru_RU"] = "На этом компьютере нет программы",
+    };
+
+    private static readonly Dictionary<string, string> CopyAddress = new()
+    {
+        ["en_US"] = "Copy the address",
+        ["pt_BR"] = "Copiar o endereço",
+        ["es_ES"] = "Copiar la dirección",
+        ["ru_RU"] = "Скопировать адрес",
+    };
+
+    private static TestApp Start(string place, string language)
+    {
+        switch (place)
+        {
+            case "update":
+                var app = new TestApp(language: language);
+                app.Server.ChangeCourse("""<App minVersion="3.0.1" updateUrl="https://store.invalid/orbex" />""");
+                return app.Launch();
+            case "chat link":
+                return TestApp.SignedIn(language: language, prepare: server =>
+                    server.ChangeChat("learner", server.WriteChat("learner", ChatLink), _ => { }));
+            default:
+                return TestApp.SignedIn(language: language);
+        }
     }
 
     private static void Open(TestApp app, string place)
@@ -108,6 +157,32 @@ public sealed class AddressTests
                 app.Open(500).Pick("Sprayer 2000", "Hydraulics", "Pumps", "Pump assembly");
                 app.Pick("CartToggle", "HUDCartButton");
                 app.Pick("SendCartMailButton", Tarvo.Catalogue.TextManager.GetText("<mail>"));
+                break;
+            case "chat link":
+                app.Click("Chat").Advance(3);
+                app.Click(app.Find(ChatLink).Transform.WorldBounds.Center);
+                break;
+            case "chat attachment":
+                app.Click("Chat").Advance(3);
+                app.Click("AddAttachmentButton");
+                break;
+            case "web page link":
+                app.Open(WebPage).Step(3);
+                app.Viewers.WebPage.Request("mailto:parts@example.invalid");
+                break;
+            case "web page in the browser":
+                app.Open(WebPage).Step(3);
+                app.Click("OpenInBrowser");
+                break;
+            case "shared picture":
+                app.Open(Pictures).Click(app.Find("Pictures").GetAllInChildren<OrbexImage>()[0].Object);
+                app.Click("ShareImage");
+                break;
+            case "sibling app":
+                app.Open(SiblingApp).Click("Connect");
+                break;
+            case "update":
+                app.Click("Update");
                 break;
         }
 

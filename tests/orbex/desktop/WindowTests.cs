@@ -11,6 +11,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
 
     [Theory]
     [InlineData("SIGTERM")]
+    [InlineData("SIGINT")]
     [InlineData("a closed window")]
     public void The_app_starts_in_a_window_signs_in_and_ends_cleanly_on(string end)
     {
@@ -31,9 +32,9 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
             return app.Output.Contains("Current username: learner", StringComparison.Ordinal);
         });
 
-        if (end == "SIGTERM")
+        if (end.StartsWith("SIG", StringComparison.Ordinal))
         {
-            Assert.Equal(0, app.Terminate());
+            Assert.Equal(0, app.Terminate(end[3..]));
         }
         else
         {

@@ -68,9 +68,8 @@ public sealed class ZipUtilityTests : IDisposable
 
         Assert.NotEqual("done", Unzip(fault == "no folder name" ? "" : "pkg"));
         Assert.Single(host.Log.Exceptions);
-        Assert.Equal(
-            ["pkg.zip", "site/pkg/previous.txt"],
-            Files().Where(file => !file.StartsWith("site/temp_pkg/", StringComparison.Ordinal)));
+        Assert.Equal(["pkg.zip", "site/pkg/previous.txt"], Files());
+        Assert.Equal([host.Folder["site/pkg"]], Directory.GetDirectories(host.Folder["site"]));
     }
 
     [Fact]

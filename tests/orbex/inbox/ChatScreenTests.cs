@@ -163,6 +163,23 @@ public sealed class ChatScreenTests : IDisposable
         Assert.Equal(app.Device.OpenedUrls[^1], (string?)app.Server.ChatMessages("learner")[1]["attachmentUrl"]);
     }
 
+    [Fact]
+    public void The_attachment_speaks_of_an_opened_page_only_once_one_opened()
+    {
+        const string Opened = "Upload the file on the page that has opened in your browser";
+        app.Device.TakesUrls = false;
+        OpenChat();
+
+        app.Click("AddAttachmentButton").Until(() => app.Dialogs.IsOpen);
+        Assert.False(app.Shows(Opened));
+        Assert.True(app.Shows("No program on this computer opened the upload page."));
+
+        app.Device.TakesUrls = true;
+        app.Click("OK").Click("Open the page again").Step(2);
+        Assert.Equal((true, false), (app.Shows(Opened), app.Dialogs.IsOpen));
+        Assert.Equal(2, app.Device.OpenedUrls.Count);
+    }
+
     [Theory]
     [InlineData("""{"status":"0"}""")]
     [InlineData("""{"token":"without status"}""")]

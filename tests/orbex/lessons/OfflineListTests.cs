@@ -42,7 +42,7 @@ public sealed class OfflineListTests
     }
 
     [Fact]
-    public void A_home_row_of_a_branch_not_on_the_device_shows_its_bar_only_for_a_download_or_what_was_seen()
+    public void A_home_row_of_a_branch_shows_its_bar_only_for_a_download_or_what_was_seen()
     {
         using var app = TestApp.SignedIn();
         Assert.False(Bar().IsActive);
@@ -54,7 +54,12 @@ public sealed class OfflineListTests
             Assert.Equal((true, 0), (Bar().IsActive, Filled()));
         }
 
-        app.Settle().Visit(21).Open(Home);
+        Assert.Equal((true, false), (app.Settle().HasFilesOf(21), Bar().IsActive));
+        app.Open(Home);
+        Assert.False(Bar().IsActive);
+
+        app.Visit(21).Open(Home);
+        Assert.Equal((true, 0.5f), (Bar().IsActive, Filled()));
         Link().DeleteDownloadedDataWithoutConfirmation();
         app.Advance(2);
         Assert.Equal((true, 0.5f), (Bar().IsActive, Filled()));

@@ -12,13 +12,16 @@ public sealed class PictureTests
     public void A_picked_picture_is_cut_to_its_middle_uploaded_and_deleted(int width, int height)
     {
         using var app = TestApp.SignedIn();
-        Pick(app.Visit(Profile), RedCentre(width, height));
+        Assert.False(CanRemove(app.Visit(Profile).Settle()));
+        Pick(app, RedCentre(width, height));
+        Assert.True(CanRemove(app));
         Assert.Equal(new Vector2(256), Picture(app)!.Size);
         Assert.Equal((Color.Red, Color.Red), (Picture(app)!.GetPixel(2, 2), Picture(app)!.GetPixel(253, 253)));
 
         Assert.False(app.Click("Upload").Shows("Not saved yet"));
         Assert.Equal(256, Picture(app.Visit(Profile))!.Width);
         Assert.Null(Picture(app.Click("Delete").Settle()));
+        Assert.False(CanRemove(app) || CanRemove(app.Visit(Profile).Settle()));
     }
 
     [Theory]
@@ -98,6 +101,8 @@ public sealed class PictureTests
         Assert.Equal(["Could not read texture from gallery."], app.Log.Errors);
         Assert.Equal(File.ReadAllBytes(app.Device.SharedFiles.Single()), app.Device.SavedFiles.Single().Content);
     }
+
+    private static bool CanRemove(TestApp app) => app.Find<Button>("Delete").Interactable;
 
     private static Texture? Picture(TestApp app) => app.Find<EditPlayerPictureBehaviour>().preview!.Texture;
 

@@ -46,6 +46,22 @@ public sealed partial class CourseTextTests
         Assert.Empty(missing);
     }
 
+    /// <summary>Two words for one thing read as two things: the device is "dispositivo" throughout.</summary>
+    [Theory]
+    [InlineData("assets/Languages/Screens", "*.json")]
+    [InlineData("assets/Languages", "Portuguese.po")]
+    [InlineData("tools/local-server/course", "*.xml")]
+    public void Portuguese_names_the_device_with_one_word(string folder, string pattern)
+    {
+        var files = Directory.GetFiles(Path.Combine(TestFolder.Repository, folder), pattern, SearchOption.AllDirectories);
+        Assert.NotEmpty(files);
+        Assert.Empty(
+            from file in files
+            from line in File.ReadLines(file).Select((text, index) => (text, number: index + 1))
+            where line.text.Contains("aparelho", StringComparison.OrdinalIgnoreCase)
+            select $"{Path.GetRelativePath(TestFolder.Repository, file)}:{line.number}");
+    }
+
     private static IEnumerable<string> KeysInCode()
     {
         using var file = File.OpenRead(typeof(AppController).Assembly.Location);

@@ -15,6 +15,8 @@ public sealed class MediaPageTests
     public void A_lesson_plays_its_downloaded_file_seeks_and_gives_each_Escape_one_effect()
     {
         using var app = TestApp.SignedIn().Open(VideoLesson);
+        Assert.Equal(("0:10", 0), (app.Find<Label>("Length").Text, app.Media.Videos.Count));
+
         app.Click("PlayPause").Advance(1);
         var video = Assert.Single(app.Media.Videos);
         Assert.True(video.Address.EndsWith(".mp4", StringComparison.Ordinal) && File.Exists(video.Address));

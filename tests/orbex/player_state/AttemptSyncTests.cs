@@ -210,6 +210,67 @@ public sealed class AttemptSyncTests
         Assert.False(ActivityManager.IsDirty());
     }
 
+    [Theory]
+    [InlineData("offline", "another test", true)]
+    [InlineData("offline", "another test", false)]
+    [InlineData("offline", "logout", true)]
+    [InlineData("offline", "logout", false)]
+    [InlineData("refused", "another test", true)]
+    [InlineData("refused", "another test", false)]
+    [InlineData("refused", "logout", true)]
+    [InlineData("refused", "logout", false)]
+    public void An_attempt_taken_without_the_history_waits_for_it_and_never_takes_the_place_of_one_on_the_server(
+        string start, string then, bool finished)
+    {
+        using var app = TestApp.SignedIn();
+        app.Begin(ActivitySteps.BeforeYouSpray).AnswerAll(false, false, false).Sent();
+        var first = AttemptOnServer(app, 1).Json.ToJsonString();
+
+        var refused = start == "refused" ? app.Server.Fail("GET /orbex/player/activity/answers/") : null;
+        Relaunch(app, ActivityManager.activitiesFilePath, online: start != "offline");
+        app.Begin(ActivitySteps.BeforeYouSpray);
+        _ = finished ? app.AnswerAll(true, true, true) : app.Choose(true).Click("Next");
+        app.Advance(2);
+        app.SetOnline(true);
+        refused?.Dispose();
+        if (then == "logout")
+        {
+            app.LogOut();
+        }
+        else
+        {
+            app.Begin(ActivitySteps.NozzleCare).AnswerAll(true, true, true).Advance(2);
+        }
+
+        Assert.Equal(first, AttemptOnServer(app, 1).Json.ToJsonString());
+
+        _ = then == "logout" ? app.SignIn("learner") : app.Restart();
+        app.Advance(2);
+        Assert.Equal(first, AttemptOnServer(app, 1).Json.ToJsonString());
+        var second = AttemptOnServer(app, 2);
+        Assert.Equal(finished ? (3, 1f) : (1, 0f), (second.Status, second.Grade));
+        Assert.False(ActivityManager.IsDirty());
+    }
+
+    [Fact]
+    public void A_tutees_attempt_that_could_not_be_sent_is_sent_once_their_history_is_back()
+    {
+        using var app = TestApp.SignedIn("instructor");
+        app.Await(app.Controller.CallTuteeSync("ana"));
+        using (app.Server.Fail(AttemptPost))
+        {
+            ActivityManagerTutee.StartActivity(ActivitySteps.BeforeYouSpray, openNext: false);
+            ActivityManagerTutee.FinishActivity(ActivitySteps.BeforeYouSpray, openNext: false);
+            app.Advance(2);
+            app.Await(app.Controller.CallTuteeSync("bruno"));
+        }
+
+        app.Await(app.Controller.CallTuteeSync("ana"));
+
+        Assert.Equal(1, Assert.Single(app.Server.Attempts("ana")).Attempt);
+        Assert.False(ActivityManagerTutee.IsDirty());
+    }
+
     [Fact]
     public void A_dated_test_that_cannot_be_sent_is_reported_once_tried_again_near_its_limit_and_then_urgent()
     {
@@ -229,6 +290,10 @@ public sealed class AttemptSyncTests
         host.Advance(2);
         Assert.Single(host.Server.Attempts("learner"));
     }
+
+    private static LocalServer.StoredAttempt AttemptOnServer(TestApp app, int number) => Assert.Single(
+        app.Server.Attempts("learner"),
+        attempt => attempt.NodeId == ActivitySteps.BeforeYouSpray && attempt.Attempt == number);
 
     /// <summary>Starts again with one file that cannot be read in the new run.</summary>
     private static void Relaunch(TestApp app, string unreadable, bool online = true)

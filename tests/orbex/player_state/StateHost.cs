@@ -23,6 +23,11 @@ internal sealed class StateHost : HeadlessHost, IDialogs
         HeldJobs = () => Server.HeldRequests;
         Devices.Add<IDialogs>(this);
         Start();
+
+        // A test looks at what the player's actions sent and logged, not at the host's own start.
+        Server.ClearRequests();
+        Assert.Empty(Log.Exceptions);
+        Log.Clear();
     }
 
     public LoopbackServer Server { get; }
@@ -99,5 +104,21 @@ internal sealed class StateHost : HeadlessHost, IDialogs
         configure?.Invoke(Node);
         BaseServerConnectionManager.customServerHost = Server.Origin;
         RuntimeServerManager.SetCachedLoginResponse(new() { access_token = Server.TokenOf(username) });
+        BringInHistory();
+    }
+
+    /// <summary>
+    /// Takes in the server's attempts as a data load does, without which none are posted. When that fails, the stamp of
+    /// the run before vouches for the file.
+    /// </summary>
+    private void BringInHistory()
+    {
+        var error = "not answered";
+        Await(RuntimeServerManager.GetActivities(Controller, Controller.appId, username, null, done => error = done));
+        if (error.Length == 0 && RuntimeServerManager.getActivitiesResponse is { } history)
+        {
+            ActivityManager.SetActivityCollection(history, serialize: true);
+            AppStatsData.currentActivity = history.lastActivity;
+        }
     }
 }

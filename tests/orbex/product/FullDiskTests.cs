@@ -65,6 +65,70 @@ public sealed class FullDiskTests
         Assert.Equal(1f, app.Sent().Single().Grade);
     }
 
+    [Theory]
+    [InlineData("a closed window", "a preference")]
+    [InlineData("a closed window", "a finished attempt")]
+    [InlineData("the exit dialog", "a preference")]
+    [InlineData("the exit dialog", "a finished attempt")]
+    public void What_the_disk_refused_is_written_when_the_app_ends_soon_after_room_comes_back(string end, string change)
+    {
+        using var app = TestApp.SignedIn();
+        var isFull = true;
+        if (change == "a preference")
+        {
+            RefuseWrites(() => isFull);
+            OrbexPlayerPrefs.SetString("note", "kept at the end");
+            app.Answer(yes: true);
+        }
+        else
+        {
+            // Offline, so that no post takes the attempt to the server from memory.
+            app.Begin(ActivitySteps.BeforeYouSpray).SetOnline(false);
+            RefuseWrites(() => isFull);
+            app.Choose(right: true).Click("Next").Answer(yes: true).AnswerAll(true, true);
+        }
+
+        var exit = app.Controller.Translate("app.exit");
+        for (var presses = 0; end == "the exit dialog" && app.DialogTitle != exit; presses++)
+        {
+            Assert.True(presses < 8, "The exit dialog never came.");
+            app.Back();
+        }
+
+        // Before the next of the store's own tries.
+        isFull = false;
+        if (end == "the exit dialog")
+        {
+            app.Answer(yes: true);
+            Assert.True(app.Engine.QuitRequested);
+        }
+
+        app.Restart(online: true);
+
+        if (change == "a preference")
+        {
+            app.Advance(1);
+            Assert.Equal("kept at the end", app.Server.Preferences("learner").GetValueOrDefault("note"));
+        }
+        else
+        {
+            Assert.Equal((3, 1f), (app.Sent().Single().Status, app.Sent().Single().Grade));
+        }
+    }
+
+    [Fact]
+    public void A_file_that_the_disk_still_refuses_when_the_app_ends_is_named_in_the_log()
+    {
+        using var app = TestApp.SignedIn();
+        RefuseWrites(() => true);
+        OrbexPlayerPrefs.SetString("note", "lost with the memory");
+        app.Answer(yes: true).RestartEngine();
+
+        Assert.Empty(app.Log.Exceptions);
+        Assert.Single(app.Log.Errors, line => line.Contains("could not be written before the app ended")
+            && line.Contains(AppController.FileNamePlayerPreferences));
+    }
+
     private static void RefuseWrites(Func<bool> isFull) => DiskProbe.Current.Before = (operation, _) =>
     {
         if (operation == DiskOperation.Write && isFull())

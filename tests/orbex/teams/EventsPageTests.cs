@@ -180,6 +180,20 @@ public sealed class EventsPageTests
     }
 
     [Fact]
+    public void The_events_of_the_sample_course_speak_the_language_that_was_chosen()
+    {
+        using var app = TestApp.SignedIn();
+        app.Controller.CallAppSelectLanguage();
+        app.Settle().Click("Русский").Settle();
+        Assert.True(OpenCourse(app).Shows("Вопросы и ответы") && app.Shows("Аттестация по калибровке"));
+        Assert.False(app.Shows("Questions and answers"));
+
+        app.Controller.CallAppSelectLanguage();
+        app.Settle().Click("English").Settle();
+        Assert.True(OpenCourse(app).Shows("Questions and answers") && app.Shows("Field day checklist"));
+    }
+
+    [Fact]
     public void Odd_dates_and_a_link_without_a_release_flag_still_give_a_page()
     {
         using var app = TestApp.SignedIn();

@@ -77,10 +77,10 @@ public sealed class PlayerProcess : IDisposable
         return Process.ExitCode;
     }
 
-    /// <summary>Sends SIGTERM and gives the exit code.</summary>
-    public int Terminate()
+    /// <summary>Sends a signal, SIGTERM unless another is named, and gives the exit code.</summary>
+    public int Terminate(string signal = "TERM")
     {
-        Shell.Run("sh", "-c", $"kill {Process.Id}");
+        Shell.Run("sh", "-c", $"kill -{signal} {Process.Id}");
         return AwaitExit();
     }
 

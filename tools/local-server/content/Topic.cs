@@ -37,6 +37,7 @@ internal sealed record Topic(string Name, string Folder, DateTime? Added = null)
         ["Team"] = "id name members tags begin end myBegin myEnd restrictByPeriod",
         ["Event"] = "id type label name description obs begin end reminder1 reminder2 hosts url meetingUrl node " +
             "color restrictByPeriod",
+        ["Label"] = Texts,
         ["Log"] = "id name description active type date recordUrl recordPassword chatUrl",
         ["Notification"] = "id to date expires silent deleted",
         ["DeskLine"] = $"key words {Texts}",

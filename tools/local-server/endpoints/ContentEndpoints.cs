@@ -68,6 +68,7 @@ internal sealed class ContentEndpoints(Backend backend)
     private Reply Stamps(Call call) => InLanguage(call, language =>
     {
         var user = call["user"];
+        backend.NoteLanguage(user, language);
         var stamps = Wire.Object(new
         {
             // Tags and download points are fetched only together with the pages, so they share the stamp.
@@ -80,7 +81,7 @@ internal sealed class ContentEndpoints(Backend backend)
             lastAppPrefs = Wire.Stamp(Course.AppPrefs()),
             lastPermission = Wire.Stamp(Course.NotAllowed(user)),
             lastPageNodePrefs = Wire.Stamp(TemplatePrefs()),
-            lastTeams = new TeamEndpoints(backend).Stamp(user),
+            lastTeams = new TeamEndpoints(backend).Stamp(user, language),
         });
         foreach (var collection in PlayerCollection.All)
         {

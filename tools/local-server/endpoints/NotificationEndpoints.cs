@@ -16,7 +16,7 @@ internal sealed class NotificationEndpoints(Backend backend)
     private Reply List(Call call)
     {
         var language = Language.Find(call["lang"]) ?? Language.English;
-        SupportDesk.NoteLanguage(backend, call["user"], language);
+        backend.NoteLanguage(call["user"], language);
         var byGone = backend.Course.All("Notification")
             .Where(source => source.Includes("to", call["user"]) && !(Moment(source, "date") > backend.Now))
             .OrderBy(source => source.Number("id"))

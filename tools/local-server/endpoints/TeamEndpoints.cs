@@ -7,15 +7,27 @@ internal sealed class TeamEndpoints(Backend backend)
     public void Map(Router router)
     {
         router.Map("GET /orbex/player/v2/teams", Access.Player, call => Reply.Json(Teams(call.Caller)));
-        router.Map("GET /orbex/player/v2/events", Access.Player, call => Reply.Json(Events(call.Caller)));
+        router.Map(
+            "GET /orbex/player/v2/events",
+            Access.Player,
+            call => Reply.Json(Events(call.Caller, backend.LanguageOf(call.Caller))));
     }
 
-    public string Stamp(string username) => Wire.Stamp(new[] { Teams(username), Events(username) });
+    /// <summary>
+    /// The events speak the language of the stamps. The app keeps one copy of them for all languages but a stamp for
+    /// each, so that a return to a language must move its stamp too.
+    /// </summary>
+    public string Stamp(string username, Language language) =>
+        Wire.Stamp(new[] { Teams(username), Events(username, language), backend.LanguageChangesOf(username) });
 
-    private static object Target(XElement source) => new
+    /// <summary>The texts of a <c>&lt;Label&gt;</c>, or else the attribute <c>label</c>.</summary>
+    private static string Label(XElement source, Language language) =>
+        source.Element("Label") is { } label ? label.In(language) : source.Text("label");
+
+    private static object Target(XElement source, Language language) => new
     {
         id = source.Text("id"),
-        name = source.Text("name", source.Text("label")),
+        name = source.Text("name", Label(source, language)),
         description = source.Text("description"),
         obs = source.Text("obs"),
         urlTarget = source.Text("url"),
@@ -44,36 +56,36 @@ internal sealed class TeamEndpoints(Backend backend)
         }),
     };
 
-    private object Events(string username) => new
+    private object Events(string username, Language language) => new
     {
-        events = TeamsOf(username).Elements("Event").Select(source => Event(source, username)),
-        eventLogs = TeamsOf(username).Elements("Event").Elements("Log").Select(Log),
+        events = TeamsOf(username).Elements("Event").Select(source => Event(source, username, language)),
+        eventLogs = TeamsOf(username).Elements("Event").Elements("Log").Select((log, index) => Log(log, index, language)),
     };
 
-    private object Event(XElement source, string username) => new
+    private object Event(XElement source, string username, Language language) => new
     {
         id = source.Text("id"),
         reminder1 = source.Number("reminder1"),
         reminder2 = source.Number("reminder2"),
         dateBegin = Date(source, "begin"),
         dateEnd = Date(source, "end"),
-        label = source.Text("label"),
+        label = Label(source, language),
         description = source.Text("description"),
         status = 1,
         team = new { id = source.Parent!.Text("id") },
         isRoleFromHost = source.Names("hosts").Contains(username, StringComparer.OrdinalIgnoreCase),
-        eventTarget = Target(source),
+        eventTarget = Target(source, language),
         eventTargetType = new { id = TargetType(source), color = source.Text("color"), label = source.Text("type") },
         meetingUrl = source.Text("meetingUrl"),
         pageNodeTargetId = source.Number("node"),
         restrictByPeriod = source.Flag("restrictByPeriod"),
     };
 
-    private object Log(XElement log, int index) => new
+    private object Log(XElement log, int index, Language language) => new
     {
         id = log.Text("id", $"log-{index}"),
         eventId = log.Parent!.Text("id"),
-        eventTarget = Target(log.Parent!),
+        eventTarget = Target(log.Parent!, language),
         name = log.Text("name"),
         description = log.Text("description"),
         active = log.Flag("active", true),

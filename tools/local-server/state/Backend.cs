@@ -31,6 +31,28 @@ internal sealed class Backend
     /// <summary>The document that holds all of one player's data.</summary>
     public JsonObject Player(string username) => State.Document($"player-{username.ToLowerInvariant()}");
 
+    /// <summary>
+    /// Some requests name no language, such as the chat's and the team events'. They go by the language that the
+    /// user's last request that named one asked for, English before any.
+    /// </summary>
+    public void NoteLanguage(string user, Language language)
+    {
+        var key = user.ToLowerInvariant();
+        var (languages, changes) = (State.Document("languages"), State.Document("language-changes"));
+        if (languages.Text(key) != language.Code)
+        {
+            languages[key] = language.Code;
+            changes[key] = changes.Number(key) + 1;
+        }
+    }
+
+    /// <inheritdoc cref="NoteLanguage"/>
+    public Language LanguageOf(string user) =>
+        Language.Find(State.Document("languages").Text(user.ToLowerInvariant())) ?? Language.English;
+
+    /// <summary>How often the user's language has changed, which a stamp of a reply in that language must tell.</summary>
+    public ulong LanguageChangesOf(string user) => State.Document("language-changes").Number(user.ToLowerInvariant());
+
     /// <summary>A file of the course or an uploaded one.</summary>
     public ContentFile? FindFile(string hash) => Course.FindFile(hash) ?? State.FindUpload(hash);
 

@@ -31,14 +31,9 @@ internal sealed class SupportDesk(Backend backend, ChatStore chat)
         return message;
     }
 
-    /// <summary>The chat's requests name no language, so the desk goes by the user's other requests.</summary>
-    public static void NoteLanguage(Backend backend, string user, Language language) =>
-        backend.State.Document("chat-languages")[user.ToLowerInvariant()] = language.Code;
-
     public void Attend(string user)
     {
-        var code = backend.State.Document("chat-languages").Text(user.ToLowerInvariant());
-        var language = Language.Find(code) ?? Language.English;
+        var language = backend.LanguageOf(user);
         if (!chat.ThreadsOf(user).Any())
         {
             Write(chat.Thread(user, Package), Line("greeting").In(language), backend.Now.AddDays(-1));

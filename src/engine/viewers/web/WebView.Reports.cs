@@ -59,7 +59,7 @@ public sealed partial class WebView : IWebPageListener
         }
         else if (IsForTheSystem(url))
         {
-            Device.OpenUrl(url);
+            HandOut(url);
         }
         else
         {
@@ -78,7 +78,7 @@ public sealed partial class WebView : IWebPageListener
         }
         else if (IsForTheSystem(url))
         {
-            Device.OpenUrl(url);
+            HandOut(url);
         }
         else if (Urls.PathOf(url) is { } path && File.Exists(path))
         {
@@ -90,6 +90,16 @@ public sealed partial class WebView : IWebPageListener
     {
         var accept = new DialogButton(AcceptCaption, () => answer(true));
         Device.Dialogs.Show("", message, isQuestion ? [accept, new(DeclineCaption, () => answer(false))] : [accept]);
+    }
+
+    private void HandOut(string url)
+    {
+        if (!AddressForTheSystem.IsHeard)
+        {
+            Log.Error("A web page left an address to the system, but nothing on its screen hands addresses on.");
+        }
+
+        AddressForTheSystem.Invoke(url);
     }
 
     private static bool IsForTheSystem(string url) =>

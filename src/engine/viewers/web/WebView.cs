@@ -49,6 +49,12 @@ public sealed partial class WebView : Graphic
 
     public SceneEvent<WebMessage> MessageReceived { get; } = new();
 
+    /// <summary>
+    /// Raised with an address that the page leaves to the device's programs: a mail or phone link, a link to open
+    /// outside, a file that the view does not show. The host hands it on, and tells the user when no program takes it.
+    /// </summary>
+    public SceneEvent<string> AddressForTheSystem { get; } = new();
+
     /// <summary>The address of the current page; empty before the first.</summary>
     public string Url { get; private set; } = "";
 

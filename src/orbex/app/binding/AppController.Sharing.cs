@@ -1,3 +1,5 @@
+using Orbex.Pages;
+
 namespace Brontelix.OrbexWorks;
 
 /// <summary>A control that can hand its bound content file to the system.</summary>
@@ -29,6 +31,6 @@ public sealed partial class AppController
         }
 
         Log.Debug($"Sharing page content with ID \"{content.id}\" and hash \"{content.value}\".");
-        return Device.OpenUrl(RuntimeServerManager.GetPlayerGetStreamURL(content.value));
+        return Addresses.Open(RuntimeServerManager.GetPlayerGetStreamURL(content.value));
     }
 }

@@ -49,7 +49,7 @@ internal sealed class DataLoad(AppController app)
         var sync = new RecordSync(app);
 
         // Attempts taken without the history wait for it, so that they can be numbered after the server's.
-        var postsAttemptsLater = !sync.HoldsAttemptHistory;
+        var postsAttemptsLater = !ActivityManager.HoldsHistory;
         var postedFirst = PlayerStore.OfPlayer.Where(store => !postsAttemptsLater || store != PlayerStore.Attempts);
         yield return Wait.For(app.PostOrReport(postedFirst));
         yield return Wait.For(sync.FindChanges());
@@ -69,7 +69,7 @@ internal sealed class DataLoad(AppController app)
         }
 
         yield return Wait.For(sync.RequestAndApply());
-        if (postsAttemptsLater && sync.GotAttemptHistory)
+        if (postsAttemptsLater && ActivityManager.HoldsHistory)
         {
             yield return Wait.For(app.PostOrReport([PlayerStore.Attempts]));
         }
@@ -104,7 +104,7 @@ internal sealed class DataLoad(AppController app)
         yield return app.DownloadPageNodes(nodeIds, promptBeforeDownload: true, () =>
         {
             handOver();
-            app.ShowMissingContents();
+            app.ShowDownloadCancelled();
         });
     }
 

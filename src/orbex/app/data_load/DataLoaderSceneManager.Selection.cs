@@ -66,7 +66,7 @@ public sealed partial class DataLoaderSceneManager
         StartTask(Download([.. Selection.Select(row => row.pageData.pageNode.id)], onCancel: downloadPanel.Show));
 
     /// <summary>Goes on with the root branch alone.</summary>
-    public void Skip() => StartTask(Download([RootNodeId], onCancel: Current.ShowMissingContents));
+    public void Skip() => StartTask(Download([RootNodeId], onCancel: Current.ShowDownloadCancelled));
 
     private void AddGroup(string title, IEnumerable<DownloadData> items)
     {

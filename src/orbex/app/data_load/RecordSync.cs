@@ -38,17 +38,6 @@ internal sealed class RecordSync
 
     public SyncedCollection Pages { get; }
 
-    /// <summary>
-    /// Whether the device holds the player's attempts as the server has them. Attempts numbered without that history
-    /// may share a number with one on the server, and must not be posted over it.
-    /// </summary>
-    public bool HoldsAttemptHistory => AppStatsData.currentActivity.Length > 0 && Attempts.IsStored;
-
-    /// <summary>The server's attempts came in this load, and the unsent ones have been numbered after them.</summary>
-    public bool GotAttemptHistory => Attempts.HasReplies;
-
-    private SyncedCollection Attempts => playerCollections[0];
-
     private bool UsesDownloadPoints => app.contentDownloadMode == AppController.ContentDownloadMode.Default;
 
     public IEnumerator<Wait> FindChanges()

@@ -1,3 +1,5 @@
+using Orbex.Pages;
+
 namespace Brontelix.OrbexWorks;
 
 // The road from the first screen to the first page: app load, sign-in, language, data load.
@@ -25,7 +27,7 @@ public sealed partial class AppController
                 message.Length > 0 ? message : Translate("app.update.later.missing.contents"),
                 "Update",
                 fadeOut: false,
-                url.Length > 0 ? () => Device.OpenUrl(url) : null);
+                url.Length > 0 ? () => Addresses.Open(url) : null);
         }
         else
         {
@@ -134,10 +136,14 @@ public sealed partial class AppController
     }
 
     /// <summary>Says that there is nothing to show, and offers to load the data again.</summary>
-    internal void ShowMissingContents()
+    internal void ShowMissingContents() => OfferDataLoad("app.missing.page.contents");
+
+    /// <summary>Says that the user turned the download down, and that a retry asks again.</summary>
+    internal void ShowDownloadCancelled() => OfferDataLoad("app.download.cancelled");
+
+    private void OfferDataLoad(string messageKey)
     {
-        ShowFallback(
-            Translate("app.missing.page.contents"), Translate("app.retry"), fadeOut: true, ProceedAfterSelectLanguage);
+        ShowFallback(Translate(messageKey), Translate("app.retry"), fadeOut: true, ProceedAfterSelectLanguage);
 
         // Without a network, a retry is no way out of a language that has never been downloaded.
         if (appData is { langs.Length: > 1 })

@@ -49,6 +49,9 @@ internal sealed class TuteeLoad(AppController app, string tutee)
         Array.ForEach(collections, collection => collection.Decide(stamps.Reply));
         yield return Wait.For(SyncedCollection.Request(collections));
         Array.ForEach(collections, collection => collection.Apply(stamps.Reply));
+
+        // Attempts that waited for the history, now numbered after the server's.
+        yield return Wait.For(ActivityManagerTutee.PostDirtyActivityItemsNow());
         ActivityManagerTutee.InitializeScheduleFinishActivity();
     }
 

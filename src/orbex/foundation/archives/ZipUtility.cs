@@ -111,13 +111,22 @@ public static class ZipUtility
         var final = Disk.PathInside(destination, folderName);
         var temporary = Disk.PathInside(destination, $"temp_{folderName}");
         Disk.DeleteFolder(temporary);
-        using (var file = File.OpenRead(zipFilePath))
-        using (var extractor = new ZipExtractor(file, progress))
+        try
         {
-            extractor.ExtractTo(temporary);
-        }
+            using (var file = File.OpenRead(zipFilePath))
+            using (var extractor = new ZipExtractor(file, progress))
+            {
+                extractor.ExtractTo(temporary);
+            }
 
-        Disk.ReplaceFolder(temporary, final);
+            Disk.ReplaceFolder(temporary, final);
+        }
+        catch
+        {
+            // What a refused archive wrote so far is of no use, and the next try would only clear it away.
+            Log.Guard(temporary, folder => Disk.DeleteFolder(folder));
+            throw;
+        }
     }
 
     private static bool IsMissing(string zipFilePath)

@@ -172,6 +172,7 @@ public partial class CustomVideoPlayer : CustomMediaPlayer
         }
 
         PlayIfAsked();
+        videoPlayer.Measure();
     }
 
     private VideoPlayer AttachPlayer()
@@ -180,6 +181,7 @@ public partial class CustomVideoPlayer : CustomMediaPlayer
         player.PlayOnCreate = false;
         player.ErrorReceived.AddListener(OnVideoPlayerErrorReceived);
         player.EndReached.AddListener(Finish);
+        player.Measured.AddListener(TakeLength);
         player.SoundLost.AddListener(() => OnFault.Invoke(MediaFault.NoSpeaker));
         return player;
     }
@@ -193,6 +195,17 @@ public partial class CustomVideoPlayer : CustomMediaPlayer
             player.Url =
                 videoSource == VideoSource.Url ? address.Trim() : GetPlatformAbsoluteStreamingAssetsPath(address);
             Log.Debug($"Using video url \"{player.Url}\".");
+        }
+    }
+
+    /// <summary>The length of a file on the device is shown before the video is first played.</summary>
+    private void TakeLength()
+    {
+        if (videoPlayer?.Info is { Duration: > 0 } info && TimeSpan.FromSeconds(info.Duration) is var length
+            && length != duration)
+        {
+            duration = length;
+            ReportDuration(duration);
         }
     }
 

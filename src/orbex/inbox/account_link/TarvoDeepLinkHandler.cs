@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Orbex.Pages;
 
 namespace Brontelix.OrbexWorks;
 
@@ -75,9 +76,9 @@ public sealed class TarvoDeepLinkHandler : Component
             (code, _, reply) => callback?.Invoke(true, code == 200 ? reply?.username : null));
     }
 
-    public void OpenDeepLinkRegister() => Device.OpenUrl(TarvoLinkURL_Register);
+    public void OpenDeepLinkRegister() => Addresses.Open(TarvoLinkURL_Register);
 
-    public void OpenDeepLinkMainMenu() => Device.OpenUrl(TarvoLinkURL_MainMenu);
+    public void OpenDeepLinkMainMenu() => Addresses.Open(TarvoLinkURL_MainMenu);
 
     public void OnDeepLinkActivated(AppController.DeepLinkActivation activation)
     {

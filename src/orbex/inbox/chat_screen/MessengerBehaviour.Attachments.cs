@@ -1,3 +1,4 @@
+using Orbex.Pages;
 using Tarvo.Notification;
 
 namespace Tarvo.Messenger;
@@ -27,12 +28,12 @@ public sealed partial class MessengerBehaviour
     private void AwaitUpload(string token)
     {
         var uploadPage = Service.GetFileTransferUploadURL(token);
-        Device.OpenUrl(uploadPage);
+        OpenUploadPage(uploadPage);
         ShowUploadChoices();
         CheckTokenOverlay.Part<Button>("ReopenUploadPageButton").SetClick(() =>
         {
             PlayClick();
-            Device.OpenUrl(uploadPage);
+            OpenUploadPage(uploadPage);
         });
         CheckTokenOverlay.Part<Button>("CancelButton").SetClick(() =>
         {
@@ -45,6 +46,25 @@ public sealed partial class MessengerBehaviour
             ShowWaiting("<checking-token>");
             Service.CheckAttachmentToken(token, isUploaded => OnUploadChecked(token, isUploaded));
         });
+    }
+
+    // The text speaks of a page in the browser only when a program has not turned it down. Where none takes the page,
+    // the notice over the text shows its address, to be copied and opened elsewhere.
+    private void OpenUploadPage(string uploadPage)
+    {
+        if (!Addresses.Open(uploadPage, isTaken => TellWhereToUpload(isOpen: isTaken)))
+        {
+            TellWhereToUpload(isOpen: false);
+        }
+    }
+
+    private void TellWhereToUpload(bool isOpen)
+    {
+        if (!IsDestroyed)
+        {
+            CheckTokenOverlay.Part<Label>("UploadText").Text =
+                TextManager.GetText(isOpen ? "<upload-in-browser>" : "<upload-not-opened>");
+        }
     }
 
     private void OnUploadChecked(string token, bool isUploaded)

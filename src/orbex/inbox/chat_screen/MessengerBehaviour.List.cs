@@ -1,3 +1,4 @@
+using Orbex.Pages;
 using Tarvo.Notification;
 using static Tarvo.Messenger.MessengerManager;
 using Thread = Tarvo.Messenger.MessengerManager.Thread;
@@ -94,7 +95,7 @@ public sealed partial class MessengerBehaviour
             PlayClick();
             if (Urls.IsWeb(url))
             {
-                Device.OpenUrl(url);
+                Addresses.Open(url);
             }
             else
             {

@@ -14,6 +14,9 @@ public abstract class ActivityFront<TSelf> : StoreFront<TSelf, ActivityManagerIn
 
     public static ActivityAnswer? previousActivityAnswer => manager.previousActivityAnswer;
 
+    /// <inheritdoc cref="SyncedStore{TRecord, TItem}.HoldsHistory"/>
+    public static bool HoldsHistory => manager.HoldsHistory;
+
     public static void SetActivityCollection(ActivityCollection? collection, bool serialize) =>
         manager.SetActivityCollection(collection, serialize);
 

@@ -64,8 +64,12 @@ public sealed partial class ActivityManagerInternal
         }
     }
 
+    /// <summary>
+    /// The server knows an attempt by its node and number, so one numbered without the history could take the place of
+    /// the player's finished work there. It waits until the history has come in and numbered it after the server's.
+    /// </summary>
     private protected override bool IsReadyToPost(ActivityAnswer item) =>
-        item.activityItemAnswers.TrueForAll(answer => answer.files.Count == 0);
+        HoldsHistory && item.activityItemAnswers.TrueForAll(answer => answer.files.Count == 0);
 
     private protected override void PostFailed(List<ActivityAnswer> batch)
     {

@@ -35,6 +35,12 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
 
     public TRecord data { get; private set; } = new();
 
+    /// <summary>
+    /// Whether the store holds the server's whole history of its items: downloaded in this run, or read from its own
+    /// file while a stamp vouches for that. An item made without it may take the identity of one on the server.
+    /// </summary>
+    public bool HoldsHistory { get; private set; }
+
     private protected List<TItem> Items => kind.Items(data);
 
     private protected bool IsTutor => tutorUsername.Length > 0;
@@ -54,6 +60,7 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
 
         var unsent = DirtyItems();
         data = record;
+        HoldsHistory = true;
         foreach (var local in unsent)
         {
             if (Items.Find(item => kind.IsSameItem(local, item)) is { } twin && kind.IsOtherWork(local, twin))
@@ -105,6 +112,9 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
             data = stored;
             ItemsReplaced();
         }
+
+        // What a copy beside a file held back holds may have begun without the history, and no stamp can tell.
+        HoldsHistory |= kind.ReadStamp(IsTutor).Length > 0 && !Disk.IsHeldBack(filePath);
 
         return true;
     }
@@ -170,7 +180,7 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
             AppController.instance?.StartTask(KeepTrying());
         }
 
-        UnsavedWork.FellBehind(filePath, holdsUnsentWork: IsDirty());
+        UnsavedWork.FellBehind(filePath, holdsUnsentWork: IsDirty(), Serialize);
         if (!IsDirty())
         {
             // The server has everything. Left in place, the old file would be posted over that at the next start.
@@ -240,6 +250,7 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
         generation++;
         CatchUp();
         data = new TRecord();
+        HoldsHistory = false;
     }
 
     private void Download()

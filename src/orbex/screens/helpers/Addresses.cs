@@ -2,16 +2,22 @@ using Brontelix.OrbexWorks;
 
 namespace Orbex.Pages;
 
-/// <summary>Opens addresses in the device's programs, and says so on the page when none of them takes one.</summary>
+/// <summary>
+/// The one way that addresses leave the app: each is handed to the device's programs, and the page says so when none
+/// of them takes it.
+/// </summary>
 public static class Addresses
 {
     /// <summary>False when the address is refused, as a path or a local file is.</summary>
-    public static bool Open(string? url) => Device.OpenUrl(url, isTaken =>
+    /// <param name="taken">Told later whether a program took the address; not called for a refused one.</param>
+    public static bool Open(string? url, Action<bool>? taken = null) => Device.OpenUrl(url, isTaken =>
     {
         if (!isTaken)
         {
             Offer(url!.Trim());
         }
+
+        taken?.Invoke(isTaken);
     });
 
     // The address still serves on another device, or in a program that the system does not know of.

@@ -2,8 +2,9 @@ namespace Orbex.Pages;
 
 /// <summary>
 /// Decides whether the bar of a link row shows, and how full. While the row's branch downloads, the bar follows the
-/// download. Otherwise it shows how much of the branch has been seen; for a branch that is not on the device only
-/// once some of it has, since an empty bar there would read as a download that never started.
+/// download. Otherwise it shows how much of the branch has been seen; on the row of a branch that can be downloaded
+/// only once some of it has, whether or not the branch is on the device, since an empty bar there would read as a
+/// download that never started, or one that was lost.
 /// </summary>
 public sealed class LinkRowBar : Component
 {
@@ -11,7 +12,7 @@ public sealed class LinkRowBar : Component
     public readonly DynamicFloatEvent OnFill = new();
 
     private float? seen;
-    private bool absent;
+    private bool isBranch;
     private float? download;
 
     public void SetSeen(float share)
@@ -21,9 +22,9 @@ public sealed class LinkRowBar : Component
     }
 
     /// <summary>A report of the branch's state, which also ends any download that was under way.</summary>
-    public void SetAbsent(bool notOnDevice)
+    public void ReportBranch()
     {
-        absent = notOnDevice;
+        isBranch = true;
         download = null;
         Apply();
     }
@@ -36,7 +37,7 @@ public sealed class LinkRowBar : Component
 
     private void Apply()
     {
-        if ((download ?? (absent && seen is not > 0 ? null : seen)) is { } fill)
+        if ((download ?? (isBranch && seen is not > 0 ? null : seen)) is { } fill)
         {
             OnFill.Invoke(fill);
             Object.Show();

@@ -16,6 +16,9 @@ public sealed class EditPlayerPictureBehaviour : Component
     /// <summary>Raised with true after a pick, and with false once the picture on show is the server's.</summary>
     public readonly DynamicBoolEvent OnUnsavedChanged = new();
 
+    /// <summary>Raised with whether a picture is on show, each time that one is shown or taken away.</summary>
+    public readonly DynamicBoolEvent OnHasPictureChanged = new();
+
     /// <summary>Counts picks and downloads, so that a slow reply never replaces what came after it.</summary>
     private int revision;
 
@@ -155,5 +158,6 @@ public sealed class EditPlayerPictureBehaviour : Component
         picture = texture;
         preview?.Texture = texture;
         OnUnsavedChanged.Invoke(isUnsaved);
+        OnHasPictureChanged.Invoke(texture is not null);
     }
 }

@@ -22,7 +22,7 @@ public sealed class WebViewBehaviour : WebViewHost
 
     private protected override string Address => url.Trim();
 
-    public void OpenBrowser() => Device.OpenUrl(url);
+    public void OpenBrowser() => Addresses.Open(url);
 
     protected override void OnStart() => StartTask(Start());
 
