@@ -269,11 +269,12 @@ public sealed class ChatScreenTests : IDisposable
                 break;
         }
 
-        // No passing trouble of the connection takes the place of the notice.
-        app.Launch();
+        // A start that does not show the chat leaves the notice for a later one, and no passing trouble of the
+        // connection takes its place.
+        app.Launch().Restart();
         OpenChat();
         Assert.True(app.Shows("the chat has started anew"));
-        Assert.True(Path.Exists($"{path}.damaged"));
+        Assert.True(Path.Exists($"{path}.damaged") && !Path.Exists($"{path}.damaged2"));
 
         app.Click("Close").SetOnline(true);
         Send("Hello");

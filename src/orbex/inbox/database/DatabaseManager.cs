@@ -11,9 +11,11 @@ public sealed class DatabaseManager
 
     private const int StatementsPerFrame = 20;
 
+    /// <summary>Names the file that was set aside until the chat screen has said so.</summary>
+    public const string SetAsidePPK = "Tarvo.Messenger.DatabaseManager.SetAside";
+
     private readonly SqliteConnection databaseConnection;
     private Exception? scriptFailure;
-    private bool isReplacementTold;
 
     private DatabaseManager()
     {
@@ -29,6 +31,7 @@ public sealed class DatabaseManager
         {
             // Kept for whoever can still rescue something from it. Its journal belongs to it, not to a new file.
             SetAsideAs = Disk.SetAside(DatabasePath);
+            Preferences.SetString(SetAsidePPK, Path.GetFileName(SetAsideAs));
             foreach (var suffix in (string[])["-journal", "-wal", "-shm"])
             {
                 if (File.Exists(DatabasePath + suffix))
@@ -55,17 +58,14 @@ public sealed class DatabaseManager
     public static string DatabasePath => Path.Combine(DatabaseFolder, DatabaseName);
 
     /// <summary>
-    /// Whether the user is still to hear that the stored messages were set aside; true once. It opens nothing.
+    /// Whether the user is still to hear that the stored messages were set aside, also by an earlier run that did not
+    /// show the chat; true once.
     /// </summary>
     public static bool TakeReplacementNotice()
     {
-        if (PerRun<Holder>.Value.Manager is not { SetAsideAs: not null, isReplacementTold: false } opened)
-        {
-            return false;
-        }
-
-        opened.isReplacementTold = true;
-        return true;
+        var isToTell = Preferences.HasKey(SetAsidePPK);
+        Preferences.DeleteKey(SetAsidePPK);
+        return isToTell;
     }
 
     /// <summary>Runs a statement. A failure is logged and always passed on, whatever the flag says.</summary>
@@ -166,11 +166,20 @@ public sealed class DatabaseManager
 
     private static SqliteConnection Open()
     {
+        var isNew = !File.Exists(DatabasePath);
+
         // Statements run on the main thread, which must not wait long for another program's lock.
         var options =
             new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false, DefaultTimeout = 1 };
         var connection = new SqliteConnection(options.ConnectionString);
         connection.Open();
+        if (isNew)
+        {
+            // Writes the file's header at once, so that an empty file can only be a damaged one.
+            using var header = new SqliteCommand("PRAGMA user_version = 0", connection);
+            header.ExecuteNonQuery();
+        }
+
         return connection;
     }
 
@@ -187,23 +196,29 @@ public sealed class DatabaseManager
         }
 
         var connection = Open();
+        var isSound = false;
         try
         {
             using var check = new SqliteCommand("PRAGMA quick_check", connection);
-            if (check.ExecuteScalar() is "ok")
+            isSound = check.ExecuteScalar() is "ok";
+            if (!isSound)
             {
-                return connection;
+                Log.Error($"The database {DatabasePath} is damaged, and is set aside.");
             }
-
-            Log.Error($"The database {DatabasePath} is damaged, and is set aside.");
         }
         catch (SqliteException error) when (error.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT)
         {
             Log.Error($"The database {DatabasePath} cannot be read, and is set aside: {error.Message}");
         }
+        finally
+        {
+            if (!isSound)
+            {
+                connection.Dispose();
+            }
+        }
 
-        connection.Dispose();
-        return null;
+        return isSound ? connection : null;
     }
 
     private static void LogFailure(string kind, string statement, Exception error) =>
