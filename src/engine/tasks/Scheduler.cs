@@ -10,6 +10,9 @@ internal sealed class Scheduler
     private readonly List<Parked> due = [];
     private long sequence;
 
+    /// <summary>The connection watch of the code that runs now; a task started now keeps it for all its steps.</summary>
+    public ConnectionWatch? Connection { get; set; }
+
     public void Park(TaskHandle task, Wait wait)
     {
         var time = Engine.Current.Time;

@@ -6,6 +6,7 @@ public sealed class TaskHandle : Wait
     private readonly Scheduler scheduler;
     private readonly Component? owner;
     private readonly Stack<IEnumerator<Wait>> routines = new(1);
+    private readonly ConnectionWatch? connection;
     private List<TaskHandle>? waiters;
     private bool isStepping;
 
@@ -13,6 +14,7 @@ public sealed class TaskHandle : Wait
     {
         this.scheduler = scheduler;
         this.owner = owner;
+        connection = scheduler.Connection;
         routines.Push(routine);
     }
 
@@ -51,6 +53,8 @@ public sealed class TaskHandle : Wait
 
         isStepping = true;
         var isWaiting = false;
+        var outer = scheduler.Connection;
+        scheduler.Connection = connection;
         try
         {
             isWaiting = Advance();
@@ -58,6 +62,10 @@ public sealed class TaskHandle : Wait
         catch (Exception error)
         {
             Log.Exception(error);
+        }
+        finally
+        {
+            scheduler.Connection = outer;
         }
 
         isStepping = false;

@@ -17,6 +17,12 @@ public enum WebResult
     ConnectionError,
     TimedOut,
     Aborted,
+
+    /// <summary>
+    /// A reply came, but not one that can be what was asked for: larger than allowed, of another length than the one
+    /// announced or expected, in an encoding that was not asked for, or a page where a file was asked for.
+    /// </summary>
+    Refused,
 }
 
 /// <summary>
@@ -35,6 +41,7 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     private Job<WebReply>? job;
     private (WebResult Result, string Error)? interruption;
     private WebReply? reply;
+    private ConnectionWatch? connection;
 
     /// <summary>
     /// Raised on the main thread, at most once a frame, with the bytes received and the announced length, or 0.
@@ -64,6 +71,15 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     /// with its error message; neither must pass for the file that was asked for.
     /// </summary>
     public bool RefusesPageOrJson { get; set; }
+
+    /// <summary>The most bytes that the body of a reply may have. A larger one is refused before it is all in.</summary>
+    public long? SizeLimit { get; set; }
+
+    /// <summary>
+    /// The length that the body of a successful reply must have, such as the known size of a file. A body of another
+    /// length is refused, and a longer one before it is all in.
+    /// </summary>
+    public long? ExpectedLength { get; set; }
 
     /// <summary>How long opening a connection may take.</summary>
     public TimeSpan? ConnectLimit { get; set; }
@@ -141,9 +157,19 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
             SetHeader("Content-Type", Form.ContentType);
         }
 
-        var transfer = new WebTransfer(
-            method, url, [.. headers], Body, TargetPath, RefusesPageOrJson, ConnectLimit, sent, received);
-        var running = job = Background.RunAsync(transfer.RunAsync);
+        var transfer = new WebTransfer(method, url, [.. headers], Body, sent, received)
+        {
+            TargetPath = TargetPath,
+            RefusesPageOrJson = RefusesPageOrJson,
+            ConnectLimit = ConnectLimit,
+            SizeLimit = SizeLimit,
+            ExpectedLength = ExpectedLength,
+        };
+        connection = ConnectionWatch.Current;
+        var running = job = connection is { Refuses: true } && Urls.PathOf(url) is null
+            ? Background.RunAsync<WebReply>(static _ => Task.FromException<WebReply>(
+                new HttpRequestException("Not sent: an earlier request of the same work found no connection.")))
+            : Background.RunAsync(transfer.RunAsync);
         running.WhenDone(() => Finish(running));
         new TaskHandle(Engine.Current.Tasks, null, Watch()).Step();
         return this;
@@ -209,7 +235,12 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
         else if (ended.Error is { } error)
         {
             Exception = error;
-            Result = error.GetBaseException() is TimeoutException ? WebResult.TimedOut : WebResult.ConnectionError;
+            Result = error switch
+            {
+                RefusedReplyException => WebResult.Refused,
+                _ when error.GetBaseException() is TimeoutException => WebResult.TimedOut,
+                _ => WebResult.ConnectionError,
+            };
             // The outer message of a broken connection or a refused certificate only says that an error occurred.
             Error = error.InnerException is IOException or AuthenticationException
                 ? $"{error.Message} {error.InnerException.Message}"
@@ -224,6 +255,7 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
             Error = isGood ? "" : $"HTTP {Status} {StatusText}".TrimEnd();
         }
 
+        connection?.Report(this);
         Complete();
     }
 }

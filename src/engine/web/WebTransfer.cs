@@ -13,9 +13,6 @@ internal sealed class WebTransfer(
     string url,
     KeyValuePair<string, string>[] headers,
     byte[]? body,
-    string? targetPath,
-    bool refusesPageOrJson,
-    TimeSpan? connectLimit,
     TransferProgress sent,
     TransferProgress received)
 {
@@ -25,6 +22,17 @@ internal sealed class WebTransfer(
     private const int LargestReservation = 32 * 1024 * 1024;
 
     private PageOrJsonCheck? check;
+    private long? limit;
+
+    public string? TargetPath { get; init; }
+
+    public bool RefusesPageOrJson { get; init; }
+
+    public TimeSpan? ConnectLimit { get; init; }
+
+    public long? SizeLimit { get; init; }
+
+    public long? ExpectedLength { get; init; }
 
     public async Task<WebReply> RunAsync(CancellationToken stop)
     {
@@ -34,13 +42,20 @@ internal sealed class WebTransfer(
         }
 
         using var request = BuildRequest();
-        using var response = await PerRun<WebConnections>.Value.SendAsync(request, connectLimit, stop);
+        using var response = await PerRun<WebConnections>.Value.SendAsync(request, ConnectLimit, stop);
         await using var content = await response.Content.ReadAsStreamAsync(stop);
-        var isStored = targetPath is not null && response.IsSuccessStatusCode;
-        check = refusesPageOrJson && response.IsSuccessStatusCode
+        var isSuccess = response.IsSuccessStatusCode;
+        var isStored = TargetPath is not null && isSuccess;
+        if (isSuccess)
+        {
+            CheckEncoding(response.Content.Headers.ContentEncoding);
+        }
+
+        check = RefusesPageOrJson && isSuccess
             ? new PageOrJsonCheck(response.Content.Headers.ContentType?.MediaType)
             : null;
-        var data = await ReceiveAsync(content, response.Content.Headers.ContentLength ?? 0, isStored, stop);
+        var announced = response.Content.Headers.ContentLength;
+        var data = await ReceiveAsync(content, announced, isSuccess, isStored, stop);
         var replyHeaders = response.Headers.NonValidated.Concat(response.Content.Headers.NonValidated)
             .ToDictionary(header => header.Key, header => header.Value.ToString(), StringComparer.OrdinalIgnoreCase);
         return new WebReply((int)response.StatusCode, response.ReasonPhrase ?? "", replyHeaders, data, isStored);
@@ -54,9 +69,50 @@ internal sealed class WebTransfer(
         }
 
         await using var file = File.OpenRead(path);
-        var isStored = targetPath is not null;
-        return new WebReply(200, "OK", [], await ReceiveAsync(file, file.Length, isStored, stop), isStored);
+        var isStored = TargetPath is not null;
+        return new WebReply(200, "OK", [], await ReceiveAsync(file, file.Length, true, isStored, stop), isStored);
     }
+
+    /// <summary>A body in an encoding that the request did not accept would be taken for what it encodes.</summary>
+    private void CheckEncoding(ICollection<string> encodings)
+    {
+        var accepted = headers.Where(header => header.Key.Equals("Accept-Encoding", StringComparison.OrdinalIgnoreCase))
+            .SelectMany(header => header.Value.Split(',', StringSplitOptions.TrimEntries))
+            .Select(value => value.Split(';')[0].Trim());
+        if (encodings.FirstOrDefault(encoding => !encoding.Equals("identity", StringComparison.OrdinalIgnoreCase)
+            && !accepted.Contains(encoding, StringComparer.OrdinalIgnoreCase)) is { } unasked)
+        {
+            throw new RefusedReplyException($"The reply came encoded as \"{unasked}\", which was not asked for.");
+        }
+    }
+
+    /// <summary>Refuses a body that could not be the one wanted as soon as its length gives it away.</summary>
+    /// <param name="announced">The length that the reply claims, if it does.</param>
+    private void BeginLength(long? announced, bool isSuccess)
+    {
+        limit = isSuccess && ExpectedLength is { } expected ? expected : SizeLimit;
+        if (announced > limit || (isSuccess && ExpectedLength is { } length && announced is { } claim && claim != length))
+        {
+            throw TooLong(announced.Value);
+        }
+    }
+
+    private void EndLength(long? announced, long count, bool isSuccess)
+    {
+        if (announced is { } claim && claim != count)
+        {
+            throw new RefusedReplyException($"The reply was cut short: {count} of the {claim} bytes it announced came.");
+        }
+
+        if (isSuccess && ExpectedLength is { } expected && count != expected)
+        {
+            throw new RefusedReplyException($"The reply has {count} bytes where {expected} were expected.");
+        }
+    }
+
+    private RefusedReplyException TooLong(long count) => new(ExpectedLength is { } expected
+        ? $"The reply has {count} bytes or more where {expected} were expected."
+        : $"The reply has {count} bytes or more, over the {SizeLimit} that a reply may have.");
 
     private HttpRequestMessage BuildRequest()
     {
@@ -90,34 +146,45 @@ internal sealed class WebTransfer(
         return request;
     }
 
-    private async Task<byte[]> ReceiveAsync(Stream source, long length, bool toFile, CancellationToken stop)
+    private async Task<byte[]> ReceiveAsync(
+        Stream source, long? announced, bool isSuccess, bool toFile, CancellationToken stop)
     {
-        received.Begin(length);
+        BeginLength(announced, isSuccess);
+        received.Begin(announced ?? 0);
         if (toFile)
         {
-            using var file = Disk.Begin(targetPath!);
-            await CopyAsync(source, file, stop);
+            using var file = Disk.Begin(TargetPath!);
+            var stored = await CopyAsync(source, file, stop);
+            EndLength(announced, stored, isSuccess);
             stop.ThrowIfCancellationRequested();
             file.Commit();
             return [];
         }
 
-        using var memory = new MemoryStream((int)Math.Min(length, LargestReservation));
-        await CopyAsync(source, memory, stop);
+        using var memory = new MemoryStream((int)Math.Min(Math.Min(announced ?? 0, limit ?? long.MaxValue), LargestReservation));
+        EndLength(announced, await CopyAsync(source, memory, stop), isSuccess);
         return memory.Length == memory.Capacity ? memory.GetBuffer() : memory.ToArray();
     }
 
-    private async Task CopyAsync(Stream source, Stream target, CancellationToken stop)
+    private async Task<long> CopyAsync(Stream source, Stream target, CancellationToken stop)
     {
         using var buffer = MemoryPool<byte>.Shared.Rent(ChunkSize);
+        var total = 0L;
         while (await source.ReadAsync(buffer.Memory, stop) is > 0 and var count)
         {
+            total += count;
+            if (total > limit)
+            {
+                throw TooLong(total);
+            }
+
             check?.Add(buffer.Memory.Span[..count]);
             target.Write(buffer.Memory.Span[..count]);
             received.Add(count);
         }
 
         check?.End();
+        return total;
     }
 
     /// <summary>A request body that counts its bytes as the connection takes them.</summary>

@@ -20,6 +20,35 @@ public class DataLoadTests
         Assert.Equal("from elsewhere", OrbexPlayerPrefs.GetString("note"));
     }
 
+    /// <summary>
+    /// A server that has stopped answering costs a data load one wait: the rest of the load goes on with what the
+    /// device holds, the unsent work stays for the next load, and that load tries the network again. A sign-in that
+    /// has just found no connection has already paid that wait for the load that follows it.
+    /// </summary>
+    [Theory]
+    [InlineData("silence", false, 1)]
+    [InlineData("reset", false, 1)]
+    [InlineData("silence", true, 0)]
+    public void A_dead_server_costs_a_data_load_one_wait(string fault, bool isStart, int posts)
+    {
+        using var app = TestApp.SignedIn();
+        OrbexPlayerPrefs.SetString("note", "unsent");
+        using (fault == "silence" ? app.Server.Hold("") : app.Server.Drop(""))
+        {
+            (isStart ? app.RestartAfresh() : app.ReloadData()).AssertOn(Home);
+
+            Assert.Equal(posts, app.Server.RequestsTo(PrefsPost).Count);
+            Assert.Empty(app.Server.RequestsTo("/appstatsbylang/"));
+            Assert.Empty(app.RequestedCollections());
+            Assert.True(OrbexPlayerPrefs.IsDirty());
+        }
+
+        app.ReloadData().AssertOn(Home);
+        Assert.Equal("unsent", app.Server.Preferences("learner")["note"]);
+        Assert.False(OrbexPlayerPrefs.IsDirty());
+        Assert.NotEmpty(app.Server.RequestsTo("/appstatsbylang/"));
+    }
+
     [Theory]
     [InlineData(ContentDownloadMode.Default, true, false)]
     [InlineData(ContentDownloadMode.CachedOnline, true, true)]

@@ -33,6 +33,61 @@ public class SignInTests
         Assert.DoesNotContain("learner", Preferences.GetString(WelcomeSceneManager.LoginDataPPK));
     }
 
+    public static readonly TheoryData<string, bool> LoginReplies = new MatrixTheoryData<string, bool>(
+        ["page", "error object", "empty record", "empty body", "no content", "500", "reset", "401", "403"],
+        [true, false]);
+
+    /// <summary>
+    /// Only a login, a team or a refusal says who the user is. Whatever else answers the login counts as no
+    /// connection: a cached login lets the user in, and without one the sign-in fails and can be tried again.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LoginReplies))]
+    public void A_login_reply_that_is_no_login_counts_as_no_connection(string reply, bool hasSignedInBefore)
+    {
+        using var app = hasSignedInBefore ? TestApp.SignedIn() : new TestApp().Launch();
+        var isRefusal = reply is "401" or "403";
+        using (reply switch
+        {
+            "page" => app.Server.Replace("/login", "<html>Hotel Wi-Fi</html>", contentType: "text/html"),
+            "error object" => app.Server.Replace("/login", """{"error":"SERVICE_UNAVAILABLE"}"""),
+            "empty record" => app.Server.Replace("/login", "{}"),
+            "empty body" => app.Server.Replace("/login", ""),
+            "no content" => app.Server.Replace("/login", "", status: 204),
+            "reset" => app.Server.Drop("/login"),
+            _ => app.Server.Fail("/login", int.Parse(reply, CultureInfo.InvariantCulture)),
+        })
+        {
+            if (hasSignedInBefore)
+            {
+                app.Restart();
+            }
+            else
+            {
+                app.SignIn("learner");
+            }
+
+            Assert.DoesNotContain(ScreenTexts.Get("start.no.players"), app.Texts);
+            if (hasSignedInBefore && !isRefusal)
+            {
+                app.AssertOn(Home);
+                return;
+            }
+
+            Assert.Equal("Welcome", app.Screen);
+            var cause = reply switch
+            {
+                "401" => "app.signin.error.unauthorized",
+                "403" => "app.signin.error.forbidden",
+                "reset" => "app.signin.error.network",
+                _ => "app.signin.error",
+            };
+            Assert.Contains(app.Controller.Translate(cause), app.Texts);
+        }
+
+        app.SignIn("learner").AssertOn(Home);
+    }
+
     [Fact]
     public void A_new_account_can_sign_in_and_a_taken_name_is_refused()
     {

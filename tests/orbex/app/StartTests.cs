@@ -130,7 +130,8 @@ public class StartTests
             }
 
             app.Restart(online: false).AssertOn(Home);
-            Assert.Contains(app.Log.Warnings, line => line.Contains("is not this app's", StringComparison.Ordinal));
+            Assert.Contains(app.Log.Lines, line => line.Contains("is not this app's", StringComparison.Ordinal)
+                || line.StartsWith("GetApp could not read the reply", StringComparison.Ordinal));
         }
 
         using var fresh = new TestApp();

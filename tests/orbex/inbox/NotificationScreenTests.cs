@@ -47,6 +47,28 @@ public sealed class NotificationScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_fetch_shows_its_error_and_its_refresh_and_not_an_empty_inbox()
+    {
+        var (failed, empty) = ("The notifications could not be fetched", "No notifications");
+        Store.DeleteAll(false);
+        using (app.Server.Fail("GET /orbex/player/notification/", 500))
+        {
+            app.Click("Bell");
+            Assert.Equal(NotificationManager.Status.HTTP_ERROR, NotificationManager.instance.status);
+            app.Click("CloseButton");
+            Assert.True(app.Shows(failed));
+            Assert.False(app.Shows(empty));
+
+            app.Back().Click("Bell").Click("CloseButton");
+            Assert.True(app.Shows(failed));
+        }
+
+        app.Click("RefreshButton");
+        Assert.True(app.Shows(Bulletin));
+        Assert.False(app.Shows(failed));
+    }
+
+    [Fact]
     public void A_pdf_is_downloaded_once_and_back_closes_one_layer_at_a_time()
     {
         app.Click("Bell").Click(Bulletin).Click("Open the link");
@@ -167,7 +189,7 @@ public sealed class NotificationScreenTests : IDisposable
 
         app.Restart(online: false).Click("Bell").Step(10);
 
-        Assert.True(app.Shows("could not be read or saved") && app.Shows("No notifications"));
+        Assert.True(app.Shows("could not be read or saved") && app.Shows("could not be fetched"));
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "playerNotifications*"));
         Assert.False(app.Click("Close").Back().Click("Bell").Shows("could not be read"));
     }

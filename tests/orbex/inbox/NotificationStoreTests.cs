@@ -27,6 +27,30 @@ public sealed class NotificationStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_notification_that_comes_again_is_kept_once_and_counted_once()
+    {
+        Fetch();
+        SetNotificationStatus(301, NotificationStatus.READ);
+        var unread = GetUnreadNotificationCount();
+
+        // A server that ignores the last id sent, and repeats itself within a reply.
+        using (host.Server.Replace(FetchRequest, """
+            {"content":[{"id":301,"status":1},{"id":304,"status":1},{"id":304,"status":1}],"deleted":[]}
+            """))
+        {
+            Fetch();
+            Fetch();
+        }
+
+        Assert.Equal([301u, 302, 303, 304], CurrentNotifications.Select(item => item.id));
+        Assert.Equal((uint)NotificationStatus.READ, CurrentNotifications[0].status);
+        Assert.Equal((unread, unread), (GetUnreadNotificationCount(), host.Device.BadgeCount));
+        host.Restart();
+        Assert.True(Deserialize());
+        Assert.Equal(4, CurrentNotifications.Count);
+    }
+
+    [Fact]
     public void A_reading_made_offline_survives_a_restart_and_a_fetch_from_zero()
     {
         Fetch();

@@ -150,7 +150,7 @@ public sealed class EndpointTests
         var endpoint = Endpoints.Single(candidate => candidate.Name == name);
         using var host = new ClientHost();
         host.Controller.currentUsername = User;
-        host.Server.Replace("/orbex/", "");
+        host.Server.Replace("/orbex/", ValidReply(endpoint));
 
         Assert.Equal("", host.Finish(endpoint.Call(host)).Error);
 
@@ -218,6 +218,24 @@ public sealed class EndpointTests
         Assert.NotEmpty(host.Finish(GetI18nFromInternal(app, "demo", "../DEMO/pt_BR", host.Done)).Error);
         Assert.NotEmpty(host.Finish(GetAppFromInternal(app, "../demo", host.Done)).Error);
     }
+
+    /// <summary>The least that the endpoint's reply holds: a post's echo and a command's confirmation may be empty.</summary>
+    private static string ValidReply(Endpoint endpoint) => endpoint switch
+    {
+        { Line: ['G', 'E', 'T', ' ', 'm', ..] } => """{"threads":[]}""",
+        { Property: "" } => "",
+        _ => typeof(RuntimeServerManager).GetProperty(endpoint.Property)!.PropertyType is var type
+            ? type.Name switch
+            {
+                nameof(AppData) => """{"id":"demo","langs":[{"code":"pt_BR"}]}""",
+                nameof(PageCollection) => """{"rootPageNodeId":1,"collection":[{"pageNode":{"id":1}}]}""",
+                nameof(I18n) => """{"i18n":[{"key":"k","value":"v"}]}""",
+                nameof(LoginResponseObject) => """{"access_token":"t"}""",
+                nameof(NodeTagsCollection) => "[]",
+                _ => RecordJson.Write(Activator.CreateInstance(type)!),
+            }
+            : "",
+    };
 
     private static Endpoint[] BothSides(
         string line, Func<ClientHost, string, TaskHandle> call, string own, string tutees, string body = "") =>

@@ -68,7 +68,9 @@ public sealed class TransportTests
     [InlineData("<p>A page that is the content", "text/html; charset=UTF-8", "text/html", true)]
     [InlineData("""{"id":1}""", "application/json", "application/json", true)]
     [InlineData("<svg xmlns='http://www.w3.org/2000/svg'/>", "image/svg+xml", "image/svg+xml", true)]
-    [InlineData("[1, 2] begins like JSON but is no object", "application/octet-stream", "video/mp4", true)]
+    [InlineData("[section] of a settings file", "text/plain", "text/plain", true)]
+    [InlineData("[1, 2] under a label that says nothing", "application/octet-stream", "video/mp4", false)]
+    [InlineData("<!-- a portal -->\n<p>Sign in", "application/octet-stream", "image/png", false)]
     [InlineData("\r\n<!DOCTYPE html><p>Welcome", "text/html; charset=UTF-8", "application/pdf", false)]
     [InlineData("%PDF under a wrong label", "text/html", "application/pdf", false)]
     [InlineData("""{"error":"NOT_FOUND"}""", "application/json; charset=UTF-8", "video/mp4", false)]
@@ -103,19 +105,21 @@ public sealed class TransportTests
     }
 
     [Fact]
-    public void An_empty_reply_is_a_record_with_its_defaults()
+    public void An_empty_reply_is_a_record_only_as_the_echo_of_a_post()
     {
         using var host = new ClientHost();
         var app = host.Controller;
         host.Server.Replace("/", "");
 
-        Assert.Equal("", host.Finish(GetAppFromServer(app, "demo", host.Done)).Error);
-        Assert.Equal("", host.Finish(GetNodesTagsFromServer(app, "demo", host.Done)).Error);
+        Assert.NotEmpty(host.Finish(GetAppFromServer(app, "demo", host.Done)).Error);
+        Assert.NotEmpty(host.Finish(GetNodesTagsFromServer(app, "demo", host.Done)).Error);
         var threads = host.Finish(GetMessengerThreads(app, "demo", "learner", 0, host.Done));
+        Assert.Equal((200L, null), (threads.Code, threads.Value));
+        Assert.Equal("", host.Finish(PostProgressNode(app, new(), host.Done)).Error);
 
-        Assert.Equal(("", 0u, 0), (appResponse!.id, appResponse.maxAttempts, appResponse.langs.Length));
-        Assert.Empty(getNodesTagsResponse!.collection);
-        Assert.Equal((200L, "", 0), (threads.Code, threads.Error, Assert.IsType<ThreadData[]>(threads.Value).Length));
+        Assert.Null(appResponse);
+        Assert.Null(getNodesTagsResponse);
+        Assert.Empty(postProgressNodeResponse!.collection);
     }
 
     [Theory]
@@ -126,7 +130,7 @@ public sealed class TransportTests
     public void A_name_of_dots_cannot_turn_a_request_to_another_endpoint(string username, int requests)
     {
         using var host = new ClientHost();
-        host.Server.Replace("/", "{}");
+        host.Server.Replace("/", """{"collection":[]}""");
 
         var outcome = host.Finish(GetPlayerPrefs(host.Controller, username, null, host.Done));
 

@@ -29,7 +29,12 @@ public sealed partial class LoopbackServer
 
     /// <inheritdoc cref="Replace(string, string, int, string)"/>
     public Fault Replace(string pattern, byte[] body, int status = 200, string contentType = Reply.JsonType) =>
-        Add(new Fault(pattern) { Replacement = Reply.Bytes(status, body, contentType) });
+        Replace(pattern, body, status, contentType, new Dictionary<string, string>());
+
+    /// <summary>Answers with the given body and headers, such as a Content-Encoding that the body may not have.</summary>
+    public Fault Replace(
+        string pattern, byte[] body, int status, string contentType, IReadOnlyDictionary<string, string> headers) =>
+        Add(new Fault(pattern) { Replacement = Reply.Bytes(status, body, contentType) with { Headers = headers } });
 
     /// <summary>Answers late, in real time. Under a manual clock <see cref="Hold"/> serves better.</summary>
     public Fault Delay(string pattern, TimeSpan delay) => Add(new Fault(pattern) { Delay = delay });

@@ -13,6 +13,9 @@ internal sealed record Reply(int Status, string ContentType, Func<Stream> Open)
 
     public static Reply NotFound => Error(404, "NOT_FOUND");
 
+    /// <summary>Sent as they are, after those that the reply sets itself; a Content-Encoding among them is a claim.</summary>
+    public IReadOnlyDictionary<string, string> Headers { get; init; } = new Dictionary<string, string>();
+
     private bool MayCompress { get; init; }
 
     public static Reply Json(object value) => Json(Wire.Bytes(value));
@@ -35,6 +38,11 @@ internal sealed record Reply(int Status, string ContentType, Func<Stream> Open)
         if (gzip)
         {
             response.Headers.ContentEncoding = "gzip";
+        }
+
+        foreach (var (name, value) in Headers)
+        {
+            response.Headers[name] = value;
         }
 
         var count = Status == 200 && !MayCompress ? SelectRange(request, response, body) : body.Length;

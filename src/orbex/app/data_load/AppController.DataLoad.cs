@@ -6,7 +6,14 @@ public sealed partial class AppController
     internal string SnoozeKey => $"{KeyPrefix}.LastUpdateSnoozeDate.{currentLanguageCode}";
 
     /// <summary>Brings the player's data, the app's records and the content of the first pages up to date.</summary>
-    public TaskHandle InitDataLoader() => StartTask(new DataLoad(this).Run());
+    public TaskHandle InitDataLoader()
+    {
+        var load = new DataLoad(this, TakeSignInOutage() ?? new ConnectionWatch());
+        using (ConnectionWatch.Enter(load.Connection))
+        {
+            return StartTask(load.Run());
+        }
+    }
 
     public void NotifyDataLoadFinished() => OnDataLoadFinished.Invoke();
 }

@@ -3,11 +3,29 @@ using static Brontelix.OrbexWorks.AppController;
 namespace Brontelix.OrbexWorks;
 
 /// <summary>One run of the data load: first the records, then the content files that the first pages need.</summary>
-internal sealed class DataLoad(AppController app)
+/// <param name="connection">
+/// Watches every request of the load: once one has found no connection, the rest take the offline path at once. Unsent
+/// work then stays dirty for the next load, which tries the network again.
+/// </param>
+internal sealed class DataLoad(AppController app, ConnectionWatch connection)
 {
     private readonly UpdateSnooze snooze = new(app);
 
+    public ConnectionWatch Connection => connection;
+
     public IEnumerator<Wait> Run()
+    {
+        try
+        {
+            yield return Wait.For(LoadAll());
+        }
+        finally
+        {
+            connection.Close();
+        }
+    }
+
+    private IEnumerator<Wait> LoadAll()
     {
         // A task of its own, so that the load comes to an end whatever happens in it.
         yield return app.StartTask(LoadRecords());
@@ -38,7 +56,13 @@ internal sealed class DataLoad(AppController app)
 
         // Before anything is posted, since the answer to a post moves a stamp.
         app.ScopeStamps();
-        app.OpenInbox();
+
+        // The polling outlives the load and is no part of it.
+        using (ConnectionWatch.Enter(null))
+        {
+            app.OpenInbox();
+        }
+
         app.downloadFinishedCollection = new DownloadFinishedCollection();
         app.downloadFinishedCollection.Deserialize();
         foreach (var store in PlayerStore.OfPlayer)

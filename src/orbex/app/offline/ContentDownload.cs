@@ -45,7 +45,13 @@ internal sealed class ContentDownload(AppController app, IReadOnlyList<PageConte
         try
         {
             yield return RuntimeServerManager.DownloadFileFromServerInBackground(
-                app, hash, Path.GetRelativePath(Application.DataPath, path), Report, Finish, content.contentType);
+                app,
+                hash,
+                Path.GetRelativePath(Application.DataPath, path),
+                Report,
+                Finish,
+                content.contentType,
+                (long)Math.Min(content.size, long.MaxValue));
         }
         finally
         {

@@ -126,37 +126,49 @@ public sealed partial class WelcomeSceneManager : FadingScreen
         // An answer that came at once would only make the busy sign flash.
         var due = Time.Now + Device.Random.Range(0.5f, 1f);
         (long Status, string Error, RuntimeServerManager.LoginResponseObject? Reply)? answer = null;
-        App.CallPlayerLogin(
-            username, username, (status, error) => answer = (status, error, RuntimeServerManager.loginResponse));
+        var connection = new ConnectionWatch();
+        using (ConnectionWatch.Enter(connection))
+        {
+            App.CallPlayerLogin(
+                username, username, (status, error) => answer = (status, error, RuntimeServerManager.loginResponse));
+        }
+
         yield return Wait.Until(() => answer is not null);
         yield return Wait.Seconds((float)(due - Time.Now));
 
         var (status, error, reply) = answer!.Value;
-        if (status <= 0)
+        if (status is >= 400 and < 500)
         {
-            SignInOffline(username, error);
-        }
-        else if (reply is null)
-        {
+            // The server has heard the user and refuses: no cached login may overrule it.
             FailSignIn(status, error);
         }
-        else if (reply.access_token.Length == 0)
+        else if (reply is { access_token.Length: > 0 })
         {
+            connection.Close();
+            yield return Wait.For(CacheLogin(username, reply));
+            Finish(cachedLoginData!);
+        }
+        else if (reply is { team.Length: > 0 })
+        {
+            connection.Close();
             ShowTeam(username, reply);
         }
         else
         {
-            yield return Wait.For(CacheLogin(username, reply));
-            Finish(cachedLoginData!);
+            // No reply, a server in trouble, or something other than a login: a network's sign-in page, an error
+            // object, an empty record. None of them says who the user is, so they count as no connection.
+            SignInOffline(
+                username, connection, status, error.Length > 0 ? error : "The login reply is not a login.");
         }
     }
 
-    private void SignInOffline(string username, string error)
+    private void SignInOffline(string username, ConnectionWatch connection, long status, string error)
     {
         if (App.Files.Team(username).Read() is { } team)
         {
             Log.Error(error);
             Log.Info("Allowing team to sign in because it is cached.");
+            connection.Close();
             ShowTeam(username, team);
 
             // Lets the team's last player back in after a logout.
@@ -172,12 +184,16 @@ public sealed partial class WelcomeSceneManager : FadingScreen
             {
                 Log.Error(error);
                 Log.Info("Allowing to sign in because offline period is valid.");
+
+                // A line that just found no connection would only make the data load wait for it again.
+                App.HandOverOutage(connection);
                 Finish(login);
                 return;
             }
         }
 
-        FailSignIn(0, error);
+        connection.Close();
+        FailSignIn(Math.Max(status, 0), error);
     }
 
     private void Finish(LoginData login)

@@ -27,7 +27,13 @@ public static class Gzip
     }
 
     /// <exception cref="InvalidDataException">The data is not gzip, is damaged or is cut short.</exception>
-    public static byte[] Unpack(ReadOnlySpan<byte> data)
+    public static byte[] Unpack(ReadOnlySpan<byte> data) => Unpack(data, int.MaxValue - EndMark.Length);
+
+    /// <summary>Unpacks no more than <paramref name="largest"/> bytes: a small stream may stand for gigabytes.</summary>
+    /// <exception cref="InvalidDataException">
+    /// The data is not gzip, is damaged, is cut short or unpacks to more than <paramref name="largest"/> bytes.
+    /// </exception>
+    public static byte[] Unpack(ReadOnlySpan<byte> data, long largest)
     {
         if (!IsGzip(data))
         {
@@ -37,13 +43,22 @@ public static class Gzip
         // GZipStream takes a cut stream for a short one. A member put after it is reached only if it was whole.
         using var gzip = new GZipStream(new MemoryStream([.. data, .. Pack(EndMark)]), CompressionMode.Decompress);
         using var unpacked = new MemoryStream();
+        var buffer = new byte[64 * 1024];
         try
         {
-            gzip.CopyTo(unpacked);
+            while (gzip.Read(buffer) is > 0 and var count && unpacked.Length <= largest + EndMark.Length)
+            {
+                unpacked.Write(buffer, 0, count);
+            }
         }
         catch (InvalidDataException error)
         {
             throw Damaged(error);
+        }
+
+        if (unpacked.Length > largest + EndMark.Length)
+        {
+            throw new InvalidDataException($"The gzip stream unpacks to more than {largest} bytes.");
         }
 
         var content = unpacked.GetBuffer().AsSpan(0, (int)unpacked.Length);

@@ -79,7 +79,7 @@ public static class EncryptionUtils
 
     /// <summary>
     /// Tells whether the data begins as gzip does. Data that does but cannot be unpacked gives the empty text; a
-    /// caller that must tell the two apart uses <see cref="Gzip.Unpack"/>.
+    /// caller that must tell the two apart uses <see cref="Gzip.Unpack(ReadOnlySpan{byte})"/>.
     /// </summary>
     public static bool GZipTryDecompress(byte[]? compressedData, out string decompressedData)
     {

@@ -59,9 +59,10 @@ public sealed partial class NotificationManager : Component
         notification.dateExpirationAsDateTime == DateTime.MinValue;
 
     /// <summary>
-    /// Fetches through the store and ends in <see cref="Status.READY"/>, also after a failure: the screens then show
-    /// what is stored. Unless forced, only the first call of a run asks the server, and not even that one when the
-    /// store's own fetch has already brought the current notifications.
+    /// Fetches through the store and ends in <see cref="Status.READY"/>, or in <see cref="Status.HTTP_ERROR"/> when the
+    /// fetch failed: the screens then show what is stored, and that it may not be all. Unless forced, only the first
+    /// call of a run asks the server, and not even that one when the store's own fetch has already brought the current
+    /// notifications.
     /// </summary>
     public void GetUserNotifications(bool force, bool fromZero)
     {
@@ -174,9 +175,11 @@ public sealed partial class NotificationManager : Component
 
         // A fetch already on its way took this one's place, and what it brings is what the screens are to show.
         yield return Wait.While(() => Store.isGettingData);
-        requestDone = true;
+
+        // A failure is no answer: the screens say so, and the next look asks again.
+        requestDone = !Store.HasFailedFetch;
         FireUnreadCountChanged();
-        ChangeStatus(Status.READY);
+        ChangeStatus(Store.HasFailedFetch ? Status.HTTP_ERROR : Status.READY);
     }
 
     private void OnPushMessage(object message) => StartTask(AnnounceAfterFetch());

@@ -11,6 +11,8 @@ public abstract partial class NotificationScreen
     /// <summary>The number of pages shown.</summary>
     protected int selectLimitMultiplier { get; set; } = 1;
 
+    private string? emptyText;
+
     protected int RowLimit => selectLimit * selectLimitMultiplier;
 
     protected SceneObject Container => field ??= Object.Part("ScrollContainer");
@@ -42,6 +44,12 @@ public abstract partial class NotificationScreen
         ClearRows();
         DrawRows();
         EmptyNotice?.SetActive(Container.Children.Count == 0);
+        if (EmptyNotice?.Part<Label>("Label") is { } notice)
+        {
+            // An inbox that could not be fetched is not known to be empty.
+            emptyText ??= notice.Text;
+            notice.Text = isInNetworkError ? TextManager.GetText("<notification-http-error>") : emptyText;
+        }
     }
 
     /// <summary>Every word of the search is in the text, whatever its case and accents.</summary>

@@ -169,7 +169,8 @@ public abstract partial class NotificationScreen : Component
             case var _ when !IsReady:
                 break;
             case Status.HTTP_ERROR:
-                if (!isInNetworkError)
+                // A message that the user has not closed yet stays: the list says that the fetch failed too.
+                if (!isInNetworkError && !MessageOverlay.IsActive)
                 {
                     ShowMessage("<notification-http-error>");
                 }

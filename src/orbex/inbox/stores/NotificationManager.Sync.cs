@@ -94,7 +94,8 @@ public static partial class NotificationManager
             yield return RuntimeServerManager.GetNotifications(
                 AppController.Current, StoreTenancy.AppId, language, StoreTenancy.Username, lastId, error =>
                 {
-                    if (!string.IsNullOrEmpty(error))
+                    Store.HasFailedFetch = !string.IsNullOrEmpty(error);
+                    if (Store.HasFailedFetch)
                     {
                         Log.Error(error);
                     }
@@ -143,15 +144,26 @@ public static partial class NotificationManager
 
         foreach (var arrival in reply.content)
         {
-            var known = unposted.Find(item => item.id == arrival.id)?.status ?? 0;
-            var status = Math.Max(known, (uint)NotificationStatus.DELIVERED);
+            // A server may send again what the device holds: the notification keeps its place, and its status
+            // only moves forward.
+            var place = record.content.FindIndex(item => item.id == arrival.id);
+            var held = place >= 0 ? record.content[place] : unposted.Find(item => item.id == arrival.id);
+            var status = Math.Max(held?.status ?? 0, (uint)NotificationStatus.DELIVERED);
             if (arrival.status < status)
             {
                 arrival.status = status;
                 arrival.dirty = true;
             }
 
-            record.content.Add(arrival);
+            arrival.dirty |= held?.dirty == true && arrival.status == held.status;
+            if (place >= 0)
+            {
+                record.content[place] = arrival;
+            }
+            else
+            {
+                record.content.Add(arrival);
+            }
         }
 
         // The server sends its complete list of deletions, which only ever grows.

@@ -38,6 +38,9 @@ public static partial class NotificationManager
     /// </summary>
     internal static bool HasFetched => Store.IsFetched?.Invoke() == true;
 
+    /// <summary>The latest fetch got no usable reply, so what the store holds may not be all there is.</summary>
+    internal static bool HasFailedFetch => Store.HasFailedFetch;
+
     private static State Store => PerRun<State>.Value;
 
     private static string Language => AppController.instance?.currentLanguageCode ?? "";
@@ -237,6 +240,8 @@ public static partial class NotificationManager
         public bool HoldsEarlierRunFiles { get; set; }
 
         public Func<bool>? IsFetched { get; set; }
+
+        public bool HasFailedFetch { get; set; }
 
         /// <summary>The files that this run wrote, which hold nothing but what it fetched or changed itself.</summary>
         public HashSet<string> WrittenFiles { get; } = [];

@@ -72,10 +72,12 @@ public abstract partial class RuntimeServerManager
         string? username,
         uint lastMessageId,
         Action<long, string, ThreadData[]?>? doneCallback = null) =>
-        Call<MessengerData>(
-            target,
-            () => SendGetJsonWebRequest(GetPlayerGetMessagesURL(appId, username, lastMessageId)),
-            (code, error, reply) => doneCallback?.Invoke(code, error, reply?.threads.ToArray()));
+        target.StartTask(
+            Exchange(
+                nameof(GetMessengerThreads),
+                () => SendGetJsonWebRequest(GetPlayerGetMessagesURL(appId, username, lastMessageId)),
+                ReadRecord<MessengerData>(mayBeEmpty: false),
+                (code, error, reply) => doneCallback?.Invoke(code, error, reply?.threads.ToArray())));
 
     public static TaskHandle PostMessengerCreateThread(
         Component target, ThreadData thread, Action<long, string, ThreadData?>? doneCallback = null) =>

@@ -55,9 +55,9 @@ public abstract partial class RuntimeServerManager
             return SendPostJsonWebRequest(GetPlayerPostActivityURL(), json);
         }
 
-        static ActivityCollection ReadLogged(byte[] body)
+        static ActivityCollection ReadLogged(int status, byte[] body)
         {
-            var echo = RecordJson.Read<ActivityCollection>(body);
+            var echo = ReadRecord<ActivityCollection>(mayBeEmpty: true)(status, body);
             Log.Info($"this is the json response after post...... {Encoding.UTF8.GetString(body)}");
             return echo;
         }

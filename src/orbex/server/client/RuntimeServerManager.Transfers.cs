@@ -2,7 +2,8 @@ namespace Brontelix.OrbexWorks;
 
 // Whole files, down and up. Content files are public: no request for one carries the access token. An HTML page
 // or a JSON text is taken for a file only when the caller gives that as its content type: stored under the file's
-// hash, a network's sign-in page or a server's error message would never be replaced.
+// hash, a network's sign-in page or a server's error message would never be replaced. For the same reason a file
+// of another size than the page record gives, or in an encoding that was not asked for, is a failed download.
 public abstract partial class RuntimeServerManager
 {
     /// <summary>Downloads into memory, reporting once a second and once more at the end.</summary>
@@ -11,13 +12,14 @@ public abstract partial class RuntimeServerManager
         string url,
         Action<WebRequest>? updateCallback,
         Action<string, WebRequest>? doneCallback,
-        string? contentType = null)
+        string? contentType = null,
+        long size = 0)
     {
         return target.StartTask(Download());
 
         IEnumerator<Wait> Download()
         {
-            using var request = SendGetFileWebRequestWithoutAuthorization(url, contentType);
+            using var request = SendGetFileWebRequestWithoutAuthorization(url, contentType, size: size);
             yield return Wait.For(Poll(request, () => updateCallback?.Invoke(request), () => 1));
             TryParseRequestResult(nameof(DownloadFile), request, out var error);
             doneCallback?.Invoke(error, request);
@@ -29,8 +31,9 @@ public abstract partial class RuntimeServerManager
         string fileHash,
         Action<WebRequest>? updateCallback,
         Action<string, WebRequest>? doneCallback,
-        string? contentType = null) =>
-        DownloadFile(target, GetPlayerGetDownloadURL(fileHash), updateCallback, doneCallback, contentType);
+        string? contentType = null,
+        long size = 0) =>
+        DownloadFile(target, GetPlayerGetDownloadURL(fileHash), updateCallback, doneCallback, contentType, size);
 
     public static TaskHandle DownloadFileFromDisk(
         Component target,
@@ -43,13 +46,15 @@ public abstract partial class RuntimeServerManager
     /// <summary>Streams a content file to the disk, where it gets its name only when it is whole.</summary>
     /// <param name="filePath">Relative to the persistent data folder.</param>
     /// <param name="updateCallback">Gets the progress from 0 to 1, about once a second and at the end.</param>
+    /// <param name="size">The file's size in bytes, as the page record gives it; 0 when it is not known.</param>
     public static TaskHandle DownloadFileFromServerInBackground(
         Component target,
         string fileHash,
         string filePath,
         Action<float>? updateCallback,
         Action<string>? doneCallback,
-        string? contentType = null)
+        string? contentType = null,
+        long size = 0)
     {
         return target.StartTask(Download());
 
@@ -64,7 +69,7 @@ public abstract partial class RuntimeServerManager
             }
 
             var url = GetPlayerGetDownloadURL(fileHash);
-            using var request = SendGetFileWebRequestWithoutAuthorization(url, contentType, path);
+            using var request = SendGetFileWebRequestWithoutAuthorization(url, contentType, path, size);
             yield return Wait.For(
                 Poll(
                     request,

@@ -26,8 +26,14 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
 
     private static (string, string) AcceptsGzip => (HttpRequestHeaderAcceptEncoding, "gzip");
 
+    /// <summary>The most bytes that a reply may have, and unpack to; far more than any real one needs.</summary>
+    private static long LargestReply => AppSettings.Current.LargestReplyMegabytes * 1024L * 1024;
+
+    // Unpacked at once: even at the ratio of a bomb this is a few milliseconds, and most replies are this small.
+    private const int SmallPackedReply = 16 * 1024;
+
     private static WebRequest SendGetJsonWebRequest(string url) =>
-        Send(new(HttpVerbGET, url), Authorization, AcceptsJson, AcceptsGzip);
+        Send(Bounded(HttpVerbGET, url), Authorization, AcceptsJson, AcceptsGzip);
 
     private static WebRequest SendPostJsonWebRequest(string url, string jsonData) =>
         SendJson(HttpVerbPOST, url, jsonData);
@@ -36,26 +42,38 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
         SendJson(HttpVerbPUT, url, jsonData);
 
     private static WebRequest SendDeleteWebRequest(string url) =>
-        Send(new(HttpVerbDELETE, url), Authorization, AcceptsJson, AcceptsGzip);
+        Send(Bounded(HttpVerbDELETE, url), Authorization, AcceptsJson, AcceptsGzip);
 
-    private static WebRequest SendPostFileWebRequest(string url, MultipartForm form) =>
-        Send(new(HttpVerbPOST, url) { Form = form }, Authorization, AcceptsJson);
+    private static WebRequest SendPostFileWebRequest(string url, MultipartForm form)
+    {
+        var request = Bounded(HttpVerbPOST, url);
+        request.Form = form;
+        return Send(request, Authorization, AcceptsJson);
+    }
 
-    private static WebRequest SendGetFileWebRequest(string url) => Send(new(HttpVerbGET, url), Authorization);
+    private static WebRequest SendGetFileWebRequest(string url) => Send(Bounded(HttpVerbGET, url), Authorization);
 
+    /// <param name="size">The file's size as the page record gives it; 0 when it is not known.</param>
     private static WebRequest SendGetFileWebRequestWithoutAuthorization(
-        string url, string? contentType = null, string? targetPath = null) =>
+        string url, string? contentType = null, string? targetPath = null, long size = 0) =>
         Send(new(HttpVerbGET, url)
         {
             TargetPath = targetPath,
             RefusesPageOrJson = !IsPageOrJson(contentType),
+            ExpectedLength = size > 0 ? size : null,
         });
+
+    private static WebRequest Bounded(string verb, string url) => new(verb, url) { SizeLimit = LargestReply };
 
     private static bool IsPageOrJson(string? contentType) =>
         CompareUtils.Contains(contentType, "html") || CompareUtils.Contains(contentType, "json");
 
-    private static WebRequest SendJson(string verb, string url, string json) =>
-        Send(new(verb, url) { Body = Encoding.UTF8.GetBytes(json) }, Authorization, SendsJson, AcceptsJson);
+    private static WebRequest SendJson(string verb, string url, string json)
+    {
+        var request = Bounded(verb, url);
+        request.Body = Encoding.UTF8.GetBytes(json);
+        return Send(request, Authorization, SendsJson, AcceptsJson);
+    }
 
     private static WebRequest Send(WebRequest request, params ReadOnlySpan<(string Name, string Value)> headers)
     {
@@ -71,7 +89,9 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
     /// <summary>Fetches a record, and hands it, or null after a failure, to <paramref name="keep"/>.</summary>
     private static TaskHandle Get<T>(
         Component target, string url, Action<T?> keep, Action<string>? done, [CallerMemberName] string log = "")
-        where T : class => Call(target, () => SendGetJsonWebRequest(url), Keeping(keep, WithoutCode(done)), log);
+        where T : class =>
+        target.StartTask(
+            Exchange(log, () => SendGetJsonWebRequest(url), ReadRecord<T>(mayBeEmpty: false), Keeping(keep, WithoutCode(done))));
 
     /// <summary>Posts a record, and hands the reply, or null after a failure, to <paramref name="keep"/>.</summary>
     private static TaskHandle Post<T>(
@@ -99,15 +119,15 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
             (code, error, reply) => done?.Invoke(code, error, reply is null ? null : part(reply)),
             log);
 
-    /// <summary>Makes a request whose reply is a record.</summary>
+    /// <summary>Makes a request whose reply is a record, or its echo, which may be empty: then it echoes nothing.</summary>
     private static TaskHandle Call<T>(
         Component target, Func<WebRequest> send, Action<long, string, T?>? done, [CallerMemberName] string log = "")
-        where T : class => target.StartTask(Exchange(log, send, body => RecordJson.Read<T>(body), done));
+        where T : class => target.StartTask(Exchange(log, send, ReadRecord<T>(mayBeEmpty: true), done));
 
     /// <summary>Makes a request of whose reply only the outcome matters.</summary>
     private static TaskHandle Command(
         Component target, Func<WebRequest> send, Action<long, string>? done, [CallerMemberName] string log = "") =>
-        target.StartTask(Exchange(log, send, ReadConfirmation, (code, error, _) => done?.Invoke(code, error)));
+        target.StartTask(Exchange(log, send, (_, body) => ReadConfirmation(body), (code, error, _) => done?.Invoke(code, error)));
 
     /// <summary>Any body confirms a command but markup, which comes from a proxy or a network's sign-in page.</summary>
     private static string ReadConfirmation(byte[] body) =>
@@ -127,8 +147,12 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
         done?.Invoke(code, error);
     };
 
+    /// <summary>
+    /// Sends a request and reads its reply. A reply that is not what the endpoint sends is a failure with one line in
+    /// the log, so that the caller keeps what it holds.
+    /// </summary>
     private static IEnumerator<Wait> Exchange<T>(
-        string log, Func<WebRequest> send, Func<byte[], T> read, Action<long, string, T?>? done)
+        string log, Func<WebRequest> send, Func<int, byte[], T> read, Action<long, string, T?>? done)
         where T : class
     {
         using var request = send();
@@ -137,18 +161,53 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
         T? reply = null;
         if (TryParseRequestResult(log, request, out var error))
         {
+            var data = request.Data;
+            byte[]? body = data;
+            if ((Gzip.IsGzip(body) || IsGzipEncoded(request)) && body.Length <= SmallPackedReply)
+            {
+                (body, error) = TryUnpack(log, request, data);
+            }
+            else if (Gzip.IsGzip(body) || IsGzipEncoded(request))
+            {
+                // A few kilobytes may unpack to gigabytes: within the bound, and away from the frames.
+                var (packed, largest) = (body, LargestReply);
+                var unpacking = Background.Run(_ => Gzip.Unpack(packed, largest));
+                try
+                {
+                    yield return unpacking;
+                }
+                finally
+                {
+                    unpacking.Cancel();
+                }
+
+                body = unpacking.Result;
+                error = unpacking.Error is { } damage ? LogUnreadable(log, request, damage) : "";
+            }
+
             try
             {
-                reply = read(Gzip.IsGzip(request.Data) ? Gzip.Unpack(request.Data) : request.Data);
+                reply = body is null ? null : read(request.Status, body);
             }
             catch (Exception damage) when (damage is JsonException or InvalidDataException)
             {
-                // Such as the page of a proxy. Taken for an empty record, it would be stored over the real one.
                 error = LogUnreadable(log, request, damage);
             }
         }
 
         done?.Invoke(request.Status, error, reply);
+    }
+
+    private static (byte[]? Body, string Error) TryUnpack(string log, WebRequest request, byte[] body)
+    {
+        try
+        {
+            return (Gzip.Unpack(body, LargestReply), "");
+        }
+        catch (InvalidDataException damage)
+        {
+            return (null, LogUnreadable(log, request, damage));
+        }
     }
 
     /// <summary>Logs a finished request and tells whether it succeeded. A failure always has an error text.</summary>
@@ -157,19 +216,27 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
         LogResult(log, request);
         error = request switch
         {
+            { IsSuccess: true, Status: < 200 or >= 300 } => $"The server sent no reply but a status {request.Status}.",
             { IsSuccess: true } => "",
             { Result: WebResult.HttpError, Text: { Length: > 0 } body } => body,
             _ => request.Error,
         };
-        return request.IsSuccess;
+        return error.Length == 0;
     }
 
     private static void LogResult(string log, WebRequest request)
     {
         var response = $"{log} response: {request.Status}";
-        if (request.IsSuccess)
+        if (request is { IsSuccess: true, Status: >= 200 and < 300 })
         {
             Log.Debug(response);
+            return;
+        }
+
+        if (request.Result is WebResult.Refused or WebResult.Success)
+        {
+            var why = request.IsSuccess ? $"a status {request.Status} is no reply" : request.Error;
+            Log.Error($"{log} refused the reply of {request.Url}: {why}");
             return;
         }
 

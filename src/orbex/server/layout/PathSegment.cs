@@ -33,7 +33,7 @@ public static class PathSegment
     /// <summary>Puts a segment into a folder named after its first characters, which keeps folders small.</summary>
     internal static string Shard(string segment) => $"{segment[..ShardLength]}/{segment}";
 
-    private static bool IsSafe(string? id) => id is not ['.', '.', ..] && !id.AsSpan().ContainsAny("/\\:\0");
+    internal static bool IsSafe(string? id) => id is not ['.', '.', ..] && !id.AsSpan().ContainsAny("/\\:\0");
 
     private static string Refusal(string? id, string what) => $"The {what} \"{id}\" cannot be used in a file path.";
 }
