@@ -10,6 +10,7 @@ namespace Brontelix.OrbexWorks;
 internal sealed class DataLoad(AppController app, ConnectionWatch connection)
 {
     private readonly UpdateSnooze snooze = new(app);
+    private RecordSync? sync;
 
     public ConnectionWatch Connection => connection;
 
@@ -29,6 +30,13 @@ internal sealed class DataLoad(AppController app, ConnectionWatch connection)
     {
         // A task of its own, so that the load comes to an end whatever happens in it.
         yield return app.StartTask(LoadRecords());
+        if (sync is { LacksPermissions: true })
+        {
+            // The pages stay on the device, but none of them opens before the server has said which are closed.
+            Log.Warning("The pages are not shown because the player's permissions are not on this device.");
+            app.pageCollection = null;
+        }
+
         if (app.pageCollection is not { rootPageNodeId: var rootNodeId })
         {
             WarnNotOnDisk("page data");
@@ -70,7 +78,7 @@ internal sealed class DataLoad(AppController app, ConnectionWatch connection)
             store.ReadOrWarn();
         }
 
-        var sync = new RecordSync(app);
+        var sync = this.sync = new RecordSync(app);
 
         // Attempts taken without the history wait for it, so that they can be numbered after the server's.
         var postsAttemptsLater = !ActivityManager.HoldsHistory;
