@@ -4,8 +4,9 @@ namespace Brontelix.OrbexWorks;
 
 /// <summary>One run of the data load: first the records, then the content files that the first pages need.</summary>
 /// <param name="connection">
-/// Watches every request of the load: once one has found no connection, the rest take the offline path at once. Unsent
-/// work then stays dirty for the next load, which tries the network again.
+/// Watches every request of the load: once one has found no connection, the rest take the offline path at once, and
+/// so does the branch of the first page that the load leads on to. Unsent work then stays dirty for the next load,
+/// which tries the network again.
 /// </param>
 internal sealed class DataLoad(AppController app, ConnectionWatch connection)
 {
@@ -22,7 +23,7 @@ internal sealed class DataLoad(AppController app, ConnectionWatch connection)
         }
         finally
         {
-            connection.Close();
+            app.HandOverLoadOutage(connection);
         }
     }
 
