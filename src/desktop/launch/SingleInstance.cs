@@ -129,6 +129,12 @@ internal sealed class SingleInstance : IDisposable
     {
         try
         {
+            // Opening a link would make or hold a file outside the data folder, or fail as if a running app held it.
+            if (new FileInfo(path).LinkTarget is { } target)
+            {
+                return (null, $"it is a link to {target}.");
+            }
+
             var claim = forReading
                 ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None)
                 : new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);

@@ -36,7 +36,8 @@ public static partial class Disk
         where T : class => ReadWork(path, combine);
 
     /// <summary>
-    /// Renames a file to the first free name of "NAME.damaged", "NAME.damaged2", ... and returns that.
+    /// Renames a file, or a folder that stands in a file's place, to the first free name of "NAME.damaged",
+    /// "NAME.damaged2", ... and returns that.
     /// </summary>
     public static string SetAside(string path)
     {
@@ -46,7 +47,16 @@ public static partial class Disk
             aside = $"{path}.damaged{number}";
         }
 
-        MoveFile(path, aside);
+        if (IsFolder(path))
+        {
+            FileSystem.RenameFolder(path, aside);
+            FileSystem.Sync(FolderOf(path));
+        }
+        else
+        {
+            MoveFile(path, aside);
+        }
+
         Log.Warning($"\"{path}\" was set aside as \"{Path.GetFileName(aside)}\".");
         return aside;
     }
@@ -80,6 +90,13 @@ public static partial class Disk
             return ReadWithCopies(copyPath, combine, unreadable);
         }
 
+        if (Directory.Exists(path))
+        {
+            // Like a damaged file: what it holds is kept, and the next write gets through.
+            Log.Error($"\"{path}\" is a folder and counts as missing.");
+            Log.Guard(() => SetAside(path));
+        }
+
         byte[]? json;
         try
         {
@@ -104,6 +121,7 @@ public static partial class Disk
         }
 
         var copy = ReadWithCopies(copyPath, combine, unreadable);
+        var isCombined = false;
         if (unreadable.IsHeld(copyPath))
         {
             unreadable.Hold(path);
@@ -111,14 +129,38 @@ public static partial class Disk
         else if (copy is not null && !unreadable.IsHeld(path))
         {
             unreadable.Combined(path);
+            isCombined = true;
         }
 
-        return (file, copy) switch
+        var read = (file, copy) switch
         {
             (null, _) => copy,
             (_, null) => file,
             _ => combine(file, copy),
         };
+        if (isCombined)
+        {
+            TakeInCopy(path, read!);
+        }
+
+        return read;
+    }
+
+    /// <summary>
+    /// Writes what a file and its copy hold together, which lets the copy go. A store that does not change the file
+    /// in this run would otherwise leave the copy behind for good.
+    /// </summary>
+    private static void TakeInCopy(string path, object read)
+    {
+        try
+        {
+            WriteRecord(path, read);
+        }
+        catch (Exception error) when (IsFailure(error))
+        {
+            // The copy stays until the store's next write of the file.
+            Log.Warning($"\"{path}\" could not yet take in its copy: {error.Message}");
+        }
     }
 
     private static byte[]? ReadOrLog(string path)

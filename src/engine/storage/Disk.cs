@@ -155,6 +155,10 @@ public static partial class Disk
 
     internal static string FolderOf(string file) => Path.GetDirectoryName(Path.GetFullPath(file))!;
 
+    /// <summary>Whether a folder, and not a link to one, stands at a path.</summary>
+    internal static bool IsFolder(string path) =>
+        Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null;
+
     /// <summary>Where a run that cannot read a file keeps what it saves to it.</summary>
     internal static string CopyOf(string path) => $"{path}.meanwhile";
 

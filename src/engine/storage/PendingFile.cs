@@ -58,6 +58,12 @@ public sealed class PendingFile : Stream
     {
         FileSystem.Flush(file);
         file.Dispose();
+        if (Directory.Exists(path))
+        {
+            // A folder in the file's place would refuse this write and every later one.
+            Disk.SetAside(path);
+        }
+
         FileSystem.Rename(temporaryPath, path);
         isSettled = true;
         FileSystem.Sync(Disk.FolderOf(path));

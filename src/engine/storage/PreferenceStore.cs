@@ -10,11 +10,17 @@ internal sealed class PreferenceStore : IDisposable
 
     public PreferenceStore()
     {
-        var stored = Disk.ReadRecord<Stored>(path, setAside: true) ?? new Stored();
+        var isThere = Path.Exists(path);
+        var stored = Disk.ReadRecord<Stored>(path, setAside: true);
+        WereDamaged = isThere && stored is null && !Disk.IsHeldBack(path);
+        stored ??= new Stored();
         Take(stored.strings);
         Take(stored.ints);
         Take(stored.floats);
     }
+
+    /// <inheritdoc cref="Preferences.WereDamaged"/>
+    public bool WereDamaged { get; }
 
     public IReadOnlyList<string> Keys => [.. values.Keys.Order(StringComparer.Ordinal)];
 

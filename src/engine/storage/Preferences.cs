@@ -11,6 +11,12 @@ public static class Preferences
 
     private static PreferenceStore Store => PerRun<PreferenceStore>.Value;
 
+    /// <summary>
+    /// Whether this run found the stored values damaged, set them aside and began without any. A file that cannot be
+    /// read at all is held back instead, and does not count.
+    /// </summary>
+    public static bool WereDamaged => Store.WereDamaged;
+
     public static bool HasKey(string key) => Store.Get(key) is not null;
 
     public static string GetString(string key, string fallback = "") => Store.Get(key) as string ?? fallback;

@@ -117,11 +117,54 @@ public sealed class DiskTests : IDisposable
         Assert.Equal("""{"unsent":1,"changed":1}""", File.ReadAllText(path));
         Assert.Equal(2, Directory.GetFiles(host.Folder["work"]).Length);
 
+        // The copy goes once its content is in the file, also in a run that has nothing new to save.
         host.RestartEngine();
         var combined = Disk.ReadRecord<Dictionary<string, int>>(path, setAside: true)!;
         Assert.Equal(new Dictionary<string, int> { ["unsent"] = 1, ["changed"] = 2, ["new"] = 3 }, combined);
-        Disk.WriteRecord(path, combined);
         Assert.Equal([path], Directory.GetFiles(host.Folder["work"]));
+        host.RestartEngine();
+        Assert.Equal(combined, Disk.ReadRecord<Dictionary<string, int>>(path, setAside: true));
+    }
+
+    [Theory]
+    [InlineData("text")]
+    [InlineData("record")]
+    [InlineData("download")]
+    public void A_folder_in_the_place_of_a_file_is_set_aside_once_and_the_file_is_written(string form)
+    {
+        var path = host.Folder["store/answers.json"];
+        Disk.WriteText($"{path}/left behind", "kept");
+
+        Assert.Null(Disk.ReadRecord<int[]>(path, setAside: true));
+        for (var number = 1; number <= 2; number++)
+        {
+            Write(number);
+        }
+
+        Assert.Equal("[2]", File.ReadAllText(path));
+        Assert.Equal("kept", File.ReadAllText($"{path}.damaged/left behind"));
+        Assert.Equal(2, Directory.GetFileSystemEntries(host.Folder["store"]).Length);
+
+        void Write(int number)
+        {
+            switch (form)
+            {
+                case "text":
+                    Disk.WriteText(path, $"[{number}]");
+                    break;
+                case "record":
+                    Disk.WriteRecord(path, new[] { number });
+                    break;
+                default:
+                    using (var download = Disk.Begin(path))
+                    {
+                        download.Write(System.Text.Encoding.UTF8.GetBytes($"[{number}]"));
+                        download.Commit();
+                    }
+
+                    break;
+            }
+        }
     }
 
     [Theory]

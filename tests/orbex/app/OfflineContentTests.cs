@@ -53,6 +53,23 @@ public class OfflineContentTests
     }
 
     [Fact]
+    public void A_folder_in_the_place_of_a_file_is_removed_and_the_file_fetched_again()
+    {
+        using var app = TestApp.SignedIn();
+        var file = ContentFiles.Of(app.Controller.FindPageByNode(SpreaderArticle)!).First();
+        app.Await(app.Controller.DownloadPageNode(Spreader, promptBeforeDownload: false, () => { }));
+        var path = ContentFiles.PathOf(file.value, file.contentType)!;
+        File.Delete(path);
+        Directory.CreateDirectory(Path.Combine(path, "left behind"));
+
+        // The download is offered, and accepted.
+        app.Restart(online: true).Open(SpreaderArticle).AssertOn(SpreaderArticle);
+
+        Assert.True(app.HasFilesOf(SpreaderArticle));
+        Assert.Equal([path], Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, $"{Path.GetFileName(path)}*"));
+    }
+
+    [Fact]
     public void An_error_text_in_place_of_the_files_is_not_kept_and_a_retry_fetches_them()
     {
         using var app = TestApp.SignedIn();

@@ -35,10 +35,31 @@ public sealed class DesktopDeviceTests : IDisposable
         });
     }
 
-    [Fact]
-    public void A_lock_that_cannot_be_opened_stops_no_start_and_a_later_start_still_hands_over()
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("link into a missing folder")]
+    [InlineData("link into a folder outside")]
+    [InlineData("link to a file outside")]
+    public void A_lock_that_cannot_be_used_stops_no_start_and_a_later_start_still_hands_over(string kind)
     {
-        var unusable = Directory.CreateDirectory(Path.Combine(host.App.DataPath, ".lock", "left behind")).Parent!;
+        var lockPath = Path.Combine(host.App.DataPath, ".lock");
+        var outside = Directory.CreateDirectory(host.Folder["outside"]).FullName;
+        File.WriteAllText(Path.Combine(outside, "file"), "kept");
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(Path.Combine(lockPath, "left behind"));
+        }
+        else
+        {
+            var target = kind switch
+            {
+                "link into a missing folder" => Path.Combine(outside, "missing", "lock"),
+                "link into a folder outside" => Path.Combine(outside, "lock"),
+                _ => Path.Combine(outside, "file"),
+            };
+            File.CreateSymbolicLink(lockPath, target);
+        }
+
         var links = new ConcurrentQueue<string>();
         using var first = SingleInstance.Claim(host.App.DataPath)!;
         first.Listen(links.Enqueue);
@@ -48,9 +69,20 @@ public sealed class DesktopDeviceTests : IDisposable
 
         Shell.Await(() => links.Count == 1);
         Assert.Contains(host.Log.Warnings, line => line.Contains("/.lock cannot be used"));
+        // Nothing is made or opened outside the data folder.
+        Assert.Equal(["file"], Directory.EnumerateFileSystemEntries(outside).Select(Path.GetFileName));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(outside, "file")));
 
         // Once the unusable lock is gone, the running app still keeps a later start off.
-        unusable.Delete(recursive: true);
+        if (new FileInfo(lockPath).LinkTarget is null)
+        {
+            Directory.Delete(lockPath, recursive: true);
+        }
+        else
+        {
+            File.Delete(lockPath);
+        }
+
         Assert.Null(SingleInstance.Claim(host.App.DataPath));
     }
 

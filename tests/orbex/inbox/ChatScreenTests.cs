@@ -231,22 +231,62 @@ public sealed class ChatScreenTests : IDisposable
         Assert.Equal((20, false), (BalloonCount, app.Find("GoToFirstButton").IsActive));
     }
 
-    [Fact]
-    public void A_damaged_database_gives_a_message_keeps_what_was_typed_and_is_replaced_at_the_next_start()
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("emptied")]
+    [InlineData("zeroed")]
+    [InlineData("garbage")]
+    [InlineData("folder")]
+    public void A_damaged_database_is_set_aside_the_user_is_told_and_the_chat_works_again(string damage)
     {
-        File.WriteAllText(DatabaseManager.DatabasePath, new string('x', 4096));
         OpenChat();
-        Assert.True(app.Shows("could not be read or saved"));
+        app.SetOnline(false);
+        Send("Lost with the file");
+        var path = DatabaseManager.DatabasePath;
+        var length = (int)new FileInfo(path).Length;
 
-        app.Click("Close");
+        app.RestartEngine();
+        switch (damage)
+        {
+            case "cut":
+                using (var file = File.OpenWrite(path))
+                {
+                    file.SetLength(length / 2);
+                }
+
+                break;
+            case "folder":
+                File.Delete(path);
+                Directory.CreateDirectory(Path.Combine(path, "left behind"));
+                break;
+            default:
+                File.WriteAllBytes(path, damage switch
+                {
+                    "emptied" => [],
+                    "zeroed" => new byte[length],
+                    _ => System.Text.Encoding.ASCII.GetBytes(new string('x', length)),
+                });
+                break;
+        }
+
+        // A start that does not show the chat leaves the notice for a later one, and no passing trouble of the
+        // connection takes its place.
+        app.Launch().Restart();
+        OpenChat();
+        Assert.True(app.Shows("the chat has started anew"));
+        Assert.True(Path.Exists($"{path}.damaged") && !Path.Exists($"{path}.damaged2"));
+
+        app.Click("Close").SetOnline(true);
         Send("Hello");
+        app.Advance(40);
 
-        Assert.True(app.Shows("could not be read or saved"));
-        Assert.Equal("Hello", app.Find<InputField>("MessageInputField").Text);
-
+        Assert.True(app.Shows("How can we help?"));
+        Assert.False(app.Shows("could not be read"));
+        Assert.Single(app.Server.ChatMessages("learner"), message => (string?)message["body"] == "Hello");
         app.Restart();
         OpenChat();
-        Assert.True(app.Shows("How can we help?") && File.Exists(DatabaseManager.DatabasePath + ".damaged"));
+        Assert.False(app.Shows("the chat has started anew"));
+        Assert.True(app.Shows("Hello"));
     }
 
     private void OpenChat() => app.Click("Chat").Advance(3);

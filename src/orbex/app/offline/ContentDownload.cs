@@ -38,6 +38,7 @@ internal sealed class ContentDownload(AppController app, IReadOnlyList<PageConte
         }
 
         ContentFiles.PrepareFolder(path);
+        ContentFiles.ClearPlace(path);
         app.OnDownloadProgressUpdated.Invoke(0);
         var counted = 0.0;
         inFlight++;

@@ -53,6 +53,19 @@ internal static class ContentFiles
         }
     }
 
+    /// <summary>
+    /// Removes a folder that stands where a file belongs, which would refuse every download of it. Nothing in the
+    /// content folder is the user's own: all of it can be fetched again.
+    /// </summary>
+    public static void ClearPlace(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            Log.Warning($"A folder stood in the place of the content file {path}, and is removed.");
+            IOUtils.DeleteDirectory(path, recursive: true);
+        }
+    }
+
     /// <summary>Deletes a file and what was made from it: caches and unpacked folders begin with its name.</summary>
     public static void Delete(PageContentData content)
     {

@@ -11,6 +11,12 @@ public sealed class SignInForm : Component
     /// <summary>Says that the account has been created.</summary>
     public SceneObject notice = null!;
 
+    /// <summary>
+    /// Says that the stored sign-in could not be read, so that signing in needs a connection once; shown until
+    /// somebody has signed in again.
+    /// </summary>
+    public SceneObject? lostSignInNotice;
+
     /// <summary>Takes Escape while signing up, which would otherwise ask to quit.</summary>
     public FocusScope signUpScope = null!;
     public SceneObject[] signInParts = [];
@@ -20,6 +26,9 @@ public sealed class SignInForm : Component
     public readonly SceneEvent OnSignUp = new();
 
     private bool isSigningUp;
+
+    protected override void OnStart() =>
+        lostSignInNotice?.SetActive(Preferences.WereDamaged && WelcomeSceneManager.GetCachedLoginData() is null);
 
     public void Submit()
     {

@@ -1,7 +1,5 @@
 using System.Runtime.CompilerServices;
 using Brontelix.OrbexWorks;
-using Microsoft.Data.Sqlite;
-using SQLitePCL;
 
 namespace Tarvo.Messenger;
 
@@ -78,7 +76,9 @@ public sealed partial class MessengerManager : Component
     public static void ResumeSending() => ModuleLog.Try($"{nameof(MessengerManager)}.{nameof(ResumeSending)}", () =>
     {
         var isRunning = PerRun<KeptComponent<MessengerManager>>.Value.Exists;
-        if (!isRunning && File.Exists(DatabaseManager.DatabasePath) && FindUnsentPackage() is { } package)
+        // A file that had to be set aside leaves a new one without tables, and nothing to send.
+        if (!isRunning && File.Exists(DatabaseManager.DatabasePath) && DatabaseManager.instance.SetAsideAs is null
+            && FindUnsentPackage() is { } package)
         {
             // Without a package the first merge would write the whole history anew.
             instance.PackageName = package;
@@ -111,16 +111,7 @@ public sealed partial class MessengerManager : Component
     private void PrepareStorage()
     {
         Disk.CreateFolder(AttachmentBasePath);
-        try
-        {
-            ChatSchema.CreateOrUpgrade(UserKey);
-        }
-        catch (SqliteException error) when (error.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT)
-        {
-            // This run goes without the chat. The next one starts a new file and fetches the conversations again.
-            Disk.SetAside(DatabaseManager.DatabasePath);
-            throw;
-        }
+        ChatSchema.CreateOrUpgrade(UserKey);
     }
 
     private bool IsFromOtherSide(Message message) => !CompareUtils.Equals(message.sender, UserKey);

@@ -13,6 +13,7 @@ public sealed partial class MessengerBehaviour : Component
 {
     private const float checkCooldownSecondsForeground = 30;
     private const float checkCooldownSecondsBackground = 1800;
+    private const string DatabaseReplacedMessage = "<messenger-database-replaced>";
 
     /// <summary>The conversation.</summary>
     public string packageName = "";
@@ -47,6 +48,7 @@ public sealed partial class MessengerBehaviour : Component
     /// <summary>The icon of each <see cref="MessageStatus"/>.</summary>
     public Sprite?[] StatusSprites = new Sprite?[4];
 
+    private string? shownMessage;
     private bool isInNetworkError;
     private bool isReady;
 
@@ -127,12 +129,14 @@ public sealed partial class MessengerBehaviour : Component
 
     public void ShowMessage(string key)
     {
-        if (Object.IsActiveInHierarchy)
+        // That the stored messages were lost matters more than any passing trouble, and stays until it is closed.
+        if (Object.IsActiveInHierarchy && !(MessageOverlay.IsActive && shownMessage == DatabaseReplacedMessage))
         {
             UploadOverlay.Hide();
             HideTokenOverlays();
             MessageOverlay.Part<Label>("MessageBodyText").Text = TextManager.GetText(key);
             MessageOverlay.Show();
+            shownMessage = key;
         }
     }
 
@@ -230,6 +234,11 @@ public sealed partial class MessengerBehaviour : Component
 
         WireControls();
         isReady = true;
+        if (DatabaseManager.TakeReplacementNotice())
+        {
+            ShowMessage(DatabaseReplacedMessage);
+        }
+
         TextManager.PlaceTranslated(pMessengerLoadingMoreBalloon, Container);
         Service.GetUserMessages(force: false);
         if (Service.status == Status.WAITING_FOR_SERVER_RESPONSE)

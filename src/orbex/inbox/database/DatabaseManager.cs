@@ -1,5 +1,6 @@
 using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Tarvo.Messenger;
 
@@ -10,27 +11,62 @@ public sealed class DatabaseManager
 
     private const int StatementsPerFrame = 20;
 
+    /// <summary>Names the file that was set aside until the chat screen has said so.</summary>
+    public const string SetAsidePPK = "Tarvo.Messenger.DatabaseManager.SetAside";
+
     private readonly SqliteConnection databaseConnection;
     private Exception? scriptFailure;
 
     private DatabaseManager()
     {
         Disk.CreateFolder(DatabaseFolder);
-
-        // Statements run on the main thread, which must not wait long for another program's lock.
-        var options =
-            new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false, DefaultTimeout = 1 };
-        databaseConnection = new SqliteConnection(options.ConnectionString);
-        databaseConnection.Open();
         Log.Info($"DatabasePath: {DatabasePath}, {File.Exists(DatabasePath)}");
+        if (Path.Exists(DatabasePath) && OpenIfSound() is { } sound)
+        {
+            databaseConnection = sound;
+            return;
+        }
+
+        if (Path.Exists(DatabasePath))
+        {
+            // Kept for whoever can still rescue something from it. Its journal belongs to it, not to a new file.
+            SetAsideAs = Disk.SetAside(DatabasePath);
+            Preferences.SetString(SetAsidePPK, Path.GetFileName(SetAsideAs));
+            foreach (var suffix in (string[])["-journal", "-wal", "-shm"])
+            {
+                if (File.Exists(DatabasePath + suffix))
+                {
+                    Disk.MoveFile(DatabasePath + suffix, SetAsideAs + suffix);
+                }
+            }
+        }
+
+        databaseConnection = Open();
     }
 
     /// <summary>Opens the file on first use, and makes it when there is none.</summary>
     public static DatabaseManager instance => PerRun<Holder>.Value.Manager ??= new DatabaseManager();
 
+    /// <summary>
+    /// Where this run put a file that could not be read as a database, and started a new one in its place; null when
+    /// the file was sound or missing.
+    /// </summary>
+    public string? SetAsideAs { get; }
+
     public static string DatabaseFolder => Application.DataPath;
 
     public static string DatabasePath => Path.Combine(DatabaseFolder, DatabaseName);
+
+    /// <summary>
+    /// Whether the user is still to hear that the stored messages were set aside, also by an earlier run that did not
+    /// show the chat; true once.
+    /// </summary>
+    public static bool TakeReplacementNotice()
+    {
+        var isToTell = Preferences.HasKey(SetAsidePPK);
+        Preferences.DeleteKey(SetAsidePPK);
+        return isToTell;
+    }
 
     /// <summary>Runs a statement. A failure is logged and always passed on, whatever the flag says.</summary>
     public bool ExecuteNonQuery(string statement, bool throwException = true)
@@ -126,6 +162,63 @@ public sealed class DatabaseManager
                 pending.Clear();
             }
         }
+    }
+
+    private static SqliteConnection Open()
+    {
+        var isNew = !File.Exists(DatabasePath);
+
+        // Statements run on the main thread, which must not wait long for another program's lock.
+        var options =
+            new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false, DefaultTimeout = 1 };
+        var connection = new SqliteConnection(options.ConnectionString);
+        connection.Open();
+        if (isNew)
+        {
+            // Writes the file's header at once, so that an empty file can only be a damaged one.
+            using var header = new SqliteCommand("PRAGMA user_version = 0", connection);
+            header.ExecuteNonQuery();
+        }
+
+        return connection;
+    }
+
+    /// <summary>
+    /// The connection to the stored file, or null when the file is no database or a damaged one: emptied, cut,
+    /// overwritten, or a folder. Such a file would refuse every statement of this run and the next ones.
+    /// </summary>
+    private static SqliteConnection? OpenIfSound()
+    {
+        if (Directory.Exists(DatabasePath) || new FileInfo(DatabasePath).Length == 0)
+        {
+            Log.Error($"The database {DatabasePath} is empty or a folder, and is set aside.");
+            return null;
+        }
+
+        var connection = Open();
+        var isSound = false;
+        try
+        {
+            using var check = new SqliteCommand("PRAGMA quick_check", connection);
+            isSound = check.ExecuteScalar() is "ok";
+            if (!isSound)
+            {
+                Log.Error($"The database {DatabasePath} is damaged, and is set aside.");
+            }
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT)
+        {
+            Log.Error($"The database {DatabasePath} cannot be read, and is set aside: {error.Message}");
+        }
+        finally
+        {
+            if (!isSound)
+            {
+                connection.Dispose();
+            }
+        }
+
+        return isSound ? connection : null;
     }
 
     private static void LogFailure(string kind, string statement, Exception error) =>
