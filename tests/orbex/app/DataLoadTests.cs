@@ -33,6 +33,9 @@ public class DataLoadTests
     {
         using var app = TestApp.SignedIn();
         OrbexPlayerPrefs.SetString("note", "unsent");
+        var file = ContentFiles.Of(app.Controller.FindPageByNode(Article)!).First();
+        var missing = ContentFiles.PathOf(file.value, file.contentType)!;
+        File.Delete(missing);
         using (fault == "silence" ? app.Server.Hold("") : app.Server.Drop(""))
         {
             (isStart ? app.RestartAfresh() : app.ReloadData()).AssertOn(Home);
@@ -40,6 +43,7 @@ public class DataLoadTests
             Assert.Equal(posts, app.Server.RequestsTo(PrefsPost).Count);
             Assert.Empty(app.Server.RequestsTo("/appstatsbylang/"));
             Assert.Empty(app.RequestedCollections());
+            Assert.Empty(app.Server.RequestsTo(FileRequest));
             Assert.True(OrbexPlayerPrefs.IsDirty());
         }
 
@@ -47,6 +51,7 @@ public class DataLoadTests
         Assert.Equal("unsent", app.Server.Preferences("learner")["note"]);
         Assert.False(OrbexPlayerPrefs.IsDirty());
         Assert.NotEmpty(app.Server.RequestsTo("/appstatsbylang/"));
+        Assert.True(File.Exists(missing));
     }
 
     [Theory]

@@ -168,7 +168,10 @@ public class SignInTests
         app.Until(() => app.Find("Carla Weber").GetInParents<WelcomeTeamPlayerBehaviour>()!.playerPicture is not null);
         Assert.True(app.Click("Carla Weber").Shows("No connection"));
 
-        app.SignIn("crew").Click("Bruno Araújo").AssertOn(Home);
+        // The sign-out took his list of closed pages with it: none opens before the server has sent it again.
+        Assert.Equal("Fallback", app.SignIn("crew").Click("Bruno Araújo").Screen);
+        app.SetOnline(true).Click("Try again").AssertOn(Home);
+        Assert.True(app.Controller.IsNodeAllowed(Restricted));
     }
 
     [Fact]

@@ -60,6 +60,18 @@ public sealed class EncryptionUtilsTests : IDisposable
     }
 
     [Fact]
+    public void A_stream_that_unpacks_past_its_bound_is_refused_before_it_fills_more()
+    {
+        const int largest = 16 * 1024 * 1024;
+        var bomb = Gzip.Pack(new byte[4 * largest]);
+        Assert.Equal(largest, Gzip.Unpack(Gzip.Pack(new byte[largest]), largest).Length);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Throws<InvalidDataException>(() => Gzip.Unpack(bomb, largest));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2.5 * largest);
+    }
+
+    [Fact]
     public void The_digest_is_upper_case() =>
         Assert.Equal("900150983CD24FB0D6963F7D28E17F72", EncryptionUtils.MD5Sum("abc"));
 }

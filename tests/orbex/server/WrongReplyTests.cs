@@ -29,6 +29,7 @@ public sealed class WrongReplyTests
         new("an empty body", Json, []),
         new("no content", Json, [], Status: 204),
         new("a choice of places", Json, "{}"u8.ToArray(), Status: 300),
+        new("a server error", Json, """{"error":"INTERNAL"}"""u8.ToArray(), Status: 500),
         new("another endpoint's record", Json, """{"id":"demo","langs":[{}]}"""u8.ToArray()),
         new("a body over the bound", Json, Padded(OverTheBound)),
         new("a gzip bomb", Json, Gzip.Pack(Padded(16 * OverTheBound)), GzipEncoded),
@@ -102,6 +103,7 @@ public sealed class WrongReplyTests
                         app.SignIn("learner");
                     }
 
+                    Assert.False(app.IsOnPage && app.Controller.IsNodeAllowed(Restricted), "restricted opens");
                     AssertNothingWrongKept(app);
                 }
 

@@ -4,12 +4,14 @@ namespace Brontelix.OrbexWorks;
 
 /// <summary>One run of the data load: first the records, then the content files that the first pages need.</summary>
 /// <param name="connection">
-/// Watches every request of the load: once one has found no connection, the rest take the offline path at once. Unsent
-/// work then stays dirty for the next load, which tries the network again.
+/// Watches every request of the load: once one has found no connection, the rest take the offline path at once, and
+/// so does the branch of the first page that the load leads on to. Unsent work then stays dirty for the next load,
+/// which tries the network again.
 /// </param>
 internal sealed class DataLoad(AppController app, ConnectionWatch connection)
 {
     private readonly UpdateSnooze snooze = new(app);
+    private RecordSync? sync;
 
     public ConnectionWatch Connection => connection;
 
@@ -21,7 +23,7 @@ internal sealed class DataLoad(AppController app, ConnectionWatch connection)
         }
         finally
         {
-            connection.Close();
+            app.HandOverLoadOutage(connection);
         }
     }
 
@@ -29,6 +31,13 @@ internal sealed class DataLoad(AppController app, ConnectionWatch connection)
     {
         // A task of its own, so that the load comes to an end whatever happens in it.
         yield return app.StartTask(LoadRecords());
+        if (sync is { LacksPermissions: true })
+        {
+            // The pages stay on the device, but none of them opens before the server has said which are closed.
+            Log.Warning("The pages are not shown because the player's permissions are not on this device.");
+            app.pageCollection = null;
+        }
+
         if (app.pageCollection is not { rootPageNodeId: var rootNodeId })
         {
             WarnNotOnDisk("page data");
@@ -70,7 +79,7 @@ internal sealed class DataLoad(AppController app, ConnectionWatch connection)
             store.ReadOrWarn();
         }
 
-        var sync = new RecordSync(app);
+        var sync = this.sync = new RecordSync(app);
 
         // Attempts taken without the history wait for it, so that they can be numbered after the server's.
         var postsAttemptsLater = !ActivityManager.HoldsHistory;

@@ -19,6 +19,7 @@ internal sealed class RecordSync
     private readonly SyncedCollection translations;
     private readonly SyncedCollection[] all;
     private AppStatsData? stamps;
+    private bool holdsPermissions;
 
     public RecordSync(AppController app)
     {
@@ -37,6 +38,12 @@ internal sealed class RecordSync
     }
 
     public SyncedCollection Pages { get; }
+
+    /// <summary>
+    /// The player's list of closed nodes neither came nor is on the device. Any node might be on it, so none can be
+    /// shown: an empty list in its place would open them all.
+    /// </summary>
+    public bool LacksPermissions => username.Length > 0 && !holdsPermissions;
 
     private bool UsesDownloadPoints => app.contentDownloadMode == AppController.ContentDownloadMode.Default;
 
@@ -81,8 +88,12 @@ internal sealed class RecordSync
         Of(Stamp.PrefsByNode, playerRequests.PrefsByNode(), OrbexPlayerPrefsByNode.playerPrefsByNodeDataFilePath,
             OrbexPlayerPrefsByNode.Initialize, OrbexPlayerPrefsByNode.Deserialize, "player prefs by node data"),
         Of(Stamp.Permissions, playerRequests.Permissions(), NodesNotAllowedCollection.nodesNotAllowedFilePath,
-            (reply, _) => (app.nodesNotAllowedCollection = reply).Serialize(),
-            () => (app.nodesNotAllowedCollection = new()).Deserialize(), "permission data"),
+            (reply, _) =>
+            {
+                holdsPermissions = true;
+                (app.nodesNotAllowedCollection = reply).Serialize();
+            },
+            () => holdsPermissions = (app.nodesNotAllowedCollection = new()).Deserialize(), "permission data"),
         Teams(),
     ];
 

@@ -34,13 +34,15 @@ public sealed partial class AppController
         var nodeId = page.pageNode.id;
         isLoadingPage = true;
         loadingCanvasOverlay?.Enter(instant: true);
-        if (!IsLive && !IsPackaged)
+        var keepsFiles = !IsLive && !IsPackaged;
+        var outage = TakeLoadOutage();
+        try
         {
-            if (NodeHasUpdates(nodeId) || IsMissingFiles(page))
+            if (keepsFiles && (NodeHasUpdates(nodeId) || IsMissingFiles(page)))
             {
                 var isDeclined = false;
                 Log.Debug($"The branch that contains the node {nodeId} has one or more updates.");
-                yield return DownloadPageNode(nodeId, true, () => isDeclined = true);
+                yield return Within(outage, () => DownloadPageNode(nodeId, true, () => isDeclined = true));
                 yield return Wait.EndOfFrame;
                 if (isDeclined)
                 {
@@ -49,19 +51,23 @@ public sealed partial class AppController
                     yield break;
                 }
             }
+        }
+        finally
+        {
+            outage?.Close();
+        }
 
-            if (IsMissingFiles(page))
-            {
-                Log.Error("Ignoring request to load page because one or more contents are missing.");
-                isLoadingPage = false;
-                Device.Dialogs.Show(
-                    Translate("app.missing.contents"),
-                    Translate("app.missing.page.contents"),
-                    new DialogButton(
-                        Translate("app.retry"), () => StartTask(LoadPageTask(page, linkParams, onAbandoned))),
-                    new DialogButton(Translate("app.cancel"), Abandon));
-                yield break;
-            }
+        if (keepsFiles && IsMissingFiles(page))
+        {
+            Log.Error("Ignoring request to load page because one or more contents are missing.");
+            isLoadingPage = false;
+            Device.Dialogs.Show(
+                Translate("app.missing.contents"),
+                Translate("app.missing.page.contents"),
+                new DialogButton(
+                    Translate("app.retry"), () => StartTask(LoadPageTask(page, linkParams, onAbandoned))),
+                new DialogButton(Translate("app.cancel"), Abandon));
+            yield break;
         }
 
         yield return Wait.For(ShowPage(page, linkParams));
@@ -70,6 +76,20 @@ public sealed partial class AppController
         {
             loadingCanvasOverlay?.Exit();
             onAbandoned?.Invoke();
+        }
+    }
+
+    /// <summary>Starts a task whose requests belong to the given watch, or to the current one when there is none.</summary>
+    private static TaskHandle Within(ConnectionWatch? connection, Func<TaskHandle> start)
+    {
+        if (connection is null)
+        {
+            return start();
+        }
+
+        using (ConnectionWatch.Enter(connection))
+        {
+            return start();
         }
     }
 

@@ -142,23 +142,23 @@ public sealed partial class WelcomeSceneManager : FadingScreen
             // The server has heard the user and refuses: no cached login may overrule it.
             FailSignIn(status, error);
         }
-        else if (reply is { access_token.Length: > 0 })
+        else if (reply is null)
+        {
+            // No reply, a server in trouble, or something other than a login: a network's sign-in page, an error
+            // object, an empty record. None of them says who the user is, so they count as no connection.
+            SignInOffline(username, connection, status, error);
+        }
+        else if (reply.access_token.Length > 0)
         {
             connection.Close();
             yield return Wait.For(CacheLogin(username, reply));
             Finish(cachedLoginData!);
         }
-        else if (reply is { team.Length: > 0 })
-        {
-            connection.Close();
-            ShowTeam(username, reply);
-        }
         else
         {
-            // No reply, a server in trouble, or something other than a login: a network's sign-in page, an error
-            // object, an empty record. None of them says who the user is, so they count as no connection.
-            SignInOffline(
-                username, connection, status, error.Length > 0 ? error : "The login reply is not a login.");
+            // The server client takes a login only with a token or with the team's players.
+            connection.Close();
+            ShowTeam(username, reply);
         }
     }
 

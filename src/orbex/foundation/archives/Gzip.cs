@@ -44,11 +44,17 @@ public static class Gzip
         using var gzip = new GZipStream(new MemoryStream([.. data, .. Pack(EndMark)]), CompressionMode.Decompress);
         using var unpacked = new MemoryStream();
         var buffer = new byte[64 * 1024];
+        var isOver = false;
         try
         {
-            while (gzip.Read(buffer) is > 0 and var count && unpacked.Length <= largest + EndMark.Length)
+            while (!isOver && gzip.Read(buffer) is > 0 and var count)
             {
-                unpacked.Write(buffer, 0, count);
+                // Refused before it is kept: a buffer grown past the bound would cost as much again.
+                isOver = unpacked.Length + count > largest + EndMark.Length;
+                if (!isOver)
+                {
+                    unpacked.Write(buffer, 0, count);
+                }
             }
         }
         catch (InvalidDataException error)
@@ -56,7 +62,7 @@ public static class Gzip
             throw Damaged(error);
         }
 
-        if (unpacked.Length > largest + EndMark.Length)
+        if (isOver)
         {
             throw new InvalidDataException($"The gzip stream unpacks to more than {largest} bytes.");
         }
