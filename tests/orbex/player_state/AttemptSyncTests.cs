@@ -180,6 +180,32 @@ public sealed class AttemptSyncTests
         Assert.Equal([(1, 0f), (2, 1f / 3), (3, 2f / 3)], sent.Select(attempt => (attempt.Attempt, attempt.Grade)));
     }
 
+    [Fact]
+    public void An_attempt_finished_beside_an_unreadable_file_is_not_taken_back_by_the_file_once_it_can_be_read()
+    {
+        using var app = TestApp.SignedIn();
+        var file = ActivityManager.activitiesFilePath;
+
+        // The running attempt reaches the server, but the reply does not: the file keeps it as unsent.
+        using (app.Server.LoseReply(AttemptPost))
+        {
+            app.Begin(ActivitySteps.BeforeYouSpray).Choose(true).Click("Next");
+            app.Await(ActivityManager.PostDirtyActivityItemsNow());
+        }
+
+        Assert.Equal(1, AttemptOnServer(app, 1).Status);
+        Relaunch(app, file);
+        ActivityManager.FinishActivity(ActivitySteps.BeforeYouSpray, openNext: false);
+        app.Advance(2);
+        var finished = AttemptOnServer(app, 1).Json.ToJsonString();
+
+        app.Restart().Advance(2);
+
+        Assert.Equal(finished, AttemptOnServer(app, 1).Json.ToJsonString());
+        Assert.True(ActivityManager.GetLastAttemptActivity(ActivitySteps.BeforeYouSpray)!.IsFinished);
+        Assert.False(ActivityManager.IsDirty());
+    }
+
     [Theory]
     [InlineData("unreadable")]
     [InlineData("deleted")]

@@ -80,6 +80,8 @@ internal sealed class DiskFaults(TestApp app)
 
     public void Empty() => Locked(() => IsFull = false);
 
+    public void DisarmFailure() => Locked(() => operationsToFailure = 0);
+
     /// <summary>Ends whatever is armed; a killed run stays dead.</summary>
     public void Disarm() => Locked(() =>
     {

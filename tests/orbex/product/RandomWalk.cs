@@ -64,11 +64,7 @@ internal sealed class RandomWalk
     public void TakeStep()
     {
         var (name, act) = Choose();
-        recent.Enqueue($"{app.Screen}: {name}");
-        if (recent.Count > 15)
-        {
-            recent.Dequeue();
-        }
+        Note($"{app.Screen}: {name}");
 
         var running = RunningAttempt();
         pressedFinish = false;
@@ -112,6 +108,16 @@ internal sealed class RandomWalk
 
             (app.IsOnPage ? app.LogOut() : app).SignIn(user).Advance(5);
             Record.ReadDevice(user, app.Clock.UtcNow);
+        }
+    }
+
+    /// <summary>Keeps the last steps and harms, for the report of a failure.</summary>
+    private void Note(string what)
+    {
+        recent.Enqueue(what);
+        while (recent.Count > 15)
+        {
+            recent.Dequeue();
         }
     }
 
@@ -329,12 +335,15 @@ internal sealed class RandomWalk
     private void StartAfterKill()
     {
         Count("kills");
-        recent.Enqueue("(killed)");
+        Note("(killed)");
         framesToKill = 0;
         disk.Disarm();
         fullStepsLeft = 0;
         app.StartAfterKill();
         BetweenRuns();
+
+        // A slow spell ends with the run that it slowed, or the start would wait on replies that the walk holds back.
+        EndSlowness();
         SetOnline(isOnline);
         app.Launch();
     }
@@ -354,14 +363,14 @@ internal sealed class RandomWalk
 
         if (disk.Unreadable.Count > 0 && random.Next(2) == 0)
         {
-            recent.Enqueue("(all files readable again)");
+            Note("(all files readable again)");
             disk.MakeReadable();
         }
 
         if (random.Next(4) == 0 && DeviceFiles.WithNothingUnsent(app.App.DataPath).ToList() is { Count: > 0 } clean)
         {
             var damaged = Any(clean);
-            recent.Enqueue($"(damaged {Path.GetFileName(damaged)})");
+            Note($"(damaged {Path.GetFileName(damaged)})");
             Count("damaged files");
             File.WriteAllBytes(damaged, random.Next(2) == 0 ? [] : "{\"collection\":[{\"pa"u8.ToArray());
         }
@@ -369,7 +378,7 @@ internal sealed class RandomWalk
         if (random.Next(6) == 0 && DeviceFiles.All(app.App.DataPath).ToList() is { Count: > 0 } files)
         {
             var locked = Any(files);
-            recent.Enqueue($"(cannot read {Path.GetFileName(locked)})");
+            Note($"(cannot read {Path.GetFileName(locked)})");
             Count("unreadable files");
             disk.MakeUnreadable(locked);
         }
@@ -390,13 +399,17 @@ internal sealed class RandomWalk
         fullStepsLeft = random.Next(1, 30);
     }
 
-    /// <summary>Ends a spell of a full disk, and gives the app the time to write what it could not.</summary>
+    /// <summary>
+    /// Ends a spell of a full disk and a failure still to come, and gives the app the time to write again what the
+    /// disk refused, whether the disk is still full or room came back a moment ago.
+    /// </summary>
     private void GiveRoom()
     {
-        if (disk.IsFull)
+        fullStepsLeft = 0;
+        disk.Empty();
+        disk.DisarmFailure();
+        if (app.Clock.UtcNow <= disk.LastRefused.AddSeconds(SecondsToWriteAgain))
         {
-            fullStepsLeft = 0;
-            disk.Empty();
             app.Advance(SecondsToWriteAgain);
         }
     }
@@ -421,11 +434,11 @@ internal sealed class RandomWalk
 
     private void Heal()
     {
+        framesToKill = 0;
+        disk.Disarm();
         EndSlowness();
         GiveRoom();
-        disk.Disarm();
         disk.MakeReadable();
-        framesToKill = 0;
         SetOnline(true);
     }
 }

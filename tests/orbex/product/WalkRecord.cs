@@ -81,7 +81,9 @@ internal sealed class WalkRecord
         if (stored.Where(attempt => attempt.Status >= 3).ToList() is not [var onServer])
         {
             yield return $"{key} was finished, but the server holds " +
-                $"[{string.Join(", ", stored.Select(attempt => $"status {attempt.Status}"))}].";
+                $"[{string.Join(", ", stored.Select(attempt => $"status {attempt.Status}"))}].\n" +
+                $"Posts of its node and number: {PostsOf(key, server)}; " +
+                (onDevice is null ? "the device never held it finished." : "the device holds it finished.");
             yield break;
         }
 
@@ -105,6 +107,17 @@ internal sealed class WalkRecord
             yield return $"{key} has other answers on the server.\nDevice: {string.Join(" | ", device)}\n" +
                 $"Server: {string.Join(" | ", onServerAnswers)}";
         }
+    }
+
+    /// <summary>What reached the server under this attempt's node and number, to tell how it was overwritten.</summary>
+    private static string PostsOf(AttemptKey key, LoopbackServer server)
+    {
+        var posts = server.AttemptPosts(key.User)
+            .Where(post => post.Carried.NodeId == key.NodeId && post.Carried.Attempt == key.Attempt)
+            .Select(post => $"post {post.Sequence}: status {post.Carried.Status}, begun " +
+                $"{post.Carried.Json["startLocalDate"]}{(post.IsDelivered ? "" : ", reply lost")}")
+            .ToList();
+        return posts.Count == 0 ? "none" : string.Join("; ", posts);
     }
 
     private static IEnumerable<(ulong Page, float Grade, string Text)> Answers(StoredAttempt attempt) =>

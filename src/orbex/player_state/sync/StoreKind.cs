@@ -26,6 +26,12 @@ internal sealed class StoreKind<TRecord, TItem>
     /// </summary>
     public Func<TItem, TItem, bool> IsOtherWork { get; init; } = static (_, _) => false;
 
+    /// <summary>
+    /// Whether the first of two items of one identity holds later work than the second, such as a finished attempt
+    /// beside the same attempt still running.
+    /// </summary>
+    public Func<TItem, TItem, bool> IsLaterThan { get; init; } = static (_, _) => false;
+
     /// <summary>Gives an item of other work an identity that none of the others has.</summary>
     public Action<TItem, IEnumerable<TItem>> MakeDistinct { get; init; } = static (_, _) => { };
 

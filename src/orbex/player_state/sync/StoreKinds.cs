@@ -17,6 +17,7 @@ internal static class StoreKinds
         IsDirty = item => item.dirty,
         IsSameItem = (a, b) => a.pageNode.id == b.pageNode.id && a.attempt == b.attempt,
         IsOtherWork = (a, b) => a.startLocalDate != b.startLocalDate,
+        IsLaterThan = (a, b) => a.IsFinished && !b.IsFinished,
         MakeDistinct = (item, others) => item.attempt = others
             .Where(other => other.pageNode.id == item.pageNode.id)
             .Max(other => (uint?)other.attempt + 1) ?? item.attempt,

@@ -224,9 +224,10 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
             {
                 items.Add(item);
             }
-            else if (!kind.IsDirty(items[twin]))
+            else if (!kind.IsDirty(items[twin]) && !kind.IsLaterThan(items[twin], item))
             {
-                // What the server gave that run lacks this change.
+                // What the server gave that run lacks this change, unless that run went on from there and sent
+                // later work, such as the attempt finished: then the file holds only an earlier state of it.
                 items[twin] = item;
             }
         }
