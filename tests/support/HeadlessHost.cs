@@ -13,7 +13,6 @@ public partial class HeadlessHost : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly SemaphoreSlim workPosted = new(0);
-    private long postCount;
 
     public HeadlessHost(bool isDebugBuild = true)
     {
@@ -81,9 +80,6 @@ public partial class HeadlessHost : IDisposable
             Engine.RunFrame(seconds);
         }
     }
-
-    /// <summary>How many results of background work have been handed to the main thread so far.</summary>
-    public long PostCount => Interlocked.Read(ref postCount);
 
     /// <summary>Lets time pass. A long span is covered in coarser frames.</summary>
     public void Advance(float seconds)
@@ -172,11 +168,7 @@ public partial class HeadlessHost : IDisposable
     private Engine NewEngine()
     {
         var engine = new Engine(App, Devices, Log);
-        engine.WorkPosted += () =>
-        {
-            Interlocked.Increment(ref postCount);
-            workPosted.Release();
-        };
+        engine.WorkPosted += () => workPosted.Release();
         Brontelix.OrbexWorks.PageMarkup.Register();
         return engine;
     }

@@ -23,7 +23,7 @@ internal sealed class DataLoad(AppController app, ConnectionWatch connection)
         }
         finally
         {
-            app.LoadOutage.Give(connection);
+            app.HandOverLoadOutage(connection);
         }
     }
 

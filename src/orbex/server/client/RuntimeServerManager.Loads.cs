@@ -97,8 +97,18 @@ public abstract partial class RuntimeServerManager
         T? loaded = null;
         if (TryParseRequestResult(log, request, out var error))
         {
-            yield return Wait.For(
-                AfterWork(log, request, decode(request.Data), (result, failure) => (loaded, error) = (result, failure)));
+            var job = decode(request.Data);
+            try
+            {
+                yield return job;
+            }
+            finally
+            {
+                job.Cancel();
+            }
+
+            loaded = job.Result;
+            error = job.Error is { } damage ? LogUnreadable(log, request, damage) : "";
         }
 
         done?.Invoke(request.Status, error, loaded);
