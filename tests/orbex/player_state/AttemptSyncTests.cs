@@ -308,6 +308,37 @@ public sealed class AttemptSyncTests
     }
 
     [Fact]
+    public void A_stamp_kept_under_another_language_does_not_vouch_for_attempts_taken_after_the_history_was_lost()
+    {
+        using var app = TestApp.SignedIn();
+        app.Begin(ActivitySteps.BeforeYouSpray).AnswerAll(false, false, false).Sent();
+        var first = AttemptOnServer(app, 1).Json.ToJsonString();
+        app.Controller.CallAppSelectLanguage();
+        app.Settle().Click("Русский").AssertOn(AppFixtures.Home);
+        app.Controller.CallAppSelectLanguage();
+        app.Settle().Click("English").AssertOn(AppFixtures.Home);
+
+        // The file is gone and the history cannot be had, so the test taken again is numbered without it.
+        var file = ActivityManager.activitiesFilePath;
+        using (app.Server.Fail("GET /orbex/player/activity/answers/"))
+        {
+            app.RestartEngine();
+            File.Delete(file);
+            app.Launch();
+            app.Begin(ActivitySteps.BeforeYouSpray).AnswerAll(true, true, true).Advance(2);
+            app.Controller.CallAppSelectLanguage();
+            app.Settle().Click("Русский").Advance(2);
+        }
+
+        Assert.Equal(first, AttemptOnServer(app, 1).Json.ToJsonString());
+        app.Restart().Advance(2);
+        Assert.Equal(first, AttemptOnServer(app, 1).Json.ToJsonString());
+        var second = AttemptOnServer(app, 2);
+        Assert.Equal((3, 1f), (second.Status, second.Grade));
+        Assert.False(ActivityManager.IsDirty());
+    }
+
+    [Fact]
     public void A_tutees_attempt_that_could_not_be_sent_is_sent_once_their_history_is_back()
     {
         using var app = TestApp.SignedIn("instructor");
