@@ -13,6 +13,7 @@ public partial class HeadlessHost : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly SemaphoreSlim workPosted = new(0);
+    private long postCount;
 
     public HeadlessHost(bool isDebugBuild = true)
     {
@@ -80,6 +81,9 @@ public partial class HeadlessHost : IDisposable
             Engine.RunFrame(seconds);
         }
     }
+
+    /// <summary>How many results of background work have been handed to the main thread so far.</summary>
+    public long PostCount => Interlocked.Read(ref postCount);
 
     /// <summary>Lets time pass. A long span is covered in coarser frames.</summary>
     public void Advance(float seconds)
@@ -168,7 +172,11 @@ public partial class HeadlessHost : IDisposable
     private Engine NewEngine()
     {
         var engine = new Engine(App, Devices, Log);
-        engine.WorkPosted += () => workPosted.Release();
+        engine.WorkPosted += () =>
+        {
+            Interlocked.Increment(ref postCount);
+            workPosted.Release();
+        };
         Brontelix.OrbexWorks.PageMarkup.Register();
         return engine;
     }

@@ -181,6 +181,9 @@ public class TestApp : HeadlessHost
         for (int frame = 0, calm = 0; calm < 2; frame++)
         {
             Assure(frame < MostFramesToSettle, $"The app did not come to rest on \"{Screen}\".");
+
+            // A reply or a decoded file that came in during the frame carries work on: not yet at rest.
+            var posted = PostCount;
             Step(1, IsAtRest ? FrameTime : IsOnPage ? PageLoadFrame : StartUpFrame);
             if (AcceptsDownloads && IsAskedToDownload)
             {
@@ -189,7 +192,7 @@ public class TestApp : HeadlessHost
             }
             else
             {
-                calm = IsAtRest ? calm + 1 : 0;
+                calm = IsAtRest && PostCount == posted ? calm + 1 : 0;
             }
         }
 

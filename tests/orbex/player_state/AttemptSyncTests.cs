@@ -207,6 +207,35 @@ public sealed class AttemptSyncTests
     }
 
     [Theory]
+    [InlineData(ActivitySteps.NozzleCare)]
+    [InlineData(ActivitySteps.BeforeYouSpray)]
+    public void An_attempt_that_only_the_unreadable_file_held_is_kept_once_the_file_is_read_with_its_copy(ulong meanwhile)
+    {
+        using var app = TestApp.SignedIn();
+        var file = ActivityManager.activitiesFilePath;
+        app.Begin(ActivitySteps.BeforeYouSpray).Choose(true).Click("Next");
+        app.Await(ActivityManager.PostDirtyActivityItemsNow());
+        var first = AttemptOnServer(app, 1).Json.ToJsonString();
+        var begun = ActivityManager.GetLastAttemptActivity(ActivitySteps.BeforeYouSpray)!.startLocalDate;
+
+        // Offline, a run that cannot read the file saves a test begun beside it, without knowing of the running one.
+        Relaunch(app, file, online: false);
+        app.Begin(meanwhile);
+        app.Restart();
+
+        var running = ActivityManager.GetActivityAttempt(ActivitySteps.BeforeYouSpray, 1);
+        Assert.Equal((true, begun), (running?.IsRunning, running?.startLocalDate));
+        Assert.Equal(meanwhile == ActivitySteps.BeforeYouSpray ? 2u : 1u,
+            ActivityManager.GetLastAttemptActivity(ActivitySteps.BeforeYouSpray)!.attempt);
+        app.Restart(online: true).Advance(2);
+
+        Assert.Equal(first, AttemptOnServer(app, 1).Json.ToJsonString());
+        Assert.Equal(meanwhile == ActivitySteps.BeforeYouSpray,
+            app.Server.Attempts("learner").Any(attempt => attempt.NodeId == ActivitySteps.BeforeYouSpray && attempt.Attempt == 2));
+        Assert.False(ActivityManager.IsDirty());
+    }
+
+    [Theory]
     [InlineData("unreadable")]
     [InlineData("deleted")]
     public void A_test_taken_offline_without_the_history_is_numbered_after_the_attempts_on_the_server(string loss)
@@ -275,6 +304,37 @@ public sealed class AttemptSyncTests
         Assert.Equal(first, AttemptOnServer(app, 1).Json.ToJsonString());
         var second = AttemptOnServer(app, 2);
         Assert.Equal(finished ? (3, 1f) : (1, 0f), (second.Status, second.Grade));
+        Assert.False(ActivityManager.IsDirty());
+    }
+
+    [Fact]
+    public void A_stamp_kept_under_another_language_does_not_vouch_for_attempts_taken_after_the_history_was_lost()
+    {
+        using var app = TestApp.SignedIn();
+        app.Begin(ActivitySteps.BeforeYouSpray).AnswerAll(false, false, false).Sent();
+        var first = AttemptOnServer(app, 1).Json.ToJsonString();
+        app.Controller.CallAppSelectLanguage();
+        app.Settle().Click("Русский").AssertOn(AppFixtures.Home);
+        app.Controller.CallAppSelectLanguage();
+        app.Settle().Click("English").AssertOn(AppFixtures.Home);
+
+        // The file is gone and the history cannot be had, so the test taken again is numbered without it.
+        var file = ActivityManager.activitiesFilePath;
+        using (app.Server.Fail("GET /orbex/player/activity/answers/"))
+        {
+            app.RestartEngine();
+            File.Delete(file);
+            app.Launch();
+            app.Begin(ActivitySteps.BeforeYouSpray).AnswerAll(true, true, true).Advance(2);
+            app.Controller.CallAppSelectLanguage();
+            app.Settle().Click("Русский").Advance(2);
+        }
+
+        Assert.Equal(first, AttemptOnServer(app, 1).Json.ToJsonString());
+        app.Restart().Advance(2);
+        Assert.Equal(first, AttemptOnServer(app, 1).Json.ToJsonString());
+        var second = AttemptOnServer(app, 2);
+        Assert.Equal((3, 1f), (second.Status, second.Grade));
         Assert.False(ActivityManager.IsDirty());
     }
 

@@ -13,15 +13,22 @@ public sealed class StoredFileTests
         "en_US/playerNotifications.json", "pt_BR/playerNotifications.json", "preferences.json",
     ];
 
+    /// <summary>Each store, with a copy that repeats its file or one begun afresh by a run that had nothing.</summary>
+    public static TheoryData<string, bool> StoresAndCopies =>
+    [
+        .. Stores.SelectMany(store => new[] { true, false }.Select(isSame => (store.Data, isSame))),
+    ];
+
     [Theory]
-    [MemberData(nameof(Stores))]
-    public void A_copy_saved_beside_a_file_goes_once_the_file_holds_it(string store)
+    [MemberData(nameof(StoresAndCopies))]
+    public void A_copy_saved_beside_a_file_goes_once_the_file_holds_it_and_all_the_file_held(string store, bool isSame)
     {
         using var app = SignedInWithWork();
+        app.Advance(61);
         var path = PathOf(app, store);
         var stored = JsonNode.Parse(File.ReadAllText(path));
         app.RestartEngine();
-        File.Copy(path, $"{path}.meanwhile");
+        File.WriteAllText($"{path}.meanwhile", isSame ? File.ReadAllText(path) : "{}");
 
         app.SetOnline(false).Launch();
 

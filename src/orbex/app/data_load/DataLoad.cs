@@ -23,7 +23,7 @@ internal sealed class DataLoad(AppController app, ConnectionWatch connection)
         }
         finally
         {
-            app.HandOverLoadOutage(connection);
+            app.LoadOutage.Give(connection);
         }
     }
 

@@ -35,7 +35,7 @@ public sealed partial class AppController
         isLoadingPage = true;
         loadingCanvasOverlay?.Enter(instant: true);
         var keepsFiles = !IsLive && !IsPackaged;
-        var outage = TakeLoadOutage();
+        var outage = LoadOutage.Take();
         try
         {
             if (keepsFiles && (NodeHasUpdates(nodeId) || IsMissingFiles(page)))

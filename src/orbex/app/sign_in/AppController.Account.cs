@@ -6,8 +6,8 @@ public sealed partial class AppController
     // The user name and the access token outlive a logout, so this is what keeps that player's pages shut.
     private bool isLoggedOut;
 
-    // The sign-in that let the user in offline for want of a connection hands its watch to the data load that follows.
-    private ConnectionWatch? signInOutage;
+    /// <summary>From the sign-in that let the user in offline for want of a connection to the data load.</summary>
+    internal OutageHandOver SignInOutage { get; } = new();
 
     public delegate void PlayerLoginCallback(long status, string error);
 
@@ -21,23 +21,6 @@ public sealed partial class AppController
         isLoggedOut = history.IsSuspended = true;
         initialized = false;
         return StartTask(BehindOverlay(PostAndDelete(), afterwards: ProceedAfterAppLoader));
-    }
-
-    /// <summary>Lets the next data load take the network as lost when the sign-in found it so.</summary>
-    internal void HandOverOutage(ConnectionWatch connection)
-    {
-        signInOutage = connection.IsLost ? connection : null;
-        if (signInOutage is null)
-        {
-            connection.Close();
-        }
-    }
-
-    internal ConnectionWatch? TakeSignInOutage()
-    {
-        var outage = signInOutage;
-        signInOutage = null;
-        return outage;
     }
 
     public void CallPlayerLogin(string username, string password, PlayerLoginCallback answer) =>

@@ -186,7 +186,7 @@ public sealed partial class WelcomeSceneManager : FadingScreen
                 Log.Info("Allowing to sign in because offline period is valid.");
 
                 // A line that just found no connection would only make the data load wait for it again.
-                App.HandOverOutage(connection);
+                App.SignInOutage.Give(connection);
                 Finish(login);
                 return;
             }

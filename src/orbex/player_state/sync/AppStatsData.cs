@@ -23,6 +23,11 @@ public sealed class AppStatsData
 
     private const string KeyPrefix = "Brontelix.OrbexWorks.AppStatsData";
 
+    /// <summary>The stamps of the collections that a user keeps in one file, whatever the language.</summary>
+    private static readonly HashSet<string> OfFilesOfTheUser = [
+        nameof(currentActivity), nameof(currentProgNodeData), nameof(currentProgPageObj), nameof(currentPlayerPrefs),
+        nameof(currentPageNodePlayerPrefs)];
+
     public static string? activeUsername { get => PerRun<Scope>.Value.User; set => PerRun<Scope>.Value.User = value; }
 
     public static string? activeLanguage
@@ -106,8 +111,21 @@ public sealed class AppStatsData
 
     private static string Read([CallerMemberName] string stamp = "") => Preferences.GetString(KeyOf(stamp));
 
-    private static void Write(string? value, [CallerMemberName] string stamp = "") =>
+    private static void Write(string? value, [CallerMemberName] string stamp = "")
+    {
         Preferences.SetString(KeyOf(stamp), value);
+        if (string.IsNullOrEmpty(value) && OfFilesOfTheUser.Contains(stamp))
+        {
+            // The user's file serves every language, so a stamp that no longer holds for it holds in none of them.
+            var (prefix, suffix) = ($"{KeyPrefix}.{stamp}.", $".{activeUsername}");
+            foreach (var key in Preferences.Keys.Where(key => key.StartsWith(prefix, StringComparison.Ordinal)
+                && key.EndsWith(suffix, StringComparison.Ordinal)
+                && !key.AsSpan(prefix.Length, key.Length - prefix.Length - suffix.Length).Contains('.')))
+            {
+                Preferences.SetString(key, "");
+            }
+        }
+    }
 
     /// <summary>Only one tutee is viewed at a time, so a tutee's stamps have no scope.</summary>
     private static string KeyOf(string stamp) => stamp.EndsWith("Tutee", StringComparison.Ordinal)

@@ -205,34 +205,54 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
     }
 
     /// <summary>
-    /// Takes the unsent work of a file into the copy that a run which could not read the file saved beside it.
+    /// Takes what a file holds into the copy that a run which could not read the file saved beside it: its unsent
+    /// work, and what the server had given it, which that run may never have learned of.
     /// </summary>
     private TRecord Combine(TRecord file, TRecord copy)
     {
         var items = kind.Items(copy);
-        foreach (var item in kind.Items(file).Where(kind.IsDirty))
+        var known = kind.Items(file);
+        foreach (var item in known)
         {
-            var twin = kind.EchoCollapsesRepeats ? -1 : items.FindIndex(other => kind.IsSameItem(other, item));
-            if (twin >= 0 && kind.IsOtherWork(item, items[twin]))
+            if (kind.IsDirty(item))
             {
-                // Done in that run without knowing of this item, and perhaps already on the server.
-                kind.MakeDistinct(item, items);
-                twin = -1;
+                TakeUnsent(item, items);
             }
-
-            if (twin < 0)
+            else if (items.FindIndex(other => kind.IsSameItem(other, item)) is var twin && twin < 0)
             {
                 items.Add(item);
             }
-            else if (!kind.IsDirty(items[twin]) && !kind.IsLaterThan(items[twin], item))
+            else if (kind.IsDirty(items[twin]) && kind.IsOtherWork(items[twin], item))
             {
-                // What the server gave that run lacks this change, unless that run went on from there and sent
-                // later work, such as the attempt finished: then the file holds only an earlier state of it.
-                items[twin] = item;
+                // Begun in that run without knowing of this item, which the server holds under that identity.
+                kind.MakeDistinct(items[twin], items.Concat(known));
+                items.Add(item);
             }
         }
 
         return copy;
+    }
+
+    private void TakeUnsent(TItem item, List<TItem> items)
+    {
+        var twin = kind.EchoCollapsesRepeats ? -1 : items.FindIndex(other => kind.IsSameItem(other, item));
+        if (twin >= 0 && kind.IsOtherWork(item, items[twin]))
+        {
+            // Done in that run without knowing of this item, and perhaps already on the server.
+            kind.MakeDistinct(item, items);
+            twin = -1;
+        }
+
+        if (twin < 0)
+        {
+            items.Add(item);
+        }
+        else if (!kind.IsDirty(items[twin]) && !kind.IsLaterThan(items[twin], item))
+        {
+            // What the server gave that run lacks this change, unless that run went on from there and sent
+            // later work, such as the attempt finished: then the file holds only an earlier state of it.
+            items[twin] = item;
+        }
     }
 
     private List<TItem> DirtyItems() => [.. Items.Where(kind.IsDirty)];

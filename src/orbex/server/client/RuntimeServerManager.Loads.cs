@@ -97,18 +97,8 @@ public abstract partial class RuntimeServerManager
         T? loaded = null;
         if (TryParseRequestResult(log, request, out var error))
         {
-            var job = decode(request.Data);
-            try
-            {
-                yield return job;
-            }
-            finally
-            {
-                job.Cancel();
-            }
-
-            loaded = job.Result;
-            error = job.Error is { } damage ? LogUnreadable(log, request, damage) : "";
+            yield return Wait.For(
+                AfterWork(log, request, decode(request.Data), (result, failure) => (loaded, error) = (result, failure)));
         }
 
         done?.Invoke(request.Status, error, loaded);

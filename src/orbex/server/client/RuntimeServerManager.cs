@@ -29,9 +29,6 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
     /// <summary>The most bytes that a reply may have, and unpack to; far more than any real one needs.</summary>
     private static long LargestReply => AppSettings.Current.LargestReplyMegabytes * 1024L * 1024;
 
-    // Unpacked at once: even at the ratio of a bomb this is a few milliseconds, and most replies are this small.
-    private const int SmallPackedReply = 16 * 1024;
-
     private static WebRequest SendGetJsonWebRequest(string url) =>
         Send(Bounded(HttpVerbGET, url), Authorization, AcceptsJson, AcceptsGzip);
 
@@ -161,28 +158,16 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
         T? reply = null;
         if (TryParseRequestResult(log, request, out var error))
         {
-            var data = request.Data;
-            byte[]? body = data;
-            if ((Gzip.IsGzip(body) || IsGzipEncoded(request)) && body.Length <= SmallPackedReply)
-            {
-                (body, error) = TryUnpack(log, request, data);
-            }
-            else if (Gzip.IsGzip(body) || IsGzipEncoded(request))
+            byte[]? body = request.Data;
+            if (Gzip.IsGzip(body) || IsGzipEncoded(request))
             {
                 // A few kilobytes may unpack to gigabytes: within the bound, and away from the frames.
                 var (packed, largest) = (body, LargestReply);
-                var unpacking = Background.Run(_ => Gzip.Unpack(packed, largest));
-                try
-                {
-                    yield return unpacking;
-                }
-                finally
-                {
-                    unpacking.Cancel();
-                }
-
-                body = unpacking.Result;
-                error = unpacking.Error is { } damage ? LogUnreadable(log, request, damage) : "";
+                yield return Wait.For(AfterWork(
+                    log,
+                    request,
+                    Background.Run(_ => Gzip.Unpack(packed, largest)),
+                    (unpacked, failure) => (body, error) = (unpacked, failure)));
             }
 
             try
@@ -198,16 +183,23 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
         done?.Invoke(request.Status, error, reply);
     }
 
-    private static (byte[]? Body, string Error) TryUnpack(string log, WebRequest request, byte[] body)
+    /// <summary>
+    /// Waits for the background work on a reply, which a stopped task cancels, and hands on its result and error text;
+    /// a failure of the work is logged as the reply's.
+    /// </summary>
+    private static IEnumerator<Wait> AfterWork<T>(
+        string log, WebRequest request, Job<T> work, Action<T?, string> take)
     {
         try
         {
-            return (Gzip.Unpack(body, LargestReply), "");
+            yield return work;
         }
-        catch (InvalidDataException damage)
+        finally
         {
-            return (null, LogUnreadable(log, request, damage));
+            work.Cancel();
         }
+
+        take(work.Result, work.Error is { } damage ? LogUnreadable(log, request, damage) : "");
     }
 
     /// <summary>Logs a finished request and tells whether it succeeded. A failure always has an error text.</summary>
