@@ -219,15 +219,24 @@ public sealed class PreferenceStoreTests
     {
         using var host = new StateHost();
         AppStatsData.activeLanguage = "pt_BR";
-        AppStatsData.currentActivity = AppStatsData.currentActivityTutee = "s";
+        AppStatsData.currentActivity = AppStatsData.currentContent = AppStatsData.currentActivityTutee = "s";
+        AppStatsData.activeUsername = "ana";
+        AppStatsData.currentActivity = "s";
+        AppStatsData.activeUsername = "learner";
 
         AppStatsData.activeLanguage = "en_US";
-        Assert.Equal(("", "s"), (AppStatsData.currentActivity, AppStatsData.currentActivityTutee));
+        Assert.Equal(("", "", "s"),
+            (AppStatsData.currentActivity, AppStatsData.currentContent, AppStatsData.currentActivityTutee));
         AppStatsData.ClearAll();
 
-        Assert.Equal("s", Preferences.GetString("Brontelix.OrbexWorks.AppStatsData.currentActivity.pt_BR.learner"));
-        Assert.Equal("", Preferences.GetString("Brontelix.OrbexWorks.AppStatsData.currentActivityTutee", "absent"));
+        // The attempts file is the user's in every language, so no stamp of another language may vouch for it either.
+        const string Key = "Brontelix.OrbexWorks.AppStatsData";
+        Assert.Equal("", Preferences.GetString($"{Key}.currentActivity.pt_BR.learner"));
+        Assert.Equal("s", Preferences.GetString($"{Key}.currentActivity.pt_BR.ana"));
+        Assert.Equal("s", Preferences.GetString($"{Key}.currentContent.pt_BR.learner"));
+        Assert.Equal("", Preferences.GetString($"{Key}.currentActivityTutee", "absent"));
     }
+
     [Theory]
     [InlineData("playerPreferences.json")]
     [InlineData("playerProgressOnNodes.json")]
