@@ -73,6 +73,13 @@ public sealed class PartsCatalogueTests : IDisposable
         app.Pick("RotateLeftButton", fullscreen);
         Assert.InRange((frame.Size - picture.Size).Length(), 0, 0.1f);
         Assert.False(app.Shows("Impeller"));
+
+        // The back key leaves the full screen before it leaves the page.
+        var page = Screen.ItemPanel;
+        app.Back();
+        Assert.Equal((5, page), (Screen.phase, Screen.ItemPanel));
+        Assert.True(app.Shows("Impeller") && app.Find(fullscreen).IsActive);
+        Assert.Equal(fitted, picture.Size);
         Assert.True(app.Back().Shows("Pump drive"));
     }
 
