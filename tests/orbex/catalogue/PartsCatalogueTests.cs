@@ -221,7 +221,7 @@ public sealed class PartsCatalogueTests : IDisposable
 
         Assert.Empty(Screen.catalogueSearch);
         Assert.Empty(Screen.SearchPanel!.Rows().Children);
-        Assert.False(app.Shows("Results") || app.Shows("Description"));
+        Assert.False(app.Shows("Results") || app.Shows("Description") || app.Shows("No part matches"));
     }
 
     [Fact]
