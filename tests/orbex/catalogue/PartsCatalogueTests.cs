@@ -73,6 +73,13 @@ public sealed class PartsCatalogueTests : IDisposable
         app.Pick("RotateLeftButton", fullscreen);
         Assert.InRange((frame.Size - picture.Size).Length(), 0, 0.1f);
         Assert.False(app.Shows("Impeller"));
+
+        // The back key leaves the full screen before it leaves the page.
+        var page = Screen.ItemPanel;
+        app.Back();
+        Assert.Equal((5, page), (Screen.phase, Screen.ItemPanel));
+        Assert.True(app.Shows("Impeller") && app.Find(fullscreen).IsActive);
+        Assert.Equal(fitted, picture.Size);
         Assert.True(app.Back().Shows("Pump drive"));
     }
 
@@ -214,7 +221,7 @@ public sealed class PartsCatalogueTests : IDisposable
 
         Assert.Empty(Screen.catalogueSearch);
         Assert.Empty(Screen.SearchPanel!.Rows().Children);
-        Assert.False(app.Shows("Results") || app.Shows("Description"));
+        Assert.False(app.Shows("Results") || app.Shows("Description") || app.Shows("No part matches"));
     }
 
     [Fact]

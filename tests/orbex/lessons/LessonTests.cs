@@ -15,11 +15,11 @@ public sealed class LessonTests
         app.Click("It cools the oil");
         Assert.False(app.Find<Button>("Submit").Interactable);
         app.Click("The liquid cools its seals").Click("Submit answers").Click("Finish");
-        Assert.True(app.Shows("Pontuação: 1/2"));
+        Assert.True(app.Shows("Score: 1/2"));
         Assert.Equal(Sprayer, app.Click("Continue").Controller.currentNodeId);
 
         app.Restart().Visit(PumpQuiz);
-        Assert.True(app.Shows("Pontuação: 1/2"));
+        Assert.True(app.Shows("Score: 1/2"));
         Assert.Equal([1, 4], Chosen(app));
         Assert.Equal(["Right", "Right", "Wrong"], Marks(app));
 
@@ -46,6 +46,20 @@ public sealed class LessonTests
         app.Visit(Dashboard).Visit(Sprayer).Visit(713).Click("Done");
         Assert.Equal(Sprayer, app.Controller.currentNodeId);
         Assert.Equal(Dashboard, app.Back().Controller.currentNodeId);
+    }
+
+    [Theory]
+    [InlineData("pt_BR", "Pontuação: 1/2")]
+    [InlineData("es_ES", "Puntuación: 1/2")]
+    [InlineData("ru_RU", "Результат: 1/2")]
+    public void The_score_is_in_the_users_language(string language, string score)
+    {
+        using var app = TestApp.SignedIn(language: language);
+        Preferences.SetInt("SprayerPumpQuizAnswered", 1);
+        Preferences.SetInt("SprayerPumpQuizAnswer0", 1);
+        Preferences.SetInt("SprayerPumpQuizAnswer1", 4);
+
+        Assert.True(app.Visit(PumpQuiz).Shows(score));
     }
 
     [Fact]

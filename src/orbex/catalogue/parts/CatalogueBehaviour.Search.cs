@@ -10,6 +10,7 @@ public sealed partial class CatalogueBehaviour
     private const int MostHitRows = 100;
     private const string CountLine = "SessionSearchResultCountPanel";
     private const string HeaderRow = "ScrollHeaders";
+    private const string NoHitsNote = "EmptyList";
 
     private SortHeaders? searchHeaders;
     private CatalogueModelData? modelOfHits;
@@ -81,6 +82,9 @@ public sealed partial class CatalogueBehaviour
         if (catalogueSearch.Count == 0)
         {
             HideHitSummary();
+
+            // Without a search of this model the list is empty because nothing has been asked.
+            panel.Part(NoHitsNote).SetActive(textOfHits is not null);
             return;
         }
 
@@ -161,6 +165,7 @@ public sealed partial class CatalogueBehaviour
     {
         SearchPanel!.Part(CountLine).Hide();
         SearchPanel!.Part(HeaderRow).Hide();
+        SearchPanel!.Part(NoHitsNote).Hide();
     }
 
     /// <summary>A hit of another model would put that model's parts into this one's cart.</summary>
@@ -171,7 +176,7 @@ public sealed partial class CatalogueBehaviour
             return;
         }
 
-        modelOfHits = selected_catalogueModel;
+        (modelOfHits, textOfHits) = (selected_catalogueModel, null);
         catalogueSearch = [];
         if (SearchPanel is not null)
         {

@@ -1,3 +1,5 @@
+using Brontelix.OrbexWorks;
+
 namespace Orbex.Pages;
 
 /// <summary>
@@ -88,7 +90,7 @@ public sealed class QuizManagement : Component
         }
 
         answerButton?.Object.Hide();
-        finalResultTxt?.Text = $"Pontuação: {rightOnesCount.AsText()}/{togglesGroups.Count.AsText()}";
+        finalResultTxt?.Text = ScreenTexts.Format("lessons.score", rightOnesCount.AsText(), togglesGroups.Count.AsText());
         finalResultTxt?.Object.Show();
         OnResultShown.Invoke();
     }

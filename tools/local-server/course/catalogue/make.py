@@ -6,13 +6,14 @@ from html import escape
 from pathlib import Path
 
 HERE = Path(__file__).parent
-LANGUAGES = ("en", "pt", "ru")
+LANGUAGES = ("en", "pt", "es", "ru")
 HEADER = ("ds_tp_comp descr_mais_nivel cd_pro_lig ds_catalog2 edicao_ano mes serie nm_desenho "
           "ds_posicao cd_ligacao ds_catalog3 cd_produto_vide qt_ligacao").split()
 SERIES = HEADER.index("serie")
 WORDS = {
     "en": dict(cart="Cart", add="Add", remove="Remove", order="Order", machine="The machine"),
     "pt": dict(cart="Carrinho", add="Adicionar", remove="Remover", order="Pedir", machine="A máquina"),
+    "es": dict(cart="Carrito", add="Añadir", remove="Quitar", order="Pedir", machine="La máquina"),
     "ru": dict(cart="Корзина", add="Добавить", remove="Убрать", order="Заказать", machine="Машина"),
 }
 
