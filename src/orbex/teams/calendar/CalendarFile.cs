@@ -14,7 +14,11 @@ internal static class CalendarFile
     private static readonly JsonSerializerOptions Options =
         new() { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
 
-    public static string DefaultPath => Application.DataPath + "/events.json";
+    /// <summary>
+    /// In the signed-in player's folder: the user's own entries are theirs, and on a shared device the next player must
+    /// not be shown them.
+    /// </summary>
+    public static string DefaultPath => StoreOwner.PlayerFile("events.json");
 
     public static string ToJson(CalendarEntries entries) =>
         JsonSerializer.Serialize(entries.All().Select(ToRecord).OrderBy(record => record.day), Options);
