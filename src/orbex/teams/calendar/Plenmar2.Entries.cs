@@ -5,8 +5,10 @@ namespace Brontelix.OrbexWorks;
 public sealed partial class Plenmar2
 {
     private const float AlarmCheckSeconds = 3;
+
     /// <summary>The description of every entry that stands for a team's event.</summary>
     internal const string TeamDescription = "Description";
+
     private const string InvalidPathMessage = "File invalid path";
 
     /// <summary>The entries by year, month and day.</summary>
