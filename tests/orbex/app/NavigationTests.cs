@@ -25,6 +25,45 @@ public sealed class NavigationTests
         Assert.True(app.Engine.QuitRequested);
     }
 
+    public static readonly TheoryData<bool, bool> NextPlayers =
+        new MatrixTheoryData<bool, bool>([true, false], [true, false]);
+
+    /// <summary>
+    /// On a shared device the next player starts with no way back or forward into the last one's pages, whether the
+    /// last one logged out or the sign-in came again without a logout. Leaving on the first page keeps a way forward;
+    /// leaving on another is what the next first page would lead back to.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(NextPlayers))]
+    public void The_next_player_finds_none_of_the_last_ones_pages_back_or_forward(bool logsOut, bool leftOnHome)
+    {
+        using var app = TestApp.SignedIn();
+        app.Open(Sprayer).Open(Overview).Back();
+        if (leftOnHome)
+        {
+            app.Back().AssertOn(Home);
+        }
+
+        if (logsOut)
+        {
+            app.LogOut();
+        }
+        else
+        {
+            Screens.Loaded.AddListener(_ => app.Find<WelcomeSceneManager>().automaticSignIn =
+                WelcomeSceneManager.AutomaticSignInOptions.OnlyFill);
+            app.Load(ScreenNames.Welcome).Advance(1);
+        }
+
+        app.SignIn("crew").Click("Bruno Araújo").AssertOn(Home);
+
+        Assert.False(app.Click("Back").Find("ForwardItem").IsActive);
+        app.Press(Key.Escape);
+        app.Controller.GoForwardInHistory();
+        app.Settle().AssertOn(Home);
+        Assert.Equal(app.Controller.Translate("app.exit"), app.Back().DialogTitle);
+    }
+
     [Fact]
     public void A_first_node_other_than_the_root_leads_back_to_the_root()
     {

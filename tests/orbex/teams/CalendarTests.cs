@@ -17,7 +17,7 @@ public sealed class CalendarTests : IDisposable
 
     private Plenmar2 Calendar => app.Find<Plenmar2>();
 
-    private string EventFile => Path.Combine(app.App.DataPath, "events.json");
+    private static string EventFile => CalendarFile.DefaultPath;
 
     private IEnumerable<string> Listed =>
         Calendar.eventObjcContent.GetAllInChildren<Label>().Select(label => label.Text);
@@ -156,7 +156,43 @@ public sealed class CalendarTests : IDisposable
         app.Log.Clear();
         app.Open(CalendarNode).Click("12");
         Assert.Equal(["Nozzles", "09:05", "Pumps", "14:30"], Listed);
+        Assert.Null(Plenmar2.getEventList(2024, 3, 4).Single(entry => entry.name == "Óleo").time);
         Assert.Empty(app.Log.Warnings);
+    }
+
+    [Fact]
+    public void The_users_own_entries_outlast_leaving_the_calendar_and_a_restart_and_the_teams_come_once()
+    {
+        app.Open(CalendarNode).Click("12").Click("Add_Event_Button").Fill("Name", "Oil").Fill("Description", "Mine")
+            .Click("08").Click("45").Click("Alarm On").Click("Save");
+
+        app.Open(1).Open(CalendarNode).Click("12");
+        Assert.Equal(["Oil", "08:45", "Nozzles", "09:05", "Pumps", "14:30"], Listed);
+        app.Click(Calendar.eventObjcContent.Children[0].Find("Edit")!).Click("16").Fill("Name", "Filters").Click("Save");
+
+        app.Restart();
+        Plan(Event("Pumps", "2024-03-12T17:30:00.000Z", node: 11), Event("Nozzles", "2024-03-12T09:05:00"));
+        app.Open(CalendarNode).Click("12");
+        Assert.Equal(["Nozzles", "09:05", "Pumps", "14:30", "Filters", "16:45"], Listed);
+        var own = Plenmar2.getEventList(2024, 3, 12).Single(entry => entry.name == "Filters");
+        Assert.Equal(("Mine", false, null), (own.description, own.alarm, own.teamEventData));
+    }
+
+    [Fact]
+    public void The_users_own_entries_are_not_shown_to_the_next_player_of_the_device()
+    {
+        app.Open(CalendarNode).Click("12").Click("Add_Event_Button").Fill("Name", "Oil").Fill("Description", "Mine")
+            .Click("08").Click("45").Click("Save");
+
+        app.LogOut().SignIn("instructor");
+        Plan(Event("Nozzles", "2024-03-12T09:05:00"));
+        app.Open(CalendarNode).Click("12");
+        Assert.Equal(["Nozzles", "09:05"], Listed);
+
+        app.LogOut().SignIn("learner");
+        Plan(Event("Nozzles", "2024-03-12T09:05:00"));
+        app.Open(CalendarNode).Click("12");
+        Assert.Equal(["Oil", "08:45", "Nozzles", "09:05"], Listed);
     }
 
     [Theory]

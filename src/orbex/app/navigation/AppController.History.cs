@@ -13,10 +13,19 @@ public sealed partial class AppController
     /// <summary>Keeps the current page out of the history when the next one opens.</summary>
     public void NotifyDiscardCurrentPageFromHistoryTop() => history.DiscardsCurrentPage = true;
 
-    /// <summary>The last page is still valid: neither a logout nor a data load has begun since it opened.</summary>
+    /// <summary>
+    /// The last page is still valid: neither a logout, nor a data load, nor another player's sign-in has come since it
+    /// opened.
+    /// </summary>
     internal bool CanReturnToPage => currentPageId != 0 && !history.IsSuspended;
 
     internal bool CanGoForward => history.CanTakeFrom(history.Forward);
+
+    /// <summary>Forgets every page, so that none leads whoever signs in next into the pages of the one before.</summary>
+    internal void ForgetHistory() => history.Empty();
+
+    /// <summary>A player who signs in keeps the history only when it is theirs.</summary>
+    internal void TakeHistoryFor(string player) => history.SignedIn(player);
 
     protected override void OnUpdate()
     {

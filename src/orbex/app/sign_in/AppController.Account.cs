@@ -18,7 +18,8 @@ public sealed partial class AppController
     /// <summary>Posts and removes the player's data and returns to the sign-in. It always completes.</summary>
     public TaskHandle CallPlayerLogout()
     {
-        isLoggedOut = history.IsSuspended = true;
+        isLoggedOut = true;
+        ForgetHistory();
         initialized = false;
         return StartTask(BehindOverlay(PostAndDelete(), afterwards: ProceedAfterAppLoader));
     }

@@ -206,6 +206,7 @@ public sealed partial class WelcomeSceneManager : FadingScreen
 
         // A store stays with the user for whom it was first used.
         PlayerStore.UnloadAll(PlayerStore.OfPlayer);
+        App.TakeHistoryFor(login.username);
         App.currentLoginData = login;
         App.currentUsername = login.username;
         App.currentTeamToken = login.teamToken;

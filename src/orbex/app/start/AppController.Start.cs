@@ -84,6 +84,12 @@ public sealed partial class AppController
         }
 
         (initialized, isLoggedOut) = (true, false);
+        if (history.IsEmptied)
+        {
+            // The page shown last was the one before's, and the first page must not lead back to it.
+            currentPageId = 0;
+        }
+
         if (cachedFirstNodeId != 0)
         {
             // Makes the root the page that the first one leads back to.

@@ -1,10 +1,14 @@
 namespace Brontelix.OrbexWorks;
 
-// The entries are shared by every calendar and last until the next one starts.
+// The entries are shared by every calendar. Those of the teams are made afresh at each start; the user's own are
+// kept in the event file, when the calendar has one.
 public sealed partial class Plenmar2
 {
     private const float AlarmCheckSeconds = 3;
-    private const string DefaultDescription = "Description";
+
+    /// <summary>The description of every entry that stands for a team's event.</summary>
+    internal const string TeamDescription = "Description";
+
     private const string InvalidPathMessage = "File invalid path";
 
     /// <summary>The entries by year, month and day.</summary>
@@ -38,7 +42,7 @@ public sealed partial class Plenmar2
         {
             var begin = teamEvent.dateBeginAsDateTime;
             var time = new TimeSpan(begin.Hour, begin.Minute, begin.Second);
-            var entry = new EventObj(teamEvent.label, DefaultDescription, time, teamEvent);
+            var entry = new EventObj(teamEvent.label, TeamDescription, time, teamEvent);
             Entries.Open(begin.Year, begin.Month, begin.Day).Add(entry);
             Log.Info($"Teams: {myTeams.Length}, year: {begin.Year}, event: {teamEvent.label}");
         }
@@ -55,10 +59,7 @@ public sealed partial class Plenmar2
     public void removeEvent(int year, int month, int day, EventObj entry)
     {
         Entries.Open(year, month, day).Remove(entry);
-        if (filePath.Length > 0)
-        {
-            exportPlenmarEvents(filePath);
-        }
+        SaveEntries();
 
         updateCalendar();
         event_Visualizer.Hide();
@@ -91,7 +92,7 @@ public sealed partial class Plenmar2
         }
     }
 
-    /// <summary>Checks the event file. It mirrors the teams' events, so taking its entries would double them.</summary>
+    /// <summary>Takes the user's own entries back from the event file; the teams' entries come from the teams.</summary>
     public void importPlenmarEvents(string path)
     {
         if (Disk.ReadText(path) is not { } json)
@@ -101,9 +102,25 @@ public sealed partial class Plenmar2
                 Log.Warning(InvalidPathMessage);
             }
         }
-        else if (!CalendarFile.IsValid(json))
+        else if (CalendarFile.Read(json) is not { } records)
         {
             Log.Warning("File invalid format");
+        }
+        else
+        {
+            foreach (var (date, entry) in CalendarFile.OwnEntries(records))
+            {
+                Entries.Open(date.Year, date.Month, date.Day).Add(entry);
+            }
+        }
+    }
+
+    /// <summary>Writes the event file, when the calendar keeps one, so that no change of the user is lost.</summary>
+    private void SaveEntries()
+    {
+        if (filePath.Length > 0)
+        {
+            exportPlenmarEvents(filePath);
         }
     }
 

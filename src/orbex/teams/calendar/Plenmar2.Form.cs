@@ -137,6 +137,8 @@ public sealed partial class Plenmar2
             modifyEvent(year, month, day, editedEntry, entry);
         }
 
+        SaveEntries();
+
         Log.Info("a new event has bem added");
         CloseForm();
         updateCalendar();

@@ -10,7 +10,7 @@ public sealed partial class Plenmar2
         for (var week = 0; week < Count; week++)
         {
             var date = new DateOnly(2016, 3, 7).AddDays(week * CalendarDates.DaysInWeek);
-            addEvent(date.Year, date.Month, date.Day, new EventObj("Event", DefaultDescription));
+            addEvent(date.Year, date.Month, date.Day, new EventObj("Event", TeamDescription));
         }
     }
 

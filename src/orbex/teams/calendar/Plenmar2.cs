@@ -2,7 +2,7 @@ namespace Brontelix.OrbexWorks;
 
 /// <summary>
 /// The month calendar: a grid, or pickers for day, month and year, over the list of the selected day. Its entries
-/// are the events of the player's available teams and those typed in since it started; it sends nothing.
+/// are the events of the player's available teams and those that the user has typed in; it sends nothing.
 /// </summary>
 public sealed partial class Plenmar2 : Component
 {
@@ -12,7 +12,7 @@ public sealed partial class Plenmar2 : Component
     /// <summary>0 English, 1 Russian, 2 Spanish, 3 Portuguese. The app's language wins if it is among them.</summary>
     public int current_UiLanguage;
 
-    /// <summary>Whether the event file is checked at the start and written after each removal.</summary>
+    /// <summary>Whether the event file is read at the start and written after each change that the user makes.</summary>
     public bool initCalendarFromFile;
 
     /// <summary>The event file; empty for the default one.</summary>
@@ -91,7 +91,7 @@ public sealed partial class Plenmar2 : Component
 
     private CalendarTexts? Texts => CalendarTexts.At(current_UiLanguage);
 
-    /// <summary>Starts the calendar in grid mode on today, without entries.</summary>
+    /// <summary>Starts the calendar in grid mode on today, with the user's own entries of the event file.</summary>
     public void initPlenmar()
     {
         // A theme reaches only what is shown.
@@ -104,13 +104,6 @@ public sealed partial class Plenmar2 : Component
 
         setCurrentTime();
         Entries = new CalendarEntries();
-        FollowAppLanguage();
-        updateCalendar();
-        if (eventNotification && delegate_ontriggerevent is not null)
-        {
-            CheckEventNotification();
-        }
-
         if (initCalendarFromFile)
         {
             filePath = filePath.Length > 0 ? filePath : CalendarFile.DefaultPath;
@@ -119,6 +112,13 @@ public sealed partial class Plenmar2 : Component
         else
         {
             filePath = "";
+        }
+
+        FollowAppLanguage();
+        updateCalendar();
+        if (eventNotification && delegate_ontriggerevent is not null)
+        {
+            CheckEventNotification();
         }
     }
 
