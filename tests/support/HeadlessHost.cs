@@ -184,7 +184,7 @@ public partial class HeadlessHost : IDisposable
     private void AwaitBackground()
     {
         var began = Stopwatch.GetTimestamp();
-        while (Background.Running > HeldJobs())
+        while (Background.Running > HeldJobs() || Background.Stopping > 0)
         {
             workPosted.Wait(1);
             if (Stopwatch.GetElapsedTime(began) > Patience)
