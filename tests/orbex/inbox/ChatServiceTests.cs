@@ -224,7 +224,8 @@ public sealed class ChatServiceTests : IDisposable
     {
         var ended = new List<(WebResult State, double Seconds)>();
         var began = host.Clock.UtcNow;
-        HTTPRequestUtil.Finished finished = outcome => ended.Add((outcome.State, (host.Clock.UtcNow - began).TotalSeconds));
+        HTTPRequestUtil.Finished finished =
+            outcome => ended.Add((outcome.State, (host.Clock.UtcNow - began).TotalSeconds));
         void Send(int attempt)
         {
             switch (endpoint)
@@ -236,7 +237,9 @@ public sealed class ChatServiceTests : IDisposable
                     Chat.SendPostRequest(Chat.GetFileTransferGetTokenURL(), fields: null, null, null, finished);
                     break;
                 default:
-                    Chat.SendPostRequest(Chat.GetUpdateStatusServerURL(), $$"""{"attempt":{{attempt}}}""", null, null, finished);
+                    // Each its own text, so that none is dropped as a repeat.
+                    var json = $$"""{"attempt":{{attempt}}}""";
+                    Chat.SendPostRequest(Chat.GetUpdateStatusServerURL(), json, null, null, finished);
                     break;
             }
         }
@@ -248,6 +251,7 @@ public sealed class ChatServiceTests : IDisposable
 
         AppSettings.Current.LargestReplyMegabytes = 1;
         var justWithin = $$"""{"code":"200","status":"200","message":"{{new string('x', (1024 * 1024) - 60)}}"}""";
+
         // The newest fault applies first.
         host.Server.Replace(endpoint, justWithin + new string(' ', 100)).Times(1);
         host.Server.Replace(endpoint, justWithin).Times(1);
