@@ -53,7 +53,8 @@ public partial class HeadlessHost : IDisposable
     public Engine Engine { get; private set; }
 
     /// <summary>
-    /// How many background jobs cannot end by themselves, such as requests that the server is holding.
+    /// How many background jobs cannot end by themselves, such as requests that the server is holding. A job that has
+    /// been asked to stop, such as a request that has timed out, is waited for all the same.
     /// </summary>
     public Func<int> HeldJobs { get; set; } = () => 0;
 
@@ -184,7 +185,7 @@ public partial class HeadlessHost : IDisposable
     private void AwaitBackground()
     {
         var began = Stopwatch.GetTimestamp();
-        while (Background.Running > HeldJobs())
+        while (Background.Running > HeldJobs() || Background.Stopping > 0)
         {
             workPosted.Wait(1);
             if (Stopwatch.GetElapsedTime(began) > Patience)

@@ -92,7 +92,10 @@ public class TestApp : HeadlessHost
     }
 
     /// <summary>Starts the app. With a valid cached login it goes all the way to the first page.</summary>
-    public TestApp Launch()
+    public TestApp Launch() => Begin().Settle();
+
+    /// <summary>Starts the app and returns before its first frame, for a test that runs the frames itself.</summary>
+    public TestApp Begin()
     {
         Engine.MakeCurrent();
         if (Settings.ContentDownloadMode == AppController.ContentDownloadMode.PreCachedOffline
@@ -103,7 +106,7 @@ public class TestApp : HeadlessHost
 
         AppSettings.Current = Settings;
         OrbexApp.Start();
-        return Settle();
+        return this;
     }
 
     /// <summary>Quits and launches again on the same files.</summary>

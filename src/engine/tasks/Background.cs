@@ -6,6 +6,12 @@ public static class Background
     /// <summary>How many jobs have yet to post their result. A host with a manual clock waits for them.</summary>
     public static int Running => Volatile.Read(ref PerRun<Counter>.Value.Running);
 
+    /// <summary>
+    /// How many of the running jobs have been asked to stop. Such a job ends by itself, however long what it waited
+    /// for would have taken, so a host with a manual clock waits for it too.
+    /// </summary>
+    public static int Stopping => Volatile.Read(ref PerRun<Counter>.Value.Stopping);
+
     /// <summary>Starts a job. It must touch no scene object and no store.</summary>
     public static Job<T> Run<T>(Func<CancellationToken, T> work) => RunAsync(stop => Task.FromResult(work(stop)));
 
@@ -14,7 +20,7 @@ public static class Background
     {
         var engine = Engine.Current;
         var counter = PerRun<Counter>.Value;
-        var job = new Job<T>(engine.Stopping);
+        var job = new Job<T>(counter, engine.Stopping);
         var stop = job.Token;
         Interlocked.Increment(ref counter.Running);
         _ = Task.Run(async () =>
@@ -29,24 +35,35 @@ public static class Background
                 engine.Post(() => job.Finish(default, error));
             }
 
+            job.Leave();
             Interlocked.Decrement(ref counter.Running);
         });
         return job;
     }
 
-    private sealed class Counter
+    internal sealed class Counter
     {
         public int Running;
+        public int Stopping;
     }
 }
 
 /// <summary>One piece of <see cref="Background"/> work. When it is done it holds a result or an error.</summary>
 public sealed class Job<T> : Operation
 {
-    private readonly CancellationTokenSource cancellation;
+    private const int IsRunning = 0;
+    private const int IsStopping = 1;
+    private const int HasLeft = 2;
 
-    internal Job(CancellationToken stopping) =>
+    private readonly CancellationTokenSource cancellation;
+    private readonly Background.Counter counter;
+    private int state;
+
+    internal Job(Background.Counter counter, CancellationToken stopping)
+    {
         cancellation = CancellationTokenSource.CreateLinkedTokenSource(stopping);
+        this.counter = counter;
+    }
 
     public T? Result { get; private set; }
 
@@ -59,7 +76,21 @@ public sealed class Job<T> : Operation
     {
         if (!IsDone)
         {
+            if (Interlocked.CompareExchange(ref state, IsStopping, IsRunning) == IsRunning)
+            {
+                Interlocked.Increment(ref counter.Stopping);
+            }
+
             cancellation.Cancel();
+        }
+    }
+
+    /// <summary>The work has posted its result and no longer runs.</summary>
+    internal void Leave()
+    {
+        if (Interlocked.Exchange(ref state, HasLeft) == IsStopping)
+        {
+            Interlocked.Decrement(ref counter.Stopping);
         }
     }
 

@@ -23,6 +23,40 @@ public class StartTests
         Assert.Equal("pt_BR", app.Controller.currentLanguageCode);
     }
 
+    /// <summary>
+    /// A server that takes the connection and answers nothing costs a start one wait: once a request of the app load
+    /// has found no connection, the sign-in and the data load go on with what the device holds.
+    /// </summary>
+    [Theory]
+    [InlineData("fresh")]
+    [InlineData("signed in")]
+    [InlineData("without sign-in")]
+    public void A_silent_server_costs_a_start_one_wait(string folder)
+    {
+        using var app = folder == "signed in"
+            ? TestApp.SignedIn()
+            : new TestApp(settings => settings.SkipWelcome = folder == "without sign-in");
+        if (folder == "without sign-in")
+        {
+            app.Launch().AssertOn(Home);
+        }
+
+        using (app.Server.Hold(""))
+        {
+            // In frames as short as a window's, so that only the app's own waits count.
+            app.RestartEngine();
+            var began = app.Clock.UtcNow;
+            app.Begin().Until(
+                () => app.IsOnPage || (app.Screen == ScreenNames.Fallback
+                    && app.Find<FallbackSceneManager>().canvasGroup.Interactable),
+                withinSeconds: 200);
+            var seconds = (app.Clock.UtcNow - began).TotalSeconds;
+
+            Assert.Equal(folder == "fresh" ? ScreenNames.Fallback : "pages/Home", app.Screen);
+            Assert.InRange(seconds, 60, 70);
+        }
+    }
+
     [Fact]
     public void A_device_in_an_unknown_language_is_greeted_in_the_apps_default_one()
     {

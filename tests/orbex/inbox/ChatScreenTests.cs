@@ -100,6 +100,19 @@ public sealed class ChatScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_silent_chat_service_is_told_once_a_request_of_the_content_server_would_have_given_up()
+    {
+        using (app.Server.Hold("/api/messenger/getmessages"))
+        {
+            app.Click("Chat").Advance(58);
+            Assert.False(app.Shows("cannot be reached"));
+
+            app.Advance(4);
+            Assert.True(app.Shows("cannot be reached"));
+        }
+    }
+
+    [Fact]
     public void A_chat_opened_from_code_closes_itself()
     {
         OpenChat();

@@ -212,16 +212,54 @@ public sealed class ChatServiceTests : IDisposable
         Assert.Equal(2, host.Server.RequestsTo("updatestatus").Count);
     }
 
-    [Fact]
-    public void A_get_may_wait_ten_minutes_for_its_reply_and_then_twenty_seconds_for_each_piece()
+    /// <summary>
+    /// Every request of the chat waits for a silent service as long as a request of the content server does, and
+    /// takes a reply no larger than the content server's bound.
+    /// </summary>
+    [Theory]
+    [InlineData("getmessages")]
+    [InlineData("updatestatus")]
+    [InlineData("getToken")]
+    public void A_request_waits_for_a_silent_service_as_the_rest_of_the_app_does(string endpoint)
     {
-        TimeSpan? remaining = null;
-        var url = Chat.GetGetServerURL(Chat.AppName, "learner");
-        HTTPRequestUtil.Progress note = (request, _, _) => remaining = request.TimeLimit - request.Elapsed;
+        var ended = new List<(WebResult State, double Seconds)>();
+        var began = host.Clock.UtcNow;
+        HTTPRequestUtil.Finished finished =
+            outcome => ended.Add((outcome.State, (host.Clock.UtcNow - began).TotalSeconds));
+        void Send(int attempt)
+        {
+            switch (endpoint)
+            {
+                case "getmessages":
+                    Chat.SendGetRequest(Chat.GetGetServerURL(Chat.AppName, "learner"), null, null, finished);
+                    break;
+                case "getToken":
+                    Chat.SendPostRequest(Chat.GetFileTransferGetTokenURL(), fields: null, null, null, finished);
+                    break;
+                default:
+                    // Each its own text, so that none is dropped as a repeat.
+                    var json = $$"""{"attempt":{{attempt}}}""";
+                    Chat.SendPostRequest(Chat.GetUpdateStatusServerURL(), json, null, null, finished);
+                    break;
+            }
+        }
 
-        host.WhileHolding("getmessages", () => Chat.SendGetRequest(url, note, null, null), () => host.Advance(590));
+        host.WhileHolding(endpoint, () => Send(1), () => host.Advance(70));
+        var (silent, seconds) = Assert.Single(ended);
+        Assert.Equal(WebResult.TimedOut, silent);
+        Assert.InRange(seconds, 60, 62);
 
-        Assert.Equal(20, remaining!.Value.TotalSeconds, tolerance: 1);
+        AppSettings.Current.LargestReplyMegabytes = 1;
+        var justWithin = $$"""{"code":"200","status":"200","message":"{{new string('x', (1024 * 1024) - 60)}}"}""";
+
+        // The newest fault applies first.
+        host.Server.Replace(endpoint, justWithin + new string(' ', 100)).Times(1);
+        host.Server.Replace(endpoint, justWithin).Times(1);
+        Send(2);
+        host.Step(10);
+        Send(3);
+        host.Step(10);
+        Assert.Equal([WebResult.TimedOut, WebResult.Success, WebResult.Refused], ended.Select(end => end.State));
     }
 
     [Fact]

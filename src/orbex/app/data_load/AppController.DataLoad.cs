@@ -11,7 +11,7 @@ public sealed partial class AppController
     /// <summary>Brings the player's data, the app's records and the content of the first pages up to date.</summary>
     public TaskHandle InitDataLoader()
     {
-        var load = new DataLoad(this, SignInOutage.Take() ?? new ConnectionWatch());
+        var load = new DataLoad(this, StartOutage.Take() ?? new ConnectionWatch());
         using (ConnectionWatch.Enter(load.Connection))
         {
             return StartTask(load.Run());

@@ -6,9 +6,6 @@ public sealed partial class AppController
     // The user name and the access token outlive a logout, so this is what keeps that player's pages shut.
     private bool isLoggedOut;
 
-    /// <summary>From the sign-in that let the user in offline for want of a connection to the data load.</summary>
-    internal OutageHandOver SignInOutage { get; } = new();
-
     public delegate void PlayerLoginCallback(long status, string error);
 
     public delegate void PlayerRegisterCallback(long status, string error);

@@ -24,6 +24,9 @@ public sealed partial class WelcomeSceneManager : FadingScreen
 
     private LoginData? cachedLoginData;
 
+    // The app load's watch when it found no connection, for the sign-in that the screen makes by itself.
+    private ConnectionWatch? startConnection;
+
     public enum AutomaticSignInOptions
     {
         /// <summary>Fills the fields from the cached login and signs in.</summary>
@@ -95,14 +98,18 @@ public sealed partial class WelcomeSceneManager : FadingScreen
             usernameInputField?.Text = cachedLoginData.teamToken;
         }
 
+        var outage = AppController.instance?.StartOutage.Take();
         if (cachedLoginData is { invalid: false } or { teamToken.Length: > 0 }
             && automaticSignIn == AutomaticSignInOptions.Enabled)
         {
+            startConnection = outage;
             OnSignInBegin.Invoke();
             DelayUtils.WaitForSeconds(this, 1, false, SignIn);
         }
         else
         {
+            // What the user types is sent whether the network has come back or not.
+            outage?.Close();
             usernameInputField?.Select();
         }
     }
@@ -126,7 +133,8 @@ public sealed partial class WelcomeSceneManager : FadingScreen
         // An answer that came at once would only make the busy sign flash.
         var due = Time.Now + Device.Random.Range(0.5f, 1f);
         (long Status, string Error, RuntimeServerManager.LoginResponseObject? Reply)? answer = null;
-        var connection = new ConnectionWatch();
+        var connection = startConnection ?? new ConnectionWatch();
+        startConnection = null;
         using (ConnectionWatch.Enter(connection))
         {
             App.CallPlayerLogin(
@@ -186,7 +194,7 @@ public sealed partial class WelcomeSceneManager : FadingScreen
                 Log.Info("Allowing to sign in because offline period is valid.");
 
                 // A line that just found no connection would only make the data load wait for it again.
-                App.SignInOutage.Give(connection);
+                App.StartOutage.Give(connection);
                 Finish(login);
                 return;
             }

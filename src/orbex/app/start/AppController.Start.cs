@@ -5,8 +5,22 @@ namespace Brontelix.OrbexWorks;
 // The road from the first screen to the first page: app load, sign-in, language, data load.
 public sealed partial class AppController
 {
+    /// <summary>
+    /// Carries a watch that found no connection along the start, so that a server that has stopped answering costs
+    /// the start one wait: from the app load to the sign-in that follows it by itself (or, without a sign-in, to the
+    /// data load), and from a sign-in that let the user in offline to the data load.
+    /// </summary>
+    internal OutageHandOver StartOutage { get; } = new();
+
     /// <summary>Loads the app record, a translation table and the template index.</summary>
-    public TaskHandle InitApp() => StartTask(LoadApp());
+    public TaskHandle InitApp()
+    {
+        var connection = new ConnectionWatch();
+        using (ConnectionWatch.Enter(connection))
+        {
+            return StartTask(LoadApp(connection));
+        }
+    }
 
     /// <summary>Installs the last translation reply for a language, or else that language's stored table.</summary>
     public void SetCurrentI18n(string languageCode) => InstallI18n(languageCode, RuntimeServerManager.getI18nResponse);
@@ -175,7 +189,22 @@ public sealed partial class AppController
 
     internal static void WarnNotOnDisk(string what) => Log.Warning($"Could not deserialize {what} from disk.");
 
-    private IEnumerator<Wait> LoadApp()
+    private IEnumerator<Wait> LoadApp(ConnectionWatch connection)
+    {
+        try
+        {
+            yield return Wait.For(LoadAppRecords());
+        }
+        finally
+        {
+            // Before anyone hears of the end, since a listener may go on with the start at once.
+            StartOutage.Give(connection);
+        }
+
+        OnAppLoadFinished.Invoke();
+    }
+
+    private IEnumerator<Wait> LoadAppRecords()
     {
         Log.Info($"Using app id: {appId}.");
         var requests = new AppRequests(this);
@@ -202,8 +231,6 @@ public sealed partial class AppController
         {
             Log.Error("Could not deserialize template indexes from disk.");
         }
-
-        OnAppLoadFinished.Invoke();
     }
 
     /// <summary>

@@ -1,18 +1,20 @@
 using System.Text;
+using Brontelix.OrbexWorks;
 
 namespace Tarvo.Messenger;
 
 /// <summary>
 /// The client messenger's HTTP layer. It retries nothing and leaves the judging of replies to its callers.
 /// </summary>
+/// <remarks>
+/// Its requests wait for a silent server as long as those of the content server do, and take replies as large, so
+/// that a chat service that has stopped answering is told as soon as the rest of the app would tell it.
+/// </remarks>
 public static class HTTPRequestUtil
 {
     public static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(20);
 
     private const float DuplicateWindowSeconds = 1;
-
-    private static readonly TimeSpan PostTimeout = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan GetTimeout = TimeSpan.FromMinutes(10);
 
     public delegate void Progress(WebRequest request, long done, long total);
 
@@ -36,7 +38,7 @@ public static class HTTPRequestUtil
         Finished? finished)
     {
         Log.Debug($"Sending HTTP get request: {url} - [{Describe(headers)}]");
-        Send(Build, GetTimeout, downloaded, uploaded, finished);
+        Send(Build, downloaded, uploaded, finished);
 
         WebRequest Build()
         {
@@ -63,7 +65,7 @@ public static class HTTPRequestUtil
         }
 
         Log.Debug($"Sending HTTP post request: {url} - {json}");
-        if (Send(Build, PostTimeout, downloaded, uploaded, finished))
+        if (Send(Build, downloaded, uploaded, finished))
         {
             lastJsonPosted = json;
         }
@@ -86,7 +88,7 @@ public static class HTTPRequestUtil
         Finished? finished)
     {
         Log.Debug($"Sending HTTP post request: {url} - [{Describe(fields)}]");
-        Send(Build, PostTimeout, downloaded, uploaded, finished);
+        Send(Build, downloaded, uploaded, finished);
 
         WebRequest Build()
         {
@@ -113,13 +115,13 @@ public static class HTTPRequestUtil
     }
 
     private static bool Send(
-        Func<WebRequest> build, TimeSpan limit, Progress? downloaded, Progress? uploaded, Finished? finished)
+        Func<WebRequest> build, Progress? downloaded, Progress? uploaded, Finished? finished)
     {
         try
         {
             var request = build();
             request.ConnectLimit = ConnectTimeout;
-            request.TimeLimit = limit;
+            request.SizeLimit = RuntimeServerManager.LargestReply;
             request.Downloaded += (done, total) => downloaded?.Invoke(request, done, total);
             request.Uploaded += (done, total) => uploaded?.Invoke(request, done, total);
             request.Send().WhenDone(() =>

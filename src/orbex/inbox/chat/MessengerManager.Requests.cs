@@ -5,18 +5,9 @@ namespace Tarvo.Messenger;
 
 public sealed partial class MessengerManager
 {
-    /// <summary>Sends a GET whose reply may take any time, as long as it keeps arriving.</summary>
-    public void SendGetRequest(string url, Progress? downloaded, Progress? uploaded, Finished? finished)
-    {
-        var start = Time.UnscaledNow;
-        HTTPRequestUtil.SendGetRequest(url, headers: null, Stretch, uploaded, finished);
-
-        void Stretch(WebRequest request, long done, long total)
-        {
-            request.TimeLimit = ConnectTimeout + TimeSpan.FromSeconds(Time.UnscaledNow - start);
-            downloaded?.Invoke(request, done, total);
-        }
-    }
+    /// <summary>Sends a GET, which may take any time as long as its reply keeps arriving.</summary>
+    public void SendGetRequest(string url, Progress? downloaded, Progress? uploaded, Finished? finished) =>
+        HTTPRequestUtil.SendGetRequest(url, headers: null, downloaded, uploaded, finished);
 
     /// <summary>Posts JSON. The same text again within about a second is dropped without a callback.</summary>
     public void SendPostRequest(string url, string json, Progress? downloaded, Progress? uploaded, Finished? finished)

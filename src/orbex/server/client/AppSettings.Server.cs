@@ -13,6 +13,6 @@ public sealed partial class AppSettings
     [Description("The origin of the content server in the production environment.")]
     public string HostProductionURL { get; set; } = "https://content.invalid";
 
-    [Description("The most megabytes that a reply of the content server may unpack to; a larger one is refused.")]
+    [Description("The most megabytes that a reply of the content server or the chat may unpack to; more is refused.")]
     public int LargestReplyMegabytes { get; set; } = 64;
 }

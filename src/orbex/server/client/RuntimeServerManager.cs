@@ -27,7 +27,7 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
     private static (string, string) AcceptsGzip => (HttpRequestHeaderAcceptEncoding, "gzip");
 
     /// <summary>The most bytes that a reply may have, and unpack to; far more than any real one needs.</summary>
-    private static long LargestReply => AppSettings.Current.LargestReplyMegabytes * 1024L * 1024;
+    internal static long LargestReply => AppSettings.Current.LargestReplyMegabytes * 1024L * 1024;
 
     private static WebRequest SendGetJsonWebRequest(string url) =>
         Send(Bounded(HttpVerbGET, url), Authorization, AcceptsJson, AcceptsGzip);
