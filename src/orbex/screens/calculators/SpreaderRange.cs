@@ -13,8 +13,8 @@ public readonly record struct SpreaderRange(float MinFlow, float MaxFlow, float 
     private static readonly float[] DensityConstants = [2804, 11300];
 
     /// <summary>
-    /// The ranges of the two columns, or none when the inputs give no range: a density, width or speed of zero
-    /// divides by zero, and the limits of the dose would turn what comes out into figures that look real.
+    /// The ranges of the two columns, or none when the inputs give no range: a density, width or speed of zero (or
+    /// less) divides by zero, and the limits of the dose would turn what comes out into figures that look real.
     /// </summary>
     /// <param name="isSpecial">The product has its own constants, and no hopper limit.</param>
     public static SpreaderRange[]? Of(bool isSpecial, float density, float width, float speed, float sections)
