@@ -125,7 +125,8 @@ public sealed class Renderer : IDisposable
             var saved = effect is null ? canvas.Save() : canvas.SaveLayer(Painter.Flip(place.Rect), null);
             try
             {
-                graphic.Paint(painter, place.Rect, graphic.Tint with { A = graphic.Tint.A * alpha });
+                var tint = graphic.Tint * graphic.HolderTint;
+                graphic.Paint(painter, place.Rect, tint with { A = tint.A * alpha });
                 if (effect is not null)
                 {
                     var mesh = new Mesh(place.Rect);

@@ -83,6 +83,8 @@ public sealed partial class AppController
     /// <summary>Set by a screen while it handles the back key itself.</summary>
     public bool lockBackLocation { get; set; }
 
+    private Action? languageWayBack;
+
     public bool isLoadingScene { get; private set; }
 
     public bool isLoadingPage { get; private set; }

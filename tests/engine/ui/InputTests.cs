@@ -87,11 +87,67 @@ public sealed class InputTests : EngineTest
         Assert.Equal(calls, Probe.Take());
     }
 
+    [Theory]
+    [InlineData("""<DangerButton name="X" label="Remove picture" icon="delete-outline" />""", false)]
+    [InlineData("""<PrimaryButton name="X" label="Download" />""", false)]
+    [InlineData("""<TextButton name="X" label="About" />""", false)]
+    [InlineData("""<IconButton name="X" icon="delete-outline" />""", false)]
+    [InlineData("""<Select name="X" options="Soy, Corn" value="0" />""", false)]
+    [InlineData("""<Column name="G"><CanvasGroup /><CheckRow name="X" label="Pump" /></Column>""", true)]
+    public void A_control_that_cannot_be_used_dims_its_caption_and_symbol_with_it(string control, bool byGroup)
+    {
+        Host.Show($"<Column>{control}</Column>");
+        var captions = Host.Find("X").GetAllInChildren<Graphic>()
+            .Where(graphic => graphic is Label or Icon && graphic.IsActiveAndEnabled).ToList();
+        var usable = captions.ConvertAll(Contrast);
+
+        SetUsable(false);
+        Assert.All(captions.Zip(usable), pair => Assert.InRange(Contrast(pair.First), 0, pair.Second * 0.7));
+
+        SetUsable(true);
+        Assert.Equal(usable, captions.ConvertAll(Contrast));
+
+        void SetUsable(bool usable)
+        {
+            if (byGroup)
+            {
+                Host.Find("G").Require<CanvasGroup>().Interactable = usable;
+            }
+            else
+            {
+                Host.Find("X").Require<Selectable>().Interactable = usable;
+            }
+
+            Host.Advance(1);
+        }
+    }
+
     [Fact]
     public void A_control_that_has_overflowed_the_window_takes_no_hit()
     {
         Host.Show("""<PrimaryButton name="Low" anchor="bottom" width="400" position="0,-300" />""");
 
         Assert.Null(Input.HitTest(Host.Find("Low").Transform.WorldBounds.Center));
+    }
+
+    /// <summary>How far the ink of a graphic stands out from what lies at its lower left corner.</summary>
+    private static int Contrast(Graphic graphic)
+    {
+        var picture = Renderer.Capture();
+        var box = graphic.Transform.BoundsIn(Screens.Current!.Transform);
+        var scale = Display.Height / 1920f;
+        var (left, bottom) = ((int)MathF.Ceiling((box.X + 540) * scale), (int)MathF.Ceiling((box.Y + 960) * scale));
+        var (right, top) = ((int)((box.X + box.Width + 540) * scale), (int)((box.Y + box.Height + 960) * scale));
+        var ground = picture.Row(bottom)[left];
+        var most = 0;
+        for (var y = bottom; y < top; y++)
+        {
+            foreach (var pixel in picture.Row(y)[left..right])
+            {
+                most = Math.Max(most, new[] { pixel.R - ground.R, pixel.G - ground.G, pixel.B - ground.B }.Max(Math.Abs));
+            }
+        }
+
+        return most;
     }
 }

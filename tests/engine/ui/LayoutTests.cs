@@ -63,13 +63,24 @@ public sealed class LayoutTests : EngineTest
     [InlineData("at -15000", "-15000")]
     [InlineData("at (–15000", "(–15000")]
     [InlineData("semi-auto", "auto")]
-    public void A_line_breaks_after_a_hyphen_but_not_after_a_minus_sign(string text, string secondLine)
+    [InlineData("de 2\u00A0MB.", "2\u00A0MB.")]
+    [InlineData("скачать 46\u00A0KB", "46\u00A0KB")]
+    public void A_line_breaks_after_a_hyphen_but_not_after_a_minus_sign_or_at_a_no_break_space(
+        string text, string secondLine)
     {
         var label = new SceneObject("Label").Add<Label>(made => made.Text = text);
 
         label.Transform.SizeDelta = new Vector2(label.PreferredWidth()!.Value - 5, 100);
 
         Assert.Equal(secondLine, text[label.Block.RangeOf(1).Start..]);
+    }
+
+    [Fact]
+    public void A_no_break_space_is_drawn_as_wide_as_a_space()
+    {
+        float WidthOf(string text) => new SceneObject("Label").Add<Label>(made => made.Text = text).PreferredWidth()!.Value;
+
+        Assert.Equal(WidthOf("2 MB"), WidthOf("2\u00A0MB"), 0.001f);
     }
 
     [Fact]

@@ -6,12 +6,12 @@ namespace Orbex.Tests;
 public class OfflineContentTests
 {
     [Theory]
-    [InlineData(50, "0.1 KB")]
-    [InlineData(500, "0.5 KB")]
-    [InlineData(40 << 10, "40 KB")]
-    [InlineData(3 << 20, "3 MB")]
-    [InlineData(3 << 29, "1.5 GB")]
-    public void Sizes_never_read_as_nothing(int bytes, string text) => Assert.Equal(text, SizeText.Of(bytes));
+    [InlineData(50, "0.1\u00A0KB")]
+    [InlineData(500, "0.5\u00A0KB")]
+    [InlineData(40 << 10, "40\u00A0KB")]
+    [InlineData(3 << 20, "3\u00A0MB")]
+    [InlineData(3 << 29, "1.5\u00A0GB")]
+    public void Sizes_never_read_as_nothing_nor_part_from_their_unit(int bytes, string text) => Assert.Equal(text, SizeText.Of(bytes));
 
     [Fact]
     public void A_download_stops_at_nested_points_and_a_delete_takes_them_with_what_was_unpacked()

@@ -46,7 +46,7 @@ public sealed class SelectionWindowTests : IDisposable
 
         app.ReplacePicture(Article);
         Assert.Equal(app.Controller.Translate("app.update.available"), app.Restart().DialogTitle);
-        Assert.True(app.Answer(yes: true).Shows("UPDATES") && app.Shows("Download 0.1 MB"));
+        Assert.True(app.Answer(yes: true).Shows("UPDATES") && app.Shows("Download 0.1\u00A0MB"));
         Assert.Equal("Fallback", app.Click("Close").Answer(yes: false).Screen);
         Assert.True(app.Shows("The download was cancelled."));
     }

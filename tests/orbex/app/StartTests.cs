@@ -94,6 +94,12 @@ public class StartTests
         Assert.True(app.Shows("O download foi cancelado. Para obter o conteúdo, escolha Tentar novamente"));
         Assert.False(app.Shows("Verifique a conexão"));
 
+        // The language screen leads back to the notice, which still offers its retry.
+        app.Click("OtherLanguage");
+        Assert.True(app.Find<SelectLanguageScreenManager>().backButton!.IsActive);
+        Assert.Equal(("Fallback", null), (app.Back().Screen, app.DialogTitle));
+        Assert.True(app.Shows("O download foi cancelado."));
+
         app.Click("Tentar novamente").Answer(yes: true).AssertOn(Home);
         Assert.Equal("pt_BR", app.Controller.pageCollection!.collection[0].lang.code);
     }
@@ -105,9 +111,10 @@ public class StartTests
         app.SetOnline(false).Controller.CallAppSelectLanguage();
         Assert.Equal("Fallback", app.Settle().Click("Русский").Screen);
 
-        app.Click("OtherLanguage");
-        Assert.False(app.Find<SelectLanguageScreenManager>().backButton!.IsActive);
-        app.Click("English").AssertOn(Home);
+        app.Click("OtherLanguage").Click("Back");
+        Assert.Equal("Fallback", app.Screen);
+
+        app.Click("OtherLanguage").Click("English").AssertOn(Home);
     }
 
     [Fact]

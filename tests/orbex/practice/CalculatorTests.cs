@@ -5,6 +5,7 @@ namespace Orbex.Tests;
 public sealed class CalculatorTests
 {
     private const string Invalid = "does not hold a number";
+    private const string NoFigures = "– – – – – – – –";
 
     [Theory]
     [InlineData(2.5f, 0, "3", "2,5")]
@@ -29,9 +30,11 @@ public sealed class CalculatorTests
     [InlineData("pt-BR", 2, "0.8", "18", "12", 3, "57 14 1211 301 263 65 3029 752")]
     [InlineData("ru-RU", 2, "0,8", "18", "12", 3, "57 14 1211 301 263 65 3029 752")]
     [InlineData("en-US", 0, "1", "999999999999999", "10", 2, "14 4 580 274 5 5 5 5")]
-    [InlineData("en-US", 0, "-3", "24", "10", 2, "0 0 0 0 5 5 5 5")]
-    [InlineData("en-US", 0, "1", "", "10", 2, "14 4 580 274 6000 6000 6000 6000")]
-    [InlineData("pt-BR", 0, "0", "0", "10", 2, "0 0 0 0 NaN NaN NaN NaN")]
+    [InlineData("en-US", 0, "-3", "24", "10", 2, NoFigures)]
+    [InlineData("en-US", 0, "1", "", "10", 2, NoFigures)]
+    [InlineData("ru-RU", 0, "1", "24", "0", 1, NoFigures)]
+    [InlineData("pt-BR", 0, "0", "0", "10", 2, NoFigures)]
+    [InlineData("en-US", 0, "999999999999999", "0.0000000000001", "0.0000000000001", 2, NoFigures)]
     public void The_spreader_calculator_gives_its_range(
         string cultureName, int product, string density, string width, string speed, int sections, string expected)
     {

@@ -25,6 +25,12 @@ public sealed class ColorBlock : INestedSettings
 
     public Color Disabled { get; set; } = new Color32(200, 200, 200, 128);
 
+    /// <summary>
+    /// The tint of what the control holds, its caption and symbol, while it is not interactable: by default as
+    /// transparent as the disabled tint, so that the caption fades with the background.
+    /// </summary>
+    public Color DisabledContent { get; set; } = new Color32(255, 255, 255, 128);
+
     public float Multiplier { get; set; } = 1;
 
     /// <summary>In seconds.</summary>
@@ -70,6 +76,7 @@ public class Selectable : Component, IPressHandler, IHoverHandler, IFocusHandler
 {
     private readonly InteractionState interaction = new();
     private VisualState state;
+    private bool? isContentDimmed;
 
     /// <summary>The control's own flag; see <see cref="IsInteractable"/>.</summary>
     public bool Interactable
@@ -146,9 +153,17 @@ public class Selectable : Component, IPressHandler, IHoverHandler, IFocusHandler
     {
         if (IsActiveAndEnabled)
         {
+            DimContent(DimsContent && !IsInteractable);
             DoStateTransition(IsInteractable ? state : VisualState.Disabled, instant);
         }
     }
+
+    /// <summary>
+    /// Whether the graphics that the control holds, beside its target graphic, take
+    /// <see cref="ColorBlock.DisabledContent"/> while it is not interactable. Graphics below a control of their own
+    /// follow that one.
+    /// </summary>
+    protected virtual bool DimsContent => true;
 
     /// <summary>Whether a pointer event is one to act on: the primary button, on a usable control.</summary>
     protected bool Accepts(PointerEvent e) => e.IsPrimary && IsUsable;
@@ -191,10 +206,29 @@ public class Selectable : Component, IPressHandler, IHoverHandler, IFocusHandler
     protected override void OnDisable()
     {
         interaction.Clear();
+        DimContent(false);
         DoStateTransition(VisualState.Normal, instant: true);
     }
 
     protected override void OnParentChanged() => RefreshLook(instant: true);
+
+    private void DimContent(bool dimmed)
+    {
+        if (isContentDimmed == dimmed)
+        {
+            return;
+        }
+
+        isContentDimmed = dimmed;
+        var tint = dimmed ? Colors.DisabledContent : Color.White;
+        foreach (var graphic in Object.GetAllInChildren<Graphic>())
+        {
+            if (graphic != TargetGraphic && graphic.Object.GetInParents<Selectable>() == this)
+            {
+                graphic.HolderTint = tint;
+            }
+        }
+    }
 
     private void Evaluate(PointerEvent? e)
     {

@@ -22,6 +22,9 @@ public abstract class TrackControl : Selectable, IDragHandler, IKeyHandler
 
     private int Axis => Vertical ? 1 : 0;
 
+    // The fill and the handle show a value, which stays as readable as it was.
+    protected override bool DimsContent => false;
+
     private Transform Track => Handle?.Object.Parent?.Transform ?? Transform;
 
     private float Travel => Track.Size[Axis] * (1 - HandleShare);

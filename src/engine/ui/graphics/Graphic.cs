@@ -24,6 +24,12 @@ public abstract class Graphic : Component, ILayoutParticipant
         }
     }
 
+    /// <summary>
+    /// Multiplies everything that the graphic draws, beside <see cref="Tint"/>: set by the control that holds the
+    /// graphic, so that its caption and symbol show whether it can be used.
+    /// </summary>
+    internal Color HolderTint { get; set => Restyle(ref field, value); } = Color.White;
+
     /// <summary>Whether the pointer stops at this graphic's rectangle.</summary>
     public bool HitTarget { get; set; }
 

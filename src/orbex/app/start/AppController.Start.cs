@@ -68,6 +68,7 @@ public sealed partial class AppController
 
         if (string.IsNullOrEmpty(currentLanguageCode))
         {
+            languageWayBack = null;
             LoadScene(ScreenNames.SelectLanguage);
         }
         else
@@ -115,10 +116,25 @@ public sealed partial class AppController
     }
 
     /// <summary>Lets the user choose another language.</summary>
-    public void CallAppSelectLanguage()
+    public void CallAppSelectLanguage() => ChooseLanguage(wayBack: null);
+
+    /// <summary>
+    /// Lets the user choose another language. Without <paramref name="wayBack"/> the screen leads back to the last
+    /// page while there is one to return to.
+    /// </summary>
+    internal void ChooseLanguage(Action? wayBack)
     {
         hasAlreadyAskedForUpdate = false;
+        languageWayBack = wayBack;
         LoadScene(ScreenNames.SelectLanguage);
+    }
+
+    /// <summary>The way back that the language screen was opened with; it is handed out once.</summary>
+    internal Action? TakeLanguageWayBack()
+    {
+        var wayBack = languageWayBack;
+        languageWayBack = null;
+        return wayBack;
     }
 
     /// <summary>Ends an update snooze and loads the data again.</summary>

@@ -44,7 +44,7 @@ public sealed class FallbackSceneManager : FadingScreen
         retryButton.Object.SetActive(notice.Callback is not null);
         retryButton.OnClick.AddListener(RunAction);
         languageButton?.Object.SetActive(notice.OffersLanguages);
-        languageButton?.OnClick.AddListener(() => AppController.Current.CallAppSelectLanguage());
+        languageButton?.OnClick.AddListener(() => AppController.Current.ChooseLanguage(wayBack: ShowAgain));
         if (!string.IsNullOrEmpty(notice.ActionName))
         {
             retryButton.Object.GetInChildren<Label>()!.Text = notice.ActionName;
@@ -57,6 +57,13 @@ public sealed class FallbackSceneManager : FadingScreen
     {
         base.SetAlpha(alpha);
         canvasGroup.Interactable = Maths.Approximately(alpha, 1);
+    }
+
+    /// <summary>Brings this notice back, as it was, in place of the screen that is up.</summary>
+    private void ShowAgain()
+    {
+        Next = notice;
+        AppController.Current.LoadScene(ScreenNames.Fallback);
     }
 
     private void RunAction()

@@ -6,14 +6,13 @@ public sealed class SelectLanguageScreenManager : Component
     public SceneObject container = null!;
     public Button baseButton = null!;
 
-    /// <summary>Shown only when the screen was opened from a page, to which it leads back.</summary>
+    /// <summary>Shown only when the screen has a way back: to the page or the notice that it was opened from.</summary>
     public SceneObject? backButton;
 
-    private bool locksBackKey;
+    private Action? wayBack;
 
-    /// <summary>Returns to the page from which the language change was asked for.</summary>
-    public void Cancel() =>
-        AppController.Current.LoadPage(AppController.Current.currentPageId, AppController.Current.currentLinkParams);
+    /// <summary>Leaves the choice as it is, back where it was asked for.</summary>
+    public void Cancel() => wayBack?.Invoke();
 
     protected override void OnStart()
     {
@@ -37,13 +36,15 @@ public sealed class SelectLanguageScreenManager : Component
         }
 
         baseButton.Object.Hide();
-        backButton?.SetActive(app.CanReturnToPage);
-        app.lockBackLocation = locksBackKey = app.CanReturnToPage;
+        wayBack = app.TakeLanguageWayBack()
+            ?? (app.CanReturnToPage ? () => app.LoadPage(app.currentPageId, app.currentLinkParams) : null);
+        backButton?.SetActive(wayBack is not null);
+        app.lockBackLocation = wayBack is not null;
     }
 
     protected override void OnUpdate()
     {
-        if (locksBackKey && !AppController.Current.removeDeviceBackLocation && Input.TakeBackKey())
+        if (wayBack is not null && !AppController.Current.removeDeviceBackLocation && Input.TakeBackKey())
         {
             Cancel();
         }
@@ -51,7 +52,7 @@ public sealed class SelectLanguageScreenManager : Component
 
     protected override void OnDestroy()
     {
-        if (locksBackKey)
+        if (wayBack is not null)
         {
             AppController.Current.lockBackLocation = false;
         }

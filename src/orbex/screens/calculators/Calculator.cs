@@ -40,6 +40,12 @@ public sealed class Calculator : CalculatorBehaviour
             width: Read(faixaDeAplicacaoInput.Text),
             speed: Read(velocidadeDeAplicacaoInput.Text),
             sections: Read(numeroDeSecoesInput.Text));
+        if (ranges is null)
+        {
+            ShowNone(vazaoMinima, vazaoMaxima, doseMinima, doseMaxima);
+            return;
+        }
+
         Show(vazaoMinima, ranges, range => Figures.Fixed(range.MinFlow, 0));
         Show(vazaoMaxima, ranges, range => Figures.Fixed(range.MaxFlow, 0));
         Show(doseMinima, ranges, range => Figures.Fixed(range.MinDose, 0));

@@ -36,6 +36,14 @@ public abstract class CalculatorBehaviour : Component
         }
     }
 
+    private protected static void ShowNone(params List<Label>[] labels)
+    {
+        foreach (var label in labels.SelectMany(list => list))
+        {
+            label.Text = Figures.None;
+        }
+    }
+
     private protected bool Attempt(Action reading)
     {
         try

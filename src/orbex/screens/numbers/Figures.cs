@@ -7,6 +7,9 @@ namespace Orbex.Pages;
 /// </summary>
 public static class Figures
 {
+    /// <summary>Stands in the place of a figure that cannot be given. The result widgets begin with it too.</summary>
+    public const string None = "–";
+
     private const int Digits = 7;
 
     public static string Fixed(float value, int decimals)

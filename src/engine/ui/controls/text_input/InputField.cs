@@ -157,6 +157,9 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler, IWhee
         SetEditing(false);
     }
 
+    // What a locked field holds is often an answer to be read again, so its text keeps its colour.
+    protected override bool DimsContent => false;
+
     protected override void OnEnable()
     {
         base.OnEnable();
