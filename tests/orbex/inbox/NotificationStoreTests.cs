@@ -189,7 +189,6 @@ public sealed class NotificationStoreTests : IDisposable
         host.Restart();
         host.MakeUnreadable(GetNotificationsFilePath("en_US"));
         Deserialize();
-        Assert.False(TakeDamageNotice());
         Fetch();
         SetNotificationStatus(302, NotificationStatus.READ);
 

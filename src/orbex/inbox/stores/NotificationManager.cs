@@ -74,8 +74,8 @@ public static partial class NotificationManager
     }
 
     /// <summary>
-    /// Reads the file of every app language, a missing or damaged one as an empty record; false when nothing is kept
-    /// on disk. What another player left in memory goes in either case.
+    /// Reads the file of every app language, a missing one as an empty record and a damaged one as what it held whole;
+    /// false when nothing is kept on disk. What another player left in memory goes in either case.
     /// </summary>
     public static bool Deserialize()
     {
@@ -115,7 +115,6 @@ public static partial class NotificationManager
         if (Store.Tenancy.IsCurrentPlayers)
         {
             notificationCollection.Clear();
-            Store.FoundDamagedFile = false;
             Store.HoldsEarlierRunFiles = false;
             Store.IsFetched = null;
             Store.Clearings++;
@@ -166,14 +165,6 @@ public static partial class NotificationManager
     public static bool IsUnread(NotificationContent notification) =>
         !notification.silent && notification.status < (uint)NotificationStatus.READ;
 
-    /// <summary>True once after a file could not be read, for the screen that tells the player.</summary>
-    internal static bool TakeDamageNotice()
-    {
-        var wasDamaged = Store.FoundDamagedFile;
-        Store.FoundDamagedFile = false;
-        return wasDamaged;
-    }
-
     /// <summary>
     /// Lays the notifications that a run which could not read a file saved beside it over those of the file. A
     /// status only moves forward, and stays unsent where either copy had not posted it.
@@ -197,18 +188,23 @@ public static partial class NotificationManager
 
     private static NotificationData Read(string path)
     {
-        var exists = File.Exists(path);
-        var record = Disk.ReadRecord<NotificationData>(path, Combine);
+        var record = DamagedWork.Read<NotificationData>(path, Combine, out var wasDamaged);
+        if (wasDamaged && record is not null)
+        {
+            // What was read back has no file until it is written again.
+            Log.Guard(() =>
+            {
+                Disk.WriteRecord(path, record);
+                Store.WrittenFiles.Add(path);
+            });
+        }
 
-        // A file that cannot be read now is kept for a later run, and the user hears of it as of any such file.
-        Store.FoundDamagedFile |= exists && record is null && !UnreadableFiles.Current.IsHeld(path);
         return record ?? new NotificationData();
     }
 
     private static void Empty()
     {
         Store.Tenancy.Release();
-        Store.FoundDamagedFile = false;
         Store.HoldsEarlierRunFiles = false;
         Store.IsFetched = null;
         notificationCollection.Clear();
@@ -234,8 +230,6 @@ public static partial class NotificationManager
 
         /// <summary>Whether the latest running fetch is still for this player, language and records.</summary>
         public Func<bool>? IsFetchWanted { get; set; }
-
-        public bool FoundDamagedFile { get; set; }
 
         public bool HoldsEarlierRunFiles { get; set; }
 
