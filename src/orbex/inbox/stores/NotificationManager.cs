@@ -144,18 +144,24 @@ public static partial class NotificationManager
 
     public static bool IsDirty() => AllNotifications.Any(notification => notification.dirty);
 
-    /// <summary>Records a status. It reaches the server with the post that follows the next fetch.</summary>
+    /// <summary>
+    /// Records a status in the record of every language that holds the notification: the server keeps one status for
+    /// each id, whatever the language it was read in. It reaches the server with the post that follows the next fetch.
+    /// </summary>
     public static void SetNotificationStatus(uint id, NotificationStatus status)
     {
-        // Ids are unique only within a language, and the player sees the current one.
-        var notification = CurrentNotifications.Concat(AllNotifications).FirstOrDefault(item => item.id == id);
-        if (notification is null || notification.status == (uint)status)
+        var changed = AllNotifications.Where(item => item.id == id && item.status != (uint)status).ToList();
+        if (changed.Count == 0)
         {
             return;
         }
 
-        notification.status = (uint)status;
-        notification.dirty = true;
+        foreach (var notification in changed)
+        {
+            notification.status = (uint)status;
+            notification.dirty = true;
+        }
+
         Commit();
     }
 
