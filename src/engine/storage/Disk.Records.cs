@@ -19,12 +19,13 @@ public static partial class Disk
     /// </summary>
     /// <param name="setAside">
     /// For a file that may hold unsent work: a damaged one is kept under another name, so that the next write does
-    /// not destroy what could still be rescued, and one that cannot be read is held back (see
-    /// <see cref="UnreadableFiles"/>). A file and its copy from such a run are laid over each other as JSON.
+    /// not destroy what could still be rescued, and what it holds whole up to the damage is read back. One that cannot
+    /// be read is held back (see <see cref="UnreadableFiles"/>). A file and its copy from such a run are laid over
+    /// each other as JSON.
     /// </param>
     public static T? ReadRecord<T>(string path, bool setAside = false)
         where T : class =>
-        setAside ? ReadWork<T>(path, combine: null) : Parse<T>(path, ReadOrLog(path), setAside: false);
+        setAside ? ReadRecord<T>(path, combine: null, out _) : Parse<T>(path, ReadOrLog(path), setAside: false, out _);
 
     /// <summary>
     /// Reads a file that may hold unsent work, as <see cref="ReadRecord{T}(string, bool)"/> does with setAside.
@@ -33,7 +34,27 @@ public static partial class Disk
     /// Takes in the file and then the copy that a run which could not read it has written beside it.
     /// </param>
     public static T? ReadRecord<T>(string path, Func<T, T, T> combine)
-        where T : class => ReadWork(path, combine);
+        where T : class => ReadRecord(path, combine, out _);
+
+    /// <inheritdoc cref="ReadRecord{T}(string, Func{T, T, T})"/>
+    /// <param name="wasDamaged">
+    /// Whether the file, its copy or a folder in the place of either was set aside in this read. What the result
+    /// holds is then only what was whole, and the file is gone until it is written again.
+    /// </param>
+    public static T? ReadRecord<T>(string path, Func<T, T, T>? combine, out bool wasDamaged)
+        where T : class
+    {
+        wasDamaged = false;
+        if (UnreadableFiles.Running is not { } unreadable)
+        {
+            return Parse<T>(path, ReadOrLog(path), setAside: true, out wasDamaged);
+        }
+
+        combine ??= static (older, newer) =>
+            RecordJson.Read<T>(JsonMerge.Merge(JsonNode.Parse(RecordJson.Write(older)),
+                JsonNode.Parse(RecordJson.Write(newer)))?.ToJsonString());
+        return ReadWithCopies(path, combine, unreadable, ref wasDamaged);
+    }
 
     /// <summary>
     /// Renames a file, or a folder that stands in a file's place, to the first free name of "NAME.damaged",
@@ -61,33 +82,20 @@ public static partial class Disk
         return aside;
     }
 
-    private static T? ReadWork<T>(string path, Func<T, T, T>? combine)
-        where T : class
-    {
-        if (UnreadableFiles.Running is not { } unreadable)
-        {
-            return Parse<T>(path, ReadOrLog(path), setAside: true);
-        }
-
-        combine ??= static (older, newer) =>
-            RecordJson.Read<T>(JsonMerge.Merge(JsonNode.Parse(RecordJson.Write(older)),
-                JsonNode.Parse(RecordJson.Write(newer)))?.ToJsonString());
-        return ReadWithCopies(path, combine, unreadable);
-    }
-
     /// <summary>
     /// Reads a file together with the copy beside it, and that copy with its own: each one was saved by a run that
     /// could not read the one before, so it is the newer. One that cannot be read is held back with every one before
     /// it, so that what this run saves goes past it and none of them is laid over newer work later.
     /// </summary>
-    private static T? ReadWithCopies<T>(string path, Func<T, T, T> combine, UnreadableFiles unreadable)
+    private static T? ReadWithCopies<T>(
+        string path, Func<T, T, T> combine, UnreadableFiles unreadable, ref bool wasDamaged)
         where T : class
     {
         var copyPath = CopyOf(path);
         if (unreadable.IsHeld(path) && !unreadable.IsHeld(copyPath))
         {
             // For the rest of the run the copy stands for the file.
-            return ReadWithCopies(copyPath, combine, unreadable);
+            return ReadWithCopies(copyPath, combine, unreadable, ref wasDamaged);
         }
 
         if (Directory.Exists(path))
@@ -95,6 +103,7 @@ public static partial class Disk
             // Like a damaged file: what it holds is kept, and the next write gets through.
             Log.Error($"\"{path}\" is a folder and counts as missing.");
             Log.Guard(() => SetAside(path));
+            wasDamaged = true;
         }
 
         byte[]? json;
@@ -111,16 +120,17 @@ public static partial class Disk
                 unreadable.Hold(path);
             }
 
-            return ReadWithCopies(copyPath, combine, unreadable);
+            return ReadWithCopies(copyPath, combine, unreadable, ref wasDamaged);
         }
 
-        var file = Parse<T>(path, json, setAside: true);
+        var file = Parse<T>(path, json, setAside: true, out var isDamaged);
+        wasDamaged |= isDamaged;
         if (!File.Exists(copyPath))
         {
             return file;
         }
 
-        var copy = ReadWithCopies(copyPath, combine, unreadable);
+        var copy = ReadWithCopies(copyPath, combine, unreadable, ref wasDamaged);
         var isCombined = false;
         if (unreadable.IsHeld(copyPath))
         {
@@ -177,9 +187,11 @@ public static partial class Disk
     }
 
     /// <param name="json">Null for a missing file.</param>
-    private static T? Parse<T>(string path, byte[]? json, bool setAside)
+    /// <param name="setAside">Keeps a damaged file under another name, and reads back what it holds whole.</param>
+    private static T? Parse<T>(string path, byte[]? json, bool setAside, out bool wasDamaged)
         where T : class
     {
+        wasDamaged = false;
         try
         {
             return json switch
@@ -191,13 +203,19 @@ public static partial class Disk
         }
         catch (JsonException error)
         {
-            Log.Error($"\"{path}\" could not be read and counts as missing: {error.Message}");
-            if (setAside)
+            if (!setAside)
             {
-                Log.Guard(() => SetAside(path));
+                Log.Error($"\"{path}\" could not be read and counts as missing: {error.Message}");
+                return null;
             }
 
-            return null;
+            wasDamaged = true;
+            var whole = WholeItems.Read<T>(json!);
+            Log.Error(whole is null
+                ? $"\"{path}\" could not be read and counts as missing: {error.Message}"
+                : $"\"{path}\" is damaged, and only what it holds whole before the damage is read: {error.Message}");
+            Log.Guard(() => SetAside(path));
+            return whole;
         }
     }
 }

@@ -10,13 +10,16 @@ internal sealed class PreferenceStore : IDisposable
 
     public PreferenceStore()
     {
-        var isThere = Path.Exists(path);
-        var stored = Disk.ReadRecord<Stored>(path, setAside: true);
-        WereDamaged = isThere && stored is null && !Disk.IsHeldBack(path);
-        stored ??= new Stored();
-        Take(stored.strings);
-        Take(stored.ints);
-        Take(stored.floats);
+        var stored = Disk.ReadRecord<Stored>(path, combine: null, out var wasDamaged);
+        WereDamaged = wasDamaged;
+        Take(stored?.strings ?? []);
+        Take(stored?.ints ?? []);
+        Take(stored?.floats ?? []);
+        if (wasDamaged && stored is not null)
+        {
+            // The damaged file is set aside, so what could be read of it has no file until this is saved.
+            Changed();
+        }
     }
 
     /// <inheritdoc cref="Preferences.WereDamaged"/>

@@ -12,8 +12,8 @@ public static class Preferences
     private static PreferenceStore Store => PerRun<PreferenceStore>.Value;
 
     /// <summary>
-    /// Whether this run found the stored values damaged, set them aside and began without any. A file that cannot be
-    /// read at all is held back instead, and does not count.
+    /// Whether this run found the stored values damaged, set them aside and began with those of them that were still
+    /// whole. A file that cannot be read at all is held back instead, and does not count.
     /// </summary>
     public static bool WereDamaged => Store.WereDamaged;
 

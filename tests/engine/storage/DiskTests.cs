@@ -61,11 +61,11 @@ public sealed class DiskTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("null")]
-    [InlineData("[1, 2")]
-    [InlineData("\0\0\0\0")]
-    public void A_damaged_file_counts_as_missing_and_every_copy_that_is_set_aside_survives(string content)
+    [InlineData("", null)]
+    [InlineData("null", null)]
+    [InlineData("[1, 2", new[] { 1 })]
+    [InlineData("\0\0\0\0", null)]
+    public void A_damaged_file_counts_as_missing_and_every_copy_that_is_set_aside_survives(string content, int[]? whole)
     {
         var path = host.Folder["answers.json"];
         Assert.Null(Disk.ReadRecord<int[]>(path));
@@ -74,13 +74,33 @@ public sealed class DiskTests : IDisposable
         Disk.WriteText(path, content);
         Assert.Null(Disk.ReadRecord<int[]>(path));
         Assert.Single(host.Log.Errors);
-        Assert.Null(Disk.ReadRecord<int[]>(path, setAside: true));
+        Assert.Equal(whole, Disk.ReadRecord<int[]>(path, setAside: true));
         Disk.WriteText(path, "second");
         Assert.Null(Disk.ReadRecord<int[]>(path, setAside: true));
 
         Assert.False(File.Exists(path));
         Assert.Equal(content, File.ReadAllText($"{path}.damaged"));
         Assert.Equal("second", File.ReadAllText($"{path}.damaged2"));
+    }
+
+    [Theory]
+    [InlineData("""{"a":[1,2],"b":[3,4""", """{"a":[1,2],"b":[3]}""")]
+    [InlineData("""{"a":[1,2],"b":[[5],""", """{"a":[1,2]}""")]
+    [InlineData("""{"a":[1,"x",2],"b":"y","c":[3]}""", """{"a":[1,2],"c":[3]}""")]
+    [InlineData("""{"a":[1,2]}}{""", """{"a":[1,2]}""")]
+    [InlineData("""{"a":[12""", null)]
+    [InlineData("""{"a":[1\0\0\0""", null)]
+    public void A_damaged_file_gives_back_each_item_that_is_whole_and_of_its_kind_before_the_damage(
+        string content, string? whole)
+    {
+        var path = host.Folder["answers.json"];
+        Disk.WriteText(path, content);
+
+        var read = Disk.ReadRecord<Dictionary<string, int[]>>(path, combine: null, out var wasDamaged);
+
+        Assert.True(wasDamaged);
+        Assert.Equal(whole, read is null ? null : RecordJson.Write(read));
+        Assert.Equal(content, File.ReadAllText($"{path}.damaged"));
     }
 
     [Theory]

@@ -85,7 +85,7 @@ public class DataLoadTests
             File.WriteAllText(
                 path, damage switch { "empty" => "", "truncated" => text[..(text.Length / 2)], _ => "\0<&>" });
 
-            app.Restart().AssertOn(Home);
+            PastDamageNotice(app.Restart()).AssertOn(Home);
 
             // The notifications of another language are only fetched when it is chosen.
             if (Path.GetFileName(path) != FileNamePlayerNotifications)
@@ -111,7 +111,7 @@ public class DataLoadTests
             var text = File.ReadAllText(path);
             File.WriteAllText(path, rubbish);
 
-            Assert.True(app.Restart().IsOnPage, path);
+            Assert.True(PastDamageNotice(app.Restart()).IsOnPage, path);
             Assert.Empty(app.Log.Exceptions);
             File.WriteAllText(path, text);
         }
@@ -250,4 +250,8 @@ public class DataLoadTests
         static PageData Page(ulong id, ulong node, ulong parent, string tag) =>
             new() { id = id, @class = tag, pageNode = new() { id = node, parentId = parent } };
     }
+
+    /// <summary>A damaged file that may hold the player's work is announced before the start goes on.</summary>
+    private static TestApp PastDamageNotice(TestApp app) =>
+        app.DialogTitle == ScreenTexts.Get("storage.damaged.title") ? app.Answer(yes: true) : app;
 }

@@ -187,11 +187,14 @@ public sealed class NotificationScreenTests : IDisposable
         var path = Store.GetNotificationsFilePath("en_US");
         File.WriteAllText(path, """{"content":[{"id":""");
 
-        app.Restart(online: false).Click("Bell").Step(10);
+        app.Restart(online: false);
+        Assert.Equal(ScreenTexts.Get("storage.damaged.title"), app.DialogTitle);
+        app.Answer(yes: true).Click("Bell").Step(10);
 
-        Assert.True(app.Shows("could not be read or saved") && app.Shows("could not be fetched"));
+        Assert.True(app.Shows("could not be fetched") && !app.Shows("could not be read or saved"));
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "playerNotifications*"));
-        Assert.False(app.Click("Close").Back().Click("Bell").Shows("could not be read"));
+        app.Click("Close").Back().Click("Bell");
+        Assert.Single(app.Dialogs.Shown, dialog => dialog.Title == ScreenTexts.Get("storage.damaged.title"));
     }
 
     [Fact]

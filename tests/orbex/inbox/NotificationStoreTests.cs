@@ -76,16 +76,30 @@ public sealed class NotificationStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_status_goes_to_the_current_language_when_an_earlier_one_has_the_same_id()
+    public void A_status_set_in_one_language_holds_in_every_other_and_is_posted_once()
     {
         Fetch();
         host.Controller.currentLanguageCode = "pt_BR";
         Fetch();
+        var unread = GetUnreadNotificationCount();
 
         SetNotificationStatus(301, NotificationStatus.READ);
+        host.Controller.currentLanguageCode = "en_US";
+        Assert.Equal(unread - 1, GetUnreadNotificationCount());
 
-        Assert.Equal(2, GetUnreadNotificationCount());
-        Assert.Equal(2u, notificationCollection["en_US"].content[0].status);
+        // A language first fetched before the reading is posted learns of it all the same.
+        host.Controller.appData!.langs = [.. host.Controller.appData.langs, new() { code = "es_ES" }];
+        host.Controller.currentLanguageCode = "es_ES";
+        host.Server.ClearRequests();
+        Fetch();
+
+        Assert.Equal(unread - 1, GetUnreadNotificationCount());
+        var posted = Assert.Single(host.Server.RequestsTo(StatusRequest)).Json["collection"]!.AsArray();
+        Assert.Single(posted, status => (uint)status!["id"]! == 301);
+        Assert.Equal(3, host.Server.NotificationStatus("learner", 301));
+        host.Restart();
+        Deserialize();
+        Assert.All(notificationCollection.Values, record => Assert.Equal(3u, record.content[0].status));
     }
 
     [Theory]
@@ -189,7 +203,6 @@ public sealed class NotificationStoreTests : IDisposable
         host.Restart();
         host.MakeUnreadable(GetNotificationsFilePath("en_US"));
         Deserialize();
-        Assert.False(TakeDamageNotice());
         Fetch();
         SetNotificationStatus(302, NotificationStatus.READ);
 

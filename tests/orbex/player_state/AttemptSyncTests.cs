@@ -238,6 +238,7 @@ public sealed class AttemptSyncTests
     [Theory]
     [InlineData("unreadable")]
     [InlineData("deleted")]
+    [InlineData("cut")]
     public void A_test_taken_offline_without_the_history_is_numbered_after_the_attempts_on_the_server(string loss)
     {
         using var app = TestApp.SignedIn();
@@ -247,6 +248,14 @@ public sealed class AttemptSyncTests
         if (loss == "unreadable")
         {
             Relaunch(app, file, online: false);
+        }
+        else if (loss == "cut")
+        {
+            // What is left is read back, and its stamp must not pass it off as the whole history.
+            app.RestartEngine();
+            var json = File.ReadAllText(file);
+            File.WriteAllText(file, json[..json.IndexOf("\"pageNode\"", StringComparison.Ordinal)]);
+            app.SetOnline(false).Launch().Answer(yes: true);
         }
         else
         {

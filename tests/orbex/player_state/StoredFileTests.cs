@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brontelix.OrbexWorks;
 
@@ -18,6 +19,81 @@ public sealed class StoredFileTests
     [
         .. Stores.SelectMany(store => new[] { true, false }.Select(isSame => (store.Data, isSame))),
     ];
+
+    /// <summary>Each store that holds work, with the forms of damage that a crash or a failing disk leaves.</summary>
+    public static TheoryData<string, string> DamagedStores =>
+    [
+        .. Work.Keys.SelectMany(store => new[] { "cut after whole items", "zeros", "garbage", "empty", "folder" }
+            .Select(damage => (store, damage))),
+    ];
+
+    /// <summary>Two pieces of unsent work in each store, the second after the first in its file.</summary>
+    private static Dictionary<string, UnsentWork> Work { get; } = new()
+    {
+        ["playerActivities.json"] = new(
+            "POST /orbex/player/activity/answer",
+            app => app.Begin(ActivitySteps.BeforeYouSpray).AnswerAll(true, false, true),
+            app => app.Begin(ActivitySteps.BeforeYouSpray).AnswerAll(true, true, true),
+            item => (int)item["attempt"]! == 1,
+            item => (int)item["attempt"]! == 2),
+        ["playerPreferences.json"] = new(
+            "POST /orbex/player/v2/prefs/",
+            _ => OrbexPlayerPrefs.SetString("first", "note"),
+            _ => OrbexPlayerPrefs.SetString("second", "note"),
+            item => (string)item["key"]! == "first",
+            item => (string)item["key"]! == "second"),
+        ["playerProgressOnNodes.json"] = new(
+            "POST /orbex/player/progress/pagenode",
+            _ => ProgressManager.AddProgressNodeItem(9001),
+            _ => ProgressManager.AddProgressNodeItem(9002),
+            item => (ulong)item["pageNodeId"]! == 9001,
+            item => (ulong)item["pageNodeId"]! == 9002),
+        ["en_US/playerNotifications.json"] = new(
+            "POST /orbex/player/notification/status",
+            _ => NotificationManager.SetNotificationStatus(301, NotificationManager.NotificationStatus.READ),
+            _ => NotificationManager.SetNotificationStatus(302, NotificationManager.NotificationStatus.READ),
+            item => (uint)item["id"]! == 301 && (uint)item["status"]! == 3,
+            item => (uint)item["id"]! == 302 && (uint)item["status"]! == 3),
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedStores))]
+    public void A_damaged_store_gives_back_what_it_held_whole_sends_it_once_and_says_so_once(
+        string store, string damage)
+    {
+        using var app = TestApp.SignedIn();
+        var (post, first, second, isFirst, isSecond) = Work[store];
+        var path = PathOf(app, store);
+        app.Await(NotificationManager.UpdateNotifications(app.Controller, fromZero: false));
+        app.SetOnline(false);
+        first(app);
+        second(app);
+        OrbexPlayerPrefsByNode.SetString(1, "bystander", "kept");
+        app.Step(5);
+        app.RestartEngine();
+        app.Server.ClearRequests();
+        var damaged = Damage(path, damage, isFirst);
+
+        app.Launch();
+        Assert.Equal(ScreenTexts.Get("storage.damaged.title"), app.DialogTitle);
+        Assert.True(app.Answer(yes: true).IsOnPage);
+        app.Restart(online: true).Advance(61);
+
+        Assert.True(app.IsOnPage);
+        Assert.Single(app.Dialogs.Shown, dialog => dialog.Title == ScreenTexts.Get("storage.damaged.title"));
+        var posted = app.Server.RequestsTo(post).SelectMany(request => request.Json["collection"]!.AsArray()).ToList();
+        Assert.Equal(damage == "cut after whole items" ? 1 : 0, posted.Count(item => isFirst(item!)));
+        Assert.DoesNotContain(posted, item => isSecond(item!));
+        Assert.Equal("kept", app.Server.Preferences("learner", 1)["bystander"]);
+        if (damaged is null)
+        {
+            Assert.True(Directory.Exists($"{path}.damaged"));
+        }
+        else
+        {
+            Assert.Equal(damaged, File.ReadAllBytes($"{path}.damaged"));
+        }
+    }
 
     [Theory]
     [MemberData(nameof(StoresAndCopies))]
@@ -53,6 +129,11 @@ public sealed class StoredFileTests
         {
             // The stored sign-in was in it.
             app.SignIn("learner");
+        }
+        else
+        {
+            Assert.Equal(ScreenTexts.Get("storage.damaged.title"), app.DialogTitle);
+            app.Answer(yes: true);
         }
 
         ChangeEveryStore(app, "later");
@@ -92,6 +173,51 @@ public sealed class StoredFileTests
         Assert.False(app.LogOut().Shows(ScreenTexts.Get("storage.signin.lost")));
     }
 
+    /// <summary>Damages a file, and gives what it then holds; null for a folder in its place.</summary>
+    private static byte[]? Damage(string path, string damage, Func<JsonNode, bool> isFirst)
+    {
+        var json = File.ReadAllBytes(path);
+        byte[]? damaged = damage switch
+        {
+            "cut after whole items" => json[..EndOf(json, isFirst)],
+            "zeros" => new byte[json.Length],
+            "garbage" => [.. json.Select((_, index) => (byte)((index * 37) + 11))],
+            "empty" => [],
+            _ => null,
+        };
+        File.Delete(path);
+        if (damaged is null)
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            File.WriteAllBytes(path, damaged);
+        }
+
+        return damaged;
+    }
+
+    /// <summary>Where the item of a record's list that <paramref name="isItem"/> picks ends.</summary>
+    private static int EndOf(byte[] json, Func<JsonNode, bool> isItem)
+    {
+        var reader = new Utf8JsonReader(json);
+        while (reader.Read())
+        {
+            if (reader is { TokenType: JsonTokenType.StartObject, CurrentDepth: 2 })
+            {
+                var start = (int)reader.TokenStartIndex;
+                reader.Skip();
+                if (isItem(JsonNode.Parse(json.AsSpan(start, (int)reader.BytesConsumed - start))!))
+                {
+                    return (int)reader.BytesConsumed;
+                }
+            }
+        }
+
+        throw new InvalidOperationException("The file does not hold the item.");
+    }
+
     /// <summary>Whether a file's content has every member and at least as many items as another's.</summary>
     private static bool Holds(JsonNode? whole, JsonNode? part) => (whole, part) switch
     {
@@ -121,4 +247,12 @@ public sealed class StoredFileTests
     private static string PathOf(TestApp app, string store) => store == "preferences.json"
         ? Path.Combine(app.App.DataPath, store)
         : Path.Combine(AppController.GetPlayersPersistentDataPath("demo", "learner"), store);
+
+    /// <param name="Post">The requests that carry the store's items to the server.</param>
+    private sealed record UnsentWork(
+        string Post,
+        Action<TestApp> First,
+        Action<TestApp> Second,
+        Func<JsonNode, bool> IsFirst,
+        Func<JsonNode, bool> IsSecond);
 }

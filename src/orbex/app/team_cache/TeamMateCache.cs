@@ -87,16 +87,35 @@ internal sealed class TeamMateCache(AppController app, RuntimeServerManager.Team
         where T : class
     {
         var path = PathOf(fileName);
+        var playerStamp = stamp.Of(player.username, language);
+        var isStored = Read<T>(path, null, out var wasDamaged) is not null;
+        if (wasDamaged)
+        {
+            // What was read back lacks what came after the damage, so the stamp no longer vouches for it.
+            playerStamp.Clear();
+        }
+
         return new SyncedCollection
         {
             Fetches = [fetch],
-            IsStored = Stored() is not null,
-            Stamp = stamp.Of(player.username, language),
-            MayInstall = () => !IsSignedIn && !(Stored() is { } stored && holdsUnsentWork(stored)),
+            IsStored = isStored && !wasDamaged,
+            Stamp = playerStamp,
+            MayInstall = () => !IsSignedIn && !(Read<T>(path, null, out _) is { } stored && holdsUnsentWork(stored)),
             Install = () => Disk.WriteRecord(path, fetch.Reply!),
         };
+    }
 
-        T? Stored() => Disk.ReadRecord<T>(path, setAside: true);
+    /// <summary>Reads a file of the player's, and writes back what a damaged one still held whole.</summary>
+    private static T? Read<T>(string path, Func<T, T, T>? combine, out bool wasDamaged)
+        where T : class
+    {
+        var stored = DamagedWork.Read(path, combine, out wasDamaged);
+        if (wasDamaged && stored is not null)
+        {
+            Log.Guard(() => Disk.WriteRecord(path, stored));
+        }
+
+        return stored;
     }
 
     private IEnumerator<Wait> UpdateNotifications(string code)
@@ -124,7 +143,7 @@ internal sealed class TeamMateCache(AppController app, RuntimeServerManager.Team
             Disk.WriteRecord(path, stored);
         }
 
-        NotificationData Stored() => Disk.ReadRecord<NotificationData>(path, NotificationManager.Combine) ?? new();
+        NotificationData Stored() => Read<NotificationData>(path, NotificationManager.Combine, out _) ?? new();
 
         static uint LastId(NotificationData data) => data.content.Select(item => item.id).DefaultIfEmpty().Max();
     }

@@ -140,10 +140,6 @@ public abstract partial class NotificationScreen : Component
         MessageOverlay.Part<Button>("CloseButton").OnClick.AddListener(Click);
         AddLoadingRow();
         Notifications.GetUserNotifications(force: false, fromZero: false);
-        if (Brontelix.OrbexWorks.NotificationManager.TakeDamageNotice())
-        {
-            ShowMessage("<notification-database-error>");
-        }
     }
 
     private void WireSearch()

@@ -52,10 +52,17 @@ public static partial class MessengerManager
             Store.Tenancy.Claim();
         }
 
+        var wasDamaged = false;
         var stored = StoreTenancy.UsesDisk
-            ? Disk.ReadRecord<MessengerData>(GetMessengerFilePath(), Combine)
+            ? DamagedWork.Read<MessengerData>(GetMessengerFilePath(), Combine, out wasDamaged)
             : null;
         threadCollection = stored ?? threadCollection;
+        if (wasDamaged && stored is not null)
+        {
+            // What was read back has no file until it is written again.
+            Log.Guard(() => Serialize());
+        }
+
         return stored is not null;
     }
 

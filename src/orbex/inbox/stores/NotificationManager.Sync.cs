@@ -25,9 +25,14 @@ public static partial class NotificationManager
                 .Where(item => item.dirty)
                 .Select(item => (Language: record.Key, item.id, item.status)))
             .ToList();
+        // Each language holds its own copy of a notification, and the server wants its status once.
         var body = new NotificationStatusCollection
         {
-            collection = [.. sent.Select(item => new NotificationStatusFK { id = item.id, status = item.status })],
+            collection =
+            [
+                .. sent.GroupBy(item => item.id).Select(copies =>
+                    new NotificationStatusFK { id = copies.Key, status = copies.Max(item => item.status) }),
+            ],
         };
 
         return RuntimeServerManager.PostNotificationStatus(
@@ -148,7 +153,12 @@ public static partial class NotificationManager
             // only moves forward.
             var place = record.content.FindIndex(item => item.id == arrival.id);
             var held = place >= 0 ? record.content[place] : unposted.Find(item => item.id == arrival.id);
-            var status = Math.Max(held?.status ?? 0, (uint)NotificationStatus.DELIVERED);
+
+            // A status set while another language was shown holds for this one too.
+            var elsewhere = notificationCollection.Where(other => other.Key != Language)
+                .SelectMany(other => other.Value.content).Where(item => item.id == arrival.id)
+                .Select(item => item.status).DefaultIfEmpty().Max();
+            var status = Math.Max(Math.Max(held?.status ?? 0, elsewhere), (uint)NotificationStatus.DELIVERED);
             if (arrival.status < status)
             {
                 arrival.status = status;

@@ -74,8 +74,8 @@ public static partial class NotificationManager
     }
 
     /// <summary>
-    /// Reads the file of every app language, a missing or damaged one as an empty record; false when nothing is kept
-    /// on disk. What another player left in memory goes in either case.
+    /// Reads the file of every app language, a missing one as an empty record and a damaged one as what it held whole;
+    /// false when nothing is kept on disk. What another player left in memory goes in either case.
     /// </summary>
     public static bool Deserialize()
     {
@@ -115,7 +115,6 @@ public static partial class NotificationManager
         if (Store.Tenancy.IsCurrentPlayers)
         {
             notificationCollection.Clear();
-            Store.FoundDamagedFile = false;
             Store.HoldsEarlierRunFiles = false;
             Store.IsFetched = null;
             Store.Clearings++;
@@ -145,18 +144,24 @@ public static partial class NotificationManager
 
     public static bool IsDirty() => AllNotifications.Any(notification => notification.dirty);
 
-    /// <summary>Records a status. It reaches the server with the post that follows the next fetch.</summary>
+    /// <summary>
+    /// Records a status in the record of every language that holds the notification: the server keeps one status for
+    /// each id, whatever the language it was read in. It reaches the server with the post that follows the next fetch.
+    /// </summary>
     public static void SetNotificationStatus(uint id, NotificationStatus status)
     {
-        // Ids are unique only within a language, and the player sees the current one.
-        var notification = CurrentNotifications.Concat(AllNotifications).FirstOrDefault(item => item.id == id);
-        if (notification is null || notification.status == (uint)status)
+        var changed = AllNotifications.Where(item => item.id == id && item.status != (uint)status).ToList();
+        if (changed.Count == 0)
         {
             return;
         }
 
-        notification.status = (uint)status;
-        notification.dirty = true;
+        foreach (var notification in changed)
+        {
+            notification.status = (uint)status;
+            notification.dirty = true;
+        }
+
         Commit();
     }
 
@@ -165,14 +170,6 @@ public static partial class NotificationManager
 
     public static bool IsUnread(NotificationContent notification) =>
         !notification.silent && notification.status < (uint)NotificationStatus.READ;
-
-    /// <summary>True once after a file could not be read, for the screen that tells the player.</summary>
-    internal static bool TakeDamageNotice()
-    {
-        var wasDamaged = Store.FoundDamagedFile;
-        Store.FoundDamagedFile = false;
-        return wasDamaged;
-    }
 
     /// <summary>
     /// Lays the notifications that a run which could not read a file saved beside it over those of the file. A
@@ -197,18 +194,20 @@ public static partial class NotificationManager
 
     private static NotificationData Read(string path)
     {
-        var exists = File.Exists(path);
-        var record = Disk.ReadRecord<NotificationData>(path, Combine);
+        var record = DamagedWork.Read<NotificationData>(path, Combine, out var wasDamaged);
+        if (wasDamaged && record is not null)
+        {
+            // What was read back has no file until it is written again. It came from an earlier run, so the file does
+            // not count as one that this run wrote.
+            Log.Guard(() => Disk.WriteRecord(path, record));
+        }
 
-        // A file that cannot be read now is kept for a later run, and the user hears of it as of any such file.
-        Store.FoundDamagedFile |= exists && record is null && !UnreadableFiles.Current.IsHeld(path);
         return record ?? new NotificationData();
     }
 
     private static void Empty()
     {
         Store.Tenancy.Release();
-        Store.FoundDamagedFile = false;
         Store.HoldsEarlierRunFiles = false;
         Store.IsFetched = null;
         notificationCollection.Clear();
@@ -234,8 +233,6 @@ public static partial class NotificationManager
 
         /// <summary>Whether the latest running fetch is still for this player, language and records.</summary>
         public Func<bool>? IsFetchWanted { get; set; }
-
-        public bool FoundDamagedFile { get; set; }
 
         public bool HoldsEarlierRunFiles { get; set; }
 

@@ -101,7 +101,18 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
             return Serialize();
         }
 
-        if (!StoreOwner.KeepsFiles || Disk.ReadRecord<TRecord>(filePath, Combine) is not { } stored)
+        if (!StoreOwner.KeepsFiles)
+        {
+            return false;
+        }
+
+        var stored = DamagedWork.Read<TRecord>(filePath, Combine, out var wasDamaged);
+        if (wasDamaged)
+        {
+            ForgetStamp();
+        }
+
+        if (stored is null)
         {
             return false;
         }
@@ -111,6 +122,12 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
         {
             data = stored;
             ItemsReplaced();
+        }
+
+        if (wasDamaged)
+        {
+            // The damaged file is set aside; until this is written, what was read back lives only in memory.
+            Serialize();
         }
 
         // What a copy beside a file held back holds may have begun without the history, and no stamp can tell.
@@ -159,6 +176,26 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
         }
 
         Serialize();
+    }
+
+    /// <summary>
+    /// Empties the stamp of the owner's file in every language: what was read back from a damaged file lacks what
+    /// came after the damage, so no stamp vouches for it. The first read may come before a load has scoped the stamps.
+    /// </summary>
+    private void ForgetStamp()
+    {
+        var scope = AppStatsData.activeUsername;
+        AppStatsData.activeUsername = username;
+        try
+        {
+            kind.WriteStamp(IsTutor, "");
+        }
+        finally
+        {
+            AppStatsData.activeUsername = scope;
+        }
+
+        Preferences.Save();
     }
 
     /// <summary>Items have been replaced by records read from JSON.</summary>
