@@ -231,6 +231,7 @@ public sealed class EndpointTests
                 nameof(PageCollection) => """{"rootPageNodeId":1,"collection":[{"pageNode":{"id":1}}]}""",
                 nameof(I18n) => """{"i18n":[{"key":"k","value":"v"}]}""",
                 nameof(LoginResponseObject) => """{"access_token":"t"}""",
+                nameof(FileUploadResponse) => """{"hash":"ab12cd"}""",
                 nameof(NodeTagsCollection) => "[]",
                 _ => RecordJson.Write(Activator.CreateInstance(type)!),
             }
