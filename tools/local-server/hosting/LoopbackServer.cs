@@ -66,7 +66,8 @@ public sealed partial class LoopbackServer : IDisposable
             return;
         }
 
-        await reply.Send(request, context.Response, kind == FaultKind.CutReply);
+        // A fault's reply is sent as the test wrote it.
+        await reply.Send(request, context.Response, kind == FaultKind.CutReply, options.Lean && fault?.Replacement is null);
         if (kind != FaultKind.CutReply)
         {
             backend.Transact(() => backend.AttemptPosts.Delivered(request));
