@@ -18,7 +18,7 @@ public sealed class JourneyTests
     {
         using var app = TestApp.SignedIn(leanServer: leanServer);
         app.AssertOn(Home);
-        Assert.True(app.HasFilesOf(Home) && app.HasFilesOf(Article));
+        Assert.True(app.HasFilesOf(Home) && app.HasFilesOf(Article), "The first start left files out.");
         app.Open(Article).AssertOn(Article);
         Assert.NotNull(app.Find<Image>("Illustration").Sprite);
 
