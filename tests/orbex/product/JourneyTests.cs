@@ -40,11 +40,13 @@ public sealed class JourneyTests
         Assert.DoesNotContain(app.Log.Errors, line => line.Contains("could not read", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_new_user_signs_in_downloads_the_course_and_passes_a_quiz_in_a_real_window()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_user_signs_in_downloads_the_course_and_passes_a_quiz_in_a_real_window(bool leanServer)
     {
-        using var server = LoopbackServer.Start();
-        using var app = new MirroredPlayer(server.Origin);
+        using var server = LoopbackServer.Start(new() { Lean = leanServer });
+        using var app = new MirroredPlayer(server.Origin, leanServer);
 
         app.Type("learner").PressEnter().Click("English").PressEnter();
         app.Click("Tests").Click("Before you spray").Click("Start");
