@@ -19,7 +19,10 @@ public class TestApp : HeadlessHost
     /// <param name="language">Of the device and the content; with null the user has to choose one.</param>
     /// <param name="leanServer">The server writes its replies in their lean form.</param>
     public TestApp(
-        Action<AppSettings>? settings = null, string? language = "en_US", bool isDebugBuild = true, bool leanServer = false)
+        Action<AppSettings>? settings = null,
+        string? language = "en_US",
+        bool isDebugBuild = true,
+        bool leanServer = false)
         : base(isDebugBuild)
     {
         Server = LoopbackServer.Start(new() { Clock = () => Clock.UtcNow, Lean = leanServer });

@@ -7,7 +7,8 @@ namespace Orbex.Tests;
 /// </summary>
 public sealed class RandomWalkTests(ITestOutputHelper output)
 {
-    public static TheoryData<int, bool> Seeds => [.. (Environment.GetEnvironmentVariable("ORBEX_WALK_SEEDS") ?? "1,2,3L")
+    public static TheoryData<int, bool> Seeds =>
+    [.. (Environment.GetEnvironmentVariable("ORBEX_WALK_SEEDS") ?? "1,2,3L")
         .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
         .Select(seed => (int.Parse(seed.TrimEnd('L'), CultureInfo.InvariantCulture), seed.EndsWith('L')))];
 

@@ -72,12 +72,14 @@ internal static class LeanJson
             {
                 JsonValueKind.False or JsonValueKind.Null => true,
                 JsonValueKind.String => value.GetValue<string>().Length == 0,
-                JsonValueKind.Number => decimal.TryParse(
-                    value.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && number == 0,
+                JsonValueKind.Number => IsZero(value.ToJsonString()),
                 _ => false,
             },
         },
     };
+
+    private static bool IsZero(string number) =>
+        decimal.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value == 0;
 
     /// <summary>A page content that names a file gives its size some bytes off, either way.</summary>
     private static void ShiftSize(JsonObject record)

@@ -67,7 +67,8 @@ public sealed partial class LoopbackServer : IDisposable
         }
 
         // A fault's reply is sent as the test wrote it.
-        await reply.Send(request, context.Response, kind == FaultKind.CutReply, options.Lean && fault?.Replacement is null);
+        var lean = options.Lean && fault?.Replacement is null;
+        await reply.Send(request, context.Response, kind == FaultKind.CutReply, lean);
         if (kind != FaultKind.CutReply)
         {
             backend.Transact(() => backend.AttemptPosts.Delivered(request));

@@ -34,7 +34,8 @@ internal static class ReplyRules
     };
 
     /// <summary>Why the app cannot work with a reply, or null when it can.</summary>
-    public static string? Refusal(object reply) => Rules.TryGetValue(reply.GetType(), out var rule) ? rule(reply) : null;
+    public static string? Refusal(object reply) =>
+        Rules.TryGetValue(reply.GetType(), out var rule) ? rule(reply) : null;
 
     private static bool IsLanguageCode(string code) => code.Trim().Length > 0 && PathSegment.IsSafe(code);
 
