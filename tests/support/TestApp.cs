@@ -17,10 +17,15 @@ public class TestApp : HeadlessHost
     /// Makes an app that has not been launched, so that a test can first prepare its server or files.
     /// </summary>
     /// <param name="language">Of the device and the content; with null the user has to choose one.</param>
-    public TestApp(Action<AppSettings>? settings = null, string? language = "en_US", bool isDebugBuild = true)
+    /// <param name="leanServer">The server writes its replies in their lean form.</param>
+    public TestApp(
+        Action<AppSettings>? settings = null,
+        string? language = "en_US",
+        bool isDebugBuild = true,
+        bool leanServer = false)
         : base(isDebugBuild)
     {
-        Server = LoopbackServer.Start(new() { Clock = () => Clock.UtcNow });
+        Server = LoopbackServer.Start(new() { Clock = () => Clock.UtcNow, Lean = leanServer });
         HeldJobs = () => Server.HeldRequests;
         Device.Language = language?[..2] ?? "en";
         Settings = new AppSettings { Server = Server.Origin, DefaultLanguage = language ?? "" };
@@ -70,9 +75,10 @@ public class TestApp : HeadlessHost
         string username = "learner",
         Action<AppSettings>? settings = null,
         string language = "en_US",
-        Action<LoopbackServer>? prepare = null)
+        Action<LoopbackServer>? prepare = null,
+        bool leanServer = false)
     {
-        var app = new TestApp(settings, language);
+        var app = new TestApp(settings, language, leanServer: leanServer);
         try
         {
             prepare?.Invoke(app.Server);

@@ -4,24 +4,31 @@ namespace Orbex.LocalServer;
 
 internal static class Program
 {
-    private const string Usage = "Usage: Orbex.LocalServer [--port N] [--state DIR] | --export DIR";
+    private const string Usage = "Usage: Orbex.LocalServer [--port N] [--state DIR] [--lean] | --export DIR";
 
     private static async Task<int> Main(string[] args)
     {
         var options = new ServerOptions();
         string? exportFolder = null;
-        foreach (var pair in args.Chunk(2))
+        for (var rest = args.AsSpan(); !rest.IsEmpty;)
         {
-            switch (pair)
+            switch (rest)
             {
-                case ["--port", var text] when ushort.TryParse(text, CultureInfo.InvariantCulture, out var port):
+                case ["--lean", ..]:
+                    options = options with { Lean = true };
+                    rest = rest[1..];
+                    break;
+                case ["--port", var text, ..] when ushort.TryParse(text, CultureInfo.InvariantCulture, out var port):
                     options = options with { Port = port };
+                    rest = rest[2..];
                     break;
-                case ["--state", var folder]:
+                case ["--state", var folder, ..]:
                     options = options with { StateFolder = folder };
+                    rest = rest[2..];
                     break;
-                case ["--export", var folder]:
+                case ["--export", var folder, ..]:
                     exportFolder = folder;
+                    rest = rest[2..];
                     break;
                 default:
                     await Console.Error.WriteLineAsync(Usage);

@@ -4,7 +4,7 @@ using System.Text.Json;
 
 namespace VantrelEngine;
 
-internal sealed class RecordCodec<T> : Codec<T?>
+internal sealed class RecordCodec<T> : Codec<T?>, IRecordCodec
 {
     private const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -14,6 +14,10 @@ internal sealed class RecordCodec<T> : Codec<T?>
     private RecordField<T>[] Fields => field ??= [.. FieldsOf(typeof(T)).Select(RecordField<T>.For)];
 
     private Func<T> Construct => field ??= Expression.Lambda<Func<T>>(Expression.New(typeof(T))).Compile();
+
+    /// <inheritdoc/>
+    public IReadOnlySet<string> Members =>
+        field ??= FieldsOf(typeof(T)).Select(member => member.Name).ToHashSet(StringComparer.Ordinal);
 
     public override T Empty() => Construct();
 

@@ -81,6 +81,12 @@ public static class RecordJson
     public static T Copy<T>(T record)
         where T : class => (T)ReadRoot(WriteUtf8(record), record.GetType(), null);
 
+    /// <summary>
+    /// The names of the members of a record's JSON form, those of its base classes included; null for a type that is
+    /// not a record, such as an array.
+    /// </summary>
+    public static IReadOnlySet<string>? MembersOf(Type type) => (Codecs.For(type) as IRecordCodec)?.Members;
+
     internal static bool IsBlank(ReadOnlySpan<byte> utf8) => WithoutMark(utf8).TrimStart(" \t\r\n"u8).IsEmpty;
 
     private static ReadOnlySpan<byte> WithoutMark(ReadOnlySpan<byte> utf8) =>

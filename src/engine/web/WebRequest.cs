@@ -20,7 +20,8 @@ public enum WebResult
 
     /// <summary>
     /// A reply came, but not one that can be what was asked for: larger than allowed, of another length than the one
-    /// announced or expected, in an encoding that was not asked for, or a page where a file was asked for.
+    /// announced, ended with its connection before the length expected, in an encoding that was not asked for, or a
+    /// page where a file was asked for.
     /// </summary>
     Refused,
 }
@@ -76,8 +77,10 @@ public sealed class WebRequest(string method, string url) : Operation, IDisposab
     public long? SizeLimit { get; set; }
 
     /// <summary>
-    /// The length that the body of a successful reply must have, such as the known size of a file. A body of another
-    /// length is refused, and a longer one before it is all in.
+    /// The length that the body of a successful reply is thought to have, such as the size that a record gives a file.
+    /// Where the transport shows that the body came whole (a length announced and met, chunks that ended, a file), the
+    /// body stands whatever its length. Only a body that ends with its connection, which may have been cut off, is
+    /// refused when it is shorter.
     /// </summary>
     public long? ExpectedLength { get; set; }
 

@@ -24,6 +24,9 @@ internal sealed class WebTransfer(
     private PageOrJsonCheck? check;
     private long? limit;
 
+    /// <summary>Whether the transport tells a whole body from one that was cut off.</summary>
+    private bool isFramed = true;
+
     public string? TargetPath { get; init; }
 
     public bool RefusesPageOrJson { get; init; }
@@ -55,6 +58,10 @@ internal sealed class WebTransfer(
             ? new PageOrJsonCheck(response.Content.Headers.ContentType?.MediaType)
             : null;
         var announced = response.Content.Headers.ContentLength;
+
+        // Without a length or chunks, an HTTP/1 body ends with its connection, whether it is whole or cut off.
+        isFramed = announced is not null || response.Headers.TransferEncodingChunked == true
+            || response.Version.Major >= 2;
         var data = await ReceiveAsync(content, announced, isSuccess, isStored, stop);
         var replyHeaders = response.Headers.NonValidated.Concat(response.Content.Headers.NonValidated)
             .ToDictionary(header => header.Key, header => header.Value.ToString(), StringComparer.OrdinalIgnoreCase);
@@ -88,10 +95,10 @@ internal sealed class WebTransfer(
 
     /// <summary>Refuses a body that could not be the one wanted as soon as its length gives it away.</summary>
     /// <param name="announced">The length that the reply claims, if it does.</param>
-    private void BeginLength(long? announced, bool isSuccess)
+    private void BeginLength(long? announced)
     {
-        limit = isSuccess && ExpectedLength is { } expected ? expected : SizeLimit;
-        if (announced > limit || (isSuccess && ExpectedLength is { } length && announced is { } claim && claim != length))
+        limit = SizeLimit;
+        if (announced > limit)
         {
             throw TooLong(announced.Value);
         }
@@ -104,15 +111,15 @@ internal sealed class WebTransfer(
             throw new RefusedReplyException($"The reply was cut short: {count} of the {claim} bytes it announced came.");
         }
 
-        if (isSuccess && ExpectedLength is { } expected && count != expected)
+        if (isSuccess && !isFramed && ExpectedLength is { } expected && count < expected)
         {
-            throw new RefusedReplyException($"The reply has {count} bytes where {expected} were expected.");
+            throw new RefusedReplyException(
+                $"The reply ended with its connection after {count} of the {expected} bytes expected.");
         }
     }
 
-    private RefusedReplyException TooLong(long count) => new(ExpectedLength is { } expected
-        ? $"The reply has {count} bytes or more where {expected} were expected."
-        : $"The reply has {count} bytes or more, over the {SizeLimit} that a reply may have.");
+    private RefusedReplyException TooLong(long count) =>
+        new($"The reply has {count} bytes or more, over the {SizeLimit} that a reply may have.");
 
     private HttpRequestMessage BuildRequest()
     {
@@ -149,7 +156,7 @@ internal sealed class WebTransfer(
     private async Task<byte[]> ReceiveAsync(
         Stream source, long? announced, bool isSuccess, bool toFile, CancellationToken stop)
     {
-        BeginLength(announced, isSuccess);
+        BeginLength(announced);
         received.Begin(announced ?? 0);
         if (toFile)
         {

@@ -94,6 +94,28 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("previous", File.ReadAllText(Assert.Single(Directory.GetFiles(host.Folder["files"]))));
     }
 
+    /// <summary>
+    /// A length expected, such as the size that a record gives a file, refuses only a body that ended with its
+    /// connection short of it. Where the transport shows a body whole, the body stands whatever its length.
+    /// </summary>
+    [Theory]
+    [InlineData("Content-Length: 5\r\n\r\n12345", true)]
+    [InlineData("Content-Length: 12\r\n\r\n123456789012", true)]
+    [InlineData("Transfer-Encoding: chunked\r\n\r\n5\r\n12345\r\n0\r\n\r\n", true)]
+    [InlineData("Connection: close\r\n\r\n123456789012", true)]
+    [InlineData("Connection: close\r\n\r\n12345", false)]
+    public void Only_a_body_that_ends_with_its_connection_is_held_to_the_length_expected(string reply, bool isTaken)
+    {
+        var request = new WebRequest("GET", server.Url) { TargetPath = Target, ExpectedLength = 9 }.Send();
+        server.Accept();
+        server.Send($"HTTP/1.1 200 OK\r\n{reply}");
+        server.Dispose();
+        Finish(request);
+
+        Assert.Equal(isTaken ? WebResult.Success : WebResult.Refused, request.Result);
+        Assert.Equal(isTaken, File.Exists(Target));
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1:1/")]
     [InlineData("/etc/passwd")]

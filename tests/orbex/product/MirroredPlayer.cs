@@ -12,14 +12,16 @@ internal sealed class MirroredPlayer : IDisposable
     // Leaves room for what the two need not share: a caret, a debug label, the count on the bell.
     private const double MostDifference = 0.008;
 
-    private readonly TestApp twin = new(language: null) { AcceptsDownloads = false };
+    private readonly TestApp twin;
     private readonly TestFolder home = new();
     private readonly VirtualDisplay display = new();
     private readonly PlayerProcess player;
     private readonly RectInt window;
 
-    public MirroredPlayer(string serverOrigin)
+    /// <param name="leanServer">The twin's server writes its replies in the lean form, as the window's does.</param>
+    public MirroredPlayer(string serverOrigin, bool leanServer = false)
     {
+        twin = new(language: null, leanServer: leanServer) { AcceptsDownloads = false };
         player = new PlayerProcess(home, display, "--server", serverOrigin).AwaitUp();
         var place = Regex.Match(
             display.Do("search", "--name", "Orbex Player", "getwindowgeometry"), @"Position: (\d+),(\d+)");

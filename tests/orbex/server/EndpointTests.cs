@@ -195,6 +195,26 @@ public sealed class EndpointTests
         Assert.Equal(nameof(loginResponse), FilledResponses());
     }
 
+    /// <summary>
+    /// A server may leave out every member at its default and write members that no record has. An object with none
+    /// of the record's own members is another endpoint's reply: an empty list of closed pages would open them all.
+    /// </summary>
+    [Theory]
+    [InlineData("{}", "")]
+    [InlineData("""{"collection":[3,4],"kind":{"collection":[5]}}""", "3,4")]
+    [InlineData("""{"status":200,"collection_":[5]}""", null)]
+    public void A_record_is_read_from_what_its_reply_holds_and_one_with_none_of_its_members_is_no_reply(
+        string reply, string? closed)
+    {
+        using var host = new ClientHost();
+        host.Server.Replace("/nodes-not-allowed/", reply);
+
+        var outcome = host.Finish(GetNodesNotAllowed(host.Controller, "demo", User, "", host.Done));
+
+        Assert.Equal(closed is null, outcome.Error.Length > 0);
+        Assert.Equal(closed, nodesNotAllowedResponse is { } list ? string.Join(',', list.collection) : null);
+    }
+
     [Fact]
     public void The_packaged_records_are_read_without_the_server()
     {
@@ -231,6 +251,7 @@ public sealed class EndpointTests
                 nameof(PageCollection) => """{"rootPageNodeId":1,"collection":[{"pageNode":{"id":1}}]}""",
                 nameof(I18n) => """{"i18n":[{"key":"k","value":"v"}]}""",
                 nameof(LoginResponseObject) => """{"access_token":"t"}""",
+                nameof(FileUploadResponse) => """{"hash":"ab12cd"}""",
                 nameof(NodeTagsCollection) => "[]",
                 _ => RecordJson.Write(Activator.CreateInstance(type)!),
             }

@@ -28,6 +28,45 @@ public sealed class TransferTests
         Assert.Equal(["Host"], host.Server.Requests[^1].Headers.Keys);
     }
 
+    /// <summary>The hash is the only name of an uploaded file: a reply without one leaves nothing to link to.</summary>
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{"msg":"stored","size":3,"status":200}""")]
+    [InlineData("""{"hash":" "}""")]
+    [InlineData("")]
+    public void An_upload_whose_reply_names_no_stored_file_has_failed(string reply)
+    {
+        using var host = new ClientHost();
+        host.SignIn("learner");
+        host.Server.Replace("POST /orbex/player/upload", reply);
+
+        var upload = host.Finish(UploadFile(host.Controller, "demo", "learner", [1, 2, 3], "a.xls", "a/b", host.Done));
+
+        Assert.NotEmpty(upload.Error);
+        Assert.Null(postFileUploadResponse);
+    }
+
+    /// <summary>A body that came whole is the file; the size in its page record only guides the prompts.</summary>
+    [Theory]
+    [InlineData(143)]
+    [InlineData(-2)]
+    public void A_whole_file_is_stored_whatever_size_its_record_gives_and_the_difference_is_noted(int off)
+    {
+        using var host = new ClientHost();
+        host.SignIn("learner");
+        byte[] file = [1, 2, 3, 4, 5];
+        host.Finish(UploadFile(host.Controller, "demo", "learner", file, "a.bin", "a/b", host.Done));
+        var hash = postFileUploadResponse!.hash;
+        var path = $"fileserver/{AppController.GetFileServerRelativePath(hash)}";
+
+        var stored = host.Finish(DownloadFileFromServerInBackground(
+            host.Controller, hash, path, null, host.Done, "a/b", file.Length + off));
+
+        Assert.Equal("", stored.Error);
+        Assert.Equal(file, File.ReadAllBytes(Path.Combine(Application.DataPath, path)));
+        Assert.Contains($"5 bytes where the page record gives {file.Length + off}", Assert.Single(host.Log.Warnings));
+    }
+
     [Fact]
     public void A_slow_download_reports_every_second_and_once_more_at_its_end()
     {

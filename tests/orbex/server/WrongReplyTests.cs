@@ -41,9 +41,8 @@ public sealed class WrongReplyTests
         new("a page that opens with a comment", Octets, "<!-- portal -->\n<p>Sign in to the network"u8.ToArray()),
         new("a JSON array", Octets, "[1, 2, 3]"u8.ToArray()),
         new("an empty body", Octets, []),
-        new("a body cut short", Octets, new byte[100]),
+        new("the file cut short", Octets, [], IsCut: true),
         new("a gzip encoding not asked for", Octets, Gzip.Pack(new byte[30_000]), GzipEncoded),
-        new("a body over the size", Octets, new byte[OverTheBound]),
     ];
 
     /// <summary>
@@ -188,14 +187,15 @@ public sealed class WrongReplyTests
         AssertFilesWhole(app);
     }
 
-    /// <summary>A file stored under a hash is the one that the page record describes.</summary>
+    /// <summary>A file stored under a hash is the one that the server keeps under it.</summary>
     private static void AssertFilesWhole(TestApp app)
     {
         foreach (var content in (app.Controller.pageCollection?.collection ?? []).SelectMany(ContentFiles.Of))
         {
-            if (ContentFiles.PathOf(content.value, content.contentType) is { } path && File.Exists(path))
+            if (ContentFiles.PathOf(content.value, content.contentType) is { } path && File.Exists(path)
+                && app.Server.Course.FindFile(content.value) is { } file)
             {
-                Assert.True((ulong)new FileInfo(path).Length == content.size, $"{content.value}: wrong size");
+                Assert.True(new FileInfo(path).Length == file.Size, $"{content.value}: wrong size");
             }
         }
     }
@@ -203,10 +203,17 @@ public sealed class WrongReplyTests
     private static byte[] Padded(int length) =>
         [.. "{\"pad\":\""u8, .. Enumerable.Repeat((byte)'0', length), .. "\"}"u8];
 
+    /// <param name="IsCut">The real reply, whose connection closes halfway through its body.</param>
     private sealed record Shape(
-        string Name, string ContentType, byte[] Body, IReadOnlyDictionary<string, string>? Headers = null, int Status = 200)
+        string Name,
+        string ContentType,
+        byte[] Body,
+        IReadOnlyDictionary<string, string>? Headers = null,
+        int Status = 200,
+        bool IsCut = false)
     {
-        public Fault Apply(LoopbackServer server, string endpoint) =>
-            server.Replace(endpoint, Body, Status, ContentType, Headers ?? new Dictionary<string, string>());
+        public Fault Apply(LoopbackServer server, string endpoint) => IsCut
+            ? server.Cut(endpoint)
+            : server.Replace(endpoint, Body, Status, ContentType, Headers ?? new Dictionary<string, string>());
     }
 }

@@ -56,7 +56,7 @@ public sealed partial class Course
 
     internal CourseNode? FindNode(ulong id) => nodes.GetValueOrDefault(id);
 
-    internal ContentFile? FindFile(string hash) =>
+    public ContentFile? FindFile(string hash) =>
         filesByPath.Values.FirstOrDefault(file => file.Hash.Equals(hash, StringComparison.OrdinalIgnoreCase));
 
     internal ContentFile? FileOf(XAttribute? path) => path is null ? null : filesByPath[FullPath(path)];

@@ -66,7 +66,9 @@ public sealed partial class LoopbackServer : IDisposable
             return;
         }
 
-        await reply.Send(request, context.Response, kind == FaultKind.CutReply);
+        // A fault's reply is sent as the test wrote it.
+        var lean = options.Lean && fault?.Replacement is null;
+        await reply.Send(request, context.Response, kind == FaultKind.CutReply, lean);
         if (kind != FaultKind.CutReply)
         {
             backend.Transact(() => backend.AttemptPosts.Delivered(request));

@@ -29,10 +29,12 @@ internal sealed record Reply(int Status, string ContentType, Func<Stream> Open)
     public static Reply File(ContentFile? file) => file is null ? NotFound : new(200, file.ContentType, file.Open);
 
     /// <param name="cut">Announces the whole length but sends only half of it.</param>
-    public async Task Send(Request request, HttpResponse response, bool cut)
+    /// <param name="lean">Writes a record in the lean form of <see cref="LeanJson"/>.</param>
+    public async Task Send(Request request, HttpResponse response, bool cut, bool lean = false)
     {
         var gzip = MayCompress && request.Header("Accept-Encoding").Contains("gzip", StringComparison.Ordinal);
-        await using var body = gzip ? Compress() : Open();
+        var open = lean && MayCompress ? Lean : Open;
+        await using var body = gzip ? Compress(open) : open();
         response.StatusCode = Status;
         response.ContentType = ContentType;
         if (gzip)
@@ -77,11 +79,22 @@ internal sealed record Reply(int Status, string ContentType, Func<Stream> Open)
         return last - first + 1;
     }
 
-    private MemoryStream Compress()
+    private MemoryStream Lean()
+    {
+        using var full = new MemoryStream();
+        using (var plain = Open())
+        {
+            plain.CopyTo(full);
+        }
+
+        return new MemoryStream(LeanJson.Write(full.ToArray()));
+    }
+
+    private static MemoryStream Compress(Func<Stream> open)
     {
         var packed = new MemoryStream();
         using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
-        using (var plain = Open())
+        using (var plain = open())
         {
             plain.CopyTo(gzip);
         }

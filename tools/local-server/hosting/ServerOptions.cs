@@ -11,6 +11,12 @@ public sealed record ServerOptions
     /// <summary>The time in UTC. Read from the threads that answer requests.</summary>
     public Func<DateTime> Clock { get; init; } = () => DateTime.UtcNow;
 
+    /// <summary>
+    /// Writes every record as a lean server would (see <see cref="LeanJson"/>): what the wire contract allows, but
+    /// nothing that this server's usual form shows.
+    /// </summary>
+    public bool Lean { get; init; }
+
     /// <summary>Whether <see cref="LoopbackServer.Requests"/> is filled.</summary>
     public bool KeepRequests { get; init; } = true;
 }

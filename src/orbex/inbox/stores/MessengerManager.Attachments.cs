@@ -69,8 +69,7 @@ public static partial class MessengerManager
                 {
                     // The next player may be in the same thread, and would become the sender of the file.
                     var isUsable = string.IsNullOrEmpty(error) && owner == StoreTenancy.Username;
-                    var hash = isUsable ? RuntimeServerManager.postFileUploadResponse?.hash : null;
-                    done(name, mimeType, string.IsNullOrEmpty(hash) ? null : hash);
+                    done(name, mimeType, isUsable ? RuntimeServerManager.postFileUploadResponse?.hash : null);
                 });
         });
     }

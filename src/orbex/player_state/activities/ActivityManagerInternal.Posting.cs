@@ -50,7 +50,7 @@ public sealed partial class ActivityManagerInternal
                 }
 
                 // The player may have picked another picture meanwhile.
-                if (string.IsNullOrEmpty(stored?.hash) || !answer.files.Contains(file))
+                if (stored is null || !answer.files.Contains(file))
                 {
                     continue;
                 }

@@ -16,7 +16,6 @@ public abstract partial class RuntimeServerManager
             throw new InvalidDataException($"A status {status} brings no record.");
         }
 
-        HashSet<string>? members = null;
         if (IsBlank(body))
         {
             if (!mayBeEmpty)
@@ -26,15 +25,23 @@ public abstract partial class RuntimeServerManager
         }
         else
         {
-            members = TopMembers(body);
+            var members = TopMembers(body);
             if (members.Contains("error") && typeof(T).GetField("error") is null)
             {
                 throw new InvalidDataException($"The server sent an error: {Secrets.Mask(Text(body))}");
             }
+
+            // A server may leave out every member at its default, so "{}" is a record. One that holds members and
+            // not one of the record's own is another endpoint's reply: a list of closed pages read from it would be
+            // empty, and open them all.
+            if (members.Count > 0 && RecordJson.MembersOf(typeof(T)) is { } own && !members.Overlaps(own))
+            {
+                throw new InvalidDataException($"The reply holds none of the members of {typeof(T).Name}.");
+            }
         }
 
         var record = RecordJson.Read<T>(body);
-        return ReplyRules.Refusal(record, members) is { } why
+        return ReplyRules.Refusal(record) is { } why
             ? throw new InvalidDataException($"The reply {why}.")
             : record;
     };

@@ -2,8 +2,10 @@ namespace Brontelix.OrbexWorks;
 
 // Whole files, down and up. Content files are public: no request for one carries the access token. An HTML page
 // or a JSON text is taken for a file only when the caller gives that as its content type: stored under the file's
-// hash, a network's sign-in page or a server's error message would never be replaced. For the same reason a file
-// of another size than the page record gives, or in an encoding that was not asked for, is a failed download.
+// hash, a network's sign-in page or a server's error message would never be replaced. For the same reason a file in
+// an encoding that was not asked for is a failed download, and so is one shorter than the page record's size where
+// the transport cannot show that it came whole. Otherwise the file is what came: the record's size serves the
+// prompts and the progress.
 public abstract partial class RuntimeServerManager
 {
     /// <summary>Downloads into memory, reporting once a second and once more at the end.</summary>
@@ -22,6 +24,7 @@ public abstract partial class RuntimeServerManager
             using var request = SendGetFileWebRequestWithoutAuthorization(url, contentType, size: size);
             yield return Wait.For(Poll(request, () => updateCallback?.Invoke(request), () => 1));
             TryParseRequestResult(nameof(DownloadFile), request, out var error);
+            WarnOfSize(request, size);
             doneCallback?.Invoke(error, request);
         }
     }
@@ -75,6 +78,7 @@ public abstract partial class RuntimeServerManager
                     request,
                     () => updateCallback?.Invoke(request.DownloadProgress),
                     () => Device.Random.Range(0.5f, 1.5f)));
+            WarnOfSize(request, size);
             doneCallback?.Invoke(request.IsSuccess switch
             {
                 false => request.Error,
@@ -131,6 +135,15 @@ public abstract partial class RuntimeServerManager
 
     public static TaskHandle DeletePlayerPicture(Component target, Action<long, string>? doneCallback = null) =>
         Command(target, () => SendDeleteWebRequest(GetPlayerDeletePictureURL()), doneCallback);
+
+    private static void WarnOfSize(WebRequest request, long size)
+    {
+        if (request.IsSuccess && size > 0 && request.BytesReceived != size)
+        {
+            Log.Warning(FormattableString.Invariant(
+                $"{request.Url} brought {request.BytesReceived} bytes where the page record gives {size}."));
+        }
+    }
 
     private static IEnumerator<Wait> Poll(WebRequest request, Action report, Func<float> interval)
     {

@@ -1,0 +1,8 @@
+namespace VantrelEngine;
+
+/// <summary>The codec of a record, whatever its type.</summary>
+internal interface IRecordCodec
+{
+    /// <summary>The names of the members that the record's JSON form has.</summary>
+    IReadOnlySet<string> Members { get; }
+}
