@@ -1,4 +1,3 @@
-using System.Linq.Expressions;
 using System.Reflection;
 using System.Text.Json;
 
@@ -9,13 +8,14 @@ internal sealed class RecordCodec<T> : Codec<T?>
     private const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    // Both are made on first use: a record may hold a list of its own kind, and one that is only written needs no
-    // constructor without parameters.
+    // Made on first use, as a record may hold a list of its own kind.
     private RecordField<T>[] Fields => field ??= [.. FieldsOf(typeof(T)).Select(RecordField<T>.For)];
 
-    private Func<T> Construct => field ??= Expression.Lambda<Func<T>>(Expression.New(typeof(T))).Compile();
-
     public override T Empty() => Construct();
+
+    // The runtime keeps the constructor of each type once found, and a record that is only written needs none. A
+    // compiled expression would be no faster, and would bring a compiler and its code into memory.
+    private static T Construct() => Activator.CreateInstance<T>();
 
     public override void Read(ref Utf8JsonReader reader, ref T? value)
     {
