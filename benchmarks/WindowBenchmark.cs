@@ -31,7 +31,7 @@ internal sealed class WindowBenchmark : IBenchmark
             SignIn(app.AwaitUp(), display);
             var (share, megabytes) = AtRest(app.Process);
             yield return new Figure("idle on the home page, of a core", share, 2, "%", IsTime: true);
-            yield return new Figure("resident memory on the home page", megabytes, 150, " MB");
+            yield return new Figure("resident memory on the home page", megabytes, 135, " MB");
         }
 
         yield return new Figure("drawings in 600 idle frames of the gallery", IdleDrawings(), 0, "");

@@ -37,15 +37,74 @@ public sealed class ArchitectureTests
     public void Nothing_outside_the_catalogue_calls_into_it() =>
         Assert.Empty(Uses(from => !In(from, "Tarvo.Catalogue"), to => In(to, "Tarvo.Catalogue")));
 
-    /// <summary>One helper hands addresses to the system, so that the user learns wherever no program takes one.</summary>
-    [Fact]
-    public void Only_one_helper_opens_addresses() => Assert.Empty(Code.Value.Types
-        .Where(type => type.FullName.Split('+')[0] != "Orbex.Pages.Addresses")
+    private static readonly Lazy<Architecture> WithHost = new(() => new ArchLoader()
+        .LoadAssemblies(Assembly.Load(EngineName), Assembly.Load(AppName), Assembly.Load(DesktopName)).Build());
+
+    /// <summary>
+    /// One helper hands addresses to the system, so that the user learns wherever no program takes one, and refuses
+    /// paths and local files; one starts programs, with arguments as a list and never outliving the app. The compiler
+    /// holds these too; this catches a warning suppressed or a service made public again.
+    /// </summary>
+    [Theory]
+    [InlineData("VantrelEngine.Device", "OpenUrl", "Orbex.Pages.Addresses")]
+    [InlineData("VantrelEngine.IUrlOpener", "Open", "VantrelEngine.Device")]
+    [InlineData("System.Diagnostics.Process", "Start", "Orbex.Desktop.ChildProcess")]
+    public void Only_one_helper_calls(string target, string method, string helper) => Assert.Empty(WithHost.Value.Types
+        .Where(type => type.FullName.Split('+')[0] != helper)
         .SelectMany(type => type.Dependencies.OfType<MethodCallDependency>()
-            .Where(call => call.Target.FullName == "VantrelEngine.Device"
-                && call.TargetMember.Name.StartsWith("OpenUrl(", StringComparison.Ordinal))
-            .Select(call => $"{type} calls {call.TargetMember.Name}"))
+            .Where(call => call.Target.FullName == target
+                && call.TargetMember.Name.StartsWith($"{method}(", StringComparison.Ordinal))
+            .Select(call => $"{type} calls {method}"))
         .Distinct());
+
+    /// <summary>
+    /// The analyzer passes over a line that names no symbol, and a method named without its parameters is only the
+    /// overload that has none: each line must name a symbol, and a banned method all its overloads.
+    /// </summary>
+    [Fact]
+    public void Every_banned_symbol_exists_with_all_its_overloads()
+    {
+        var banned = File.ReadLines(Path.Combine(TestFolder.Repository, "src/BannedSymbols.txt"))
+            .Select(line => line.Split(';')[0]).Where(id => id.Length > 0).ToHashSet();
+        Assert.Empty(banned.SelectMany(id => Overloads(id) is var all && all.Contains(id)
+            ? all.Except(banned).Select(overload => $"{overload} is not banned")
+            : [$"{id} names nothing"]).Distinct());
+    }
+
+    /// <summary>The symbol that a line names and, when it is a method, every overload of it.</summary>
+    private static List<string> Overloads(string id)
+    {
+        var name = id[2..].Split('(')[0];
+        var dot = name.LastIndexOf('.');
+        var type = AppDomain.CurrentDomain.GetAssemblies()
+            .Append(typeof(System.Diagnostics.Process).Assembly).Append(Assembly.Load(EngineName))
+            .Select(assembly => assembly.GetType(id[0] == 'T' ? name : name[..dot]))
+            .FirstOrDefault(found => found is not null);
+        const BindingFlags All =
+            BindingFlags.Public | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+        return (id[0], type) switch
+        {
+            (_, null) => [],
+            ('T', _) => [id],
+            ('P', _) => [.. type.GetProperties(All).Where(property => property.Name == name[(dot + 1)..]).Select(_ => id)],
+            ('M', _) => [.. type.GetMethods(All).Where(method => method.Name == name[(dot + 1)..])
+                .Select(method => method.GetParameters() is { Length: > 0 } parameters
+                    ? $"M:{name}({string.Join(",", parameters.Select(each => DocumentationName(each.ParameterType)))})"
+                    : $"M:{name}")],
+            _ => [],
+        };
+    }
+
+    private static string DocumentationName(System.Type type) => type switch
+    {
+        { IsByRef: true } => $"{DocumentationName(type.GetElementType()!)}@",
+        { IsArray: true } => $"{DocumentationName(type.GetElementType()!)}[]",
+        { IsGenericMethodParameter: true } => $"``{type.GenericParameterPosition}",
+        { IsGenericTypeParameter: true } => $"`{type.GenericParameterPosition}",
+        { IsGenericType: true } => $"{type.GetGenericTypeDefinition().FullName!.Split('`')[0]}"
+            + $"{{{string.Join(",", type.GetGenericArguments().Select(DocumentationName))}}}",
+        _ => type.FullName!.Replace('+', '.'),
+    };
 
     /// <summary>State in a static field would leak from one run, and so from one test, into the next.</summary>
     [Theory]

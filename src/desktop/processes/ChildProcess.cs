@@ -117,7 +117,9 @@ internal sealed class ChildProcess : IDisposable
     {
         try
         {
+#pragma warning disable RS0030 // This is the one place that starts a program.
             process.Start();
+#pragma warning restore RS0030
             (Id, Input, Output) = (process.Id, process.StandardInput.BaseStream, process.StandardOutput.BaseStream);
         }
         catch (Win32Exception error)

@@ -12,6 +12,7 @@ internal sealed unsafe class FrameLoop(Engine engine, DesktopWindow window)
     private static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(1.0 / 60);
 
     private readonly InputTranslator input = new(window);
+    private readonly IdleCollector collector = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private TimeSpan lastFrame;
     private bool isClosed;
@@ -22,7 +23,9 @@ internal sealed unsafe class FrameLoop(Engine engine, DesktopWindow window)
         var now = clock.Elapsed;
         engine.RunFrame((float)(now - lastFrame).TotalSeconds);
         lastFrame = now;
+        var hasDrawn = Display.NeedsPaint;
         Log.Guard(window, static shown => shown.Paint());
+        collector.AfterFrame(hasDrawn);
     }
 
     /// <summary>Returns when the window is closed, the app quits or the condition holds.</summary>

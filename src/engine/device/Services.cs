@@ -34,8 +34,11 @@ public interface IKeyStore
     void Write(string name, byte[] secret);
 }
 
-/// <summary>Apps go through <see cref="Device.OpenUrl"/>, which checks the address first.</summary>
-public interface IUrlOpener
+/// <summary>
+/// Hands an address to the system as it is. Only the host sees it: everything else goes through
+/// <c>Device.OpenUrl</c>, which refuses paths and local files first.
+/// </summary>
+internal interface IUrlOpener
 {
     /// <summary>The answer tells whether a program on the device took the address.</summary>
     void Open(string url, Action<bool> taken);

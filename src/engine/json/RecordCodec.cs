@@ -1,4 +1,3 @@
-using System.Linq.Expressions;
 using System.Reflection;
 using System.Text.Json;
 
@@ -9,17 +8,18 @@ internal sealed class RecordCodec<T> : Codec<T?>, IRecordCodec
     private const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    // Both are made on first use: a record may hold a list of its own kind, and one that is only written needs no
-    // constructor without parameters.
+    // Made on first use, as a record may hold a list of its own kind.
     private RecordField<T>[] Fields => field ??= [.. FieldsOf(typeof(T)).Select(RecordField<T>.For)];
-
-    private Func<T> Construct => field ??= Expression.Lambda<Func<T>>(Expression.New(typeof(T))).Compile();
 
     /// <inheritdoc/>
     public IReadOnlySet<string> Members =>
         field ??= FieldsOf(typeof(T)).Select(member => member.Name).ToHashSet(StringComparer.Ordinal);
 
     public override T Empty() => Construct();
+
+    // The runtime keeps the constructor of each type once found, and a record that is only written needs none. A
+    // compiled expression would be no faster, and would bring a compiler and its code into memory.
+    private static T Construct() => Activator.CreateInstance<T>();
 
     public override void Read(ref Utf8JsonReader reader, ref T? value)
     {

@@ -10,6 +10,7 @@ public static class Addresses
 {
     /// <summary>False when the address is refused, as a path or a local file is.</summary>
     /// <param name="taken">Told later whether a program took the address; not called for a refused one.</param>
+#pragma warning disable RS0030 // This is the one caller.
     public static bool Open(string? url, Action<bool>? taken = null) => Device.OpenUrl(url, isTaken =>
     {
         if (!isTaken)
@@ -19,6 +20,7 @@ public static class Addresses
 
         taken?.Invoke(isTaken);
     });
+#pragma warning restore RS0030
 
     // The address still serves on another device, or in a program that the system does not know of.
     private static void Offer(string url) => Device.Dialogs.Show(
