@@ -316,6 +316,45 @@ public sealed class AttemptSyncTests
         Assert.False(ActivityManager.IsDirty());
     }
 
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("unreadable")]
+    public void A_timed_test_begun_again_without_its_file_leaves_neither_attempt_running_on_the_server_past_its_time(
+        string harm)
+    {
+        using var app = TestApp.SignedIn();
+        var file = ActivityManager.activitiesFilePath;
+        app.Begin(ActivitySteps.FinalTest);
+        app.Await(ActivityManager.PostDirtyActivityItemsNow());
+        var firstBegun = app.Clock.UtcNow;
+
+        // Begun again offline, by a run that does not know of the running attempt, and numbered 1 as well.
+        if (harm == "damaged")
+        {
+            app.RestartEngine();
+            File.WriteAllText(file, "{\"collection\":[{\"pa");
+            app.SetOnline(false).Launch();
+        }
+        else
+        {
+            Relaunch(app, file, online: false);
+        }
+
+        app.Advance(5 * 60);
+        app.Begin(ActivitySteps.FinalTest);
+        app.Restart(online: true).Advance(2);
+        Assert.Equal([1, 2], app.Server.Attempts("learner").Select(attempt => attempt.Attempt).Order());
+
+        app.Advance((float)(firstBegun.AddMinutes(15) - app.Clock.UtcNow).TotalSeconds + 3);
+        Assert.Equal(
+            [(1, 3, (int)ActivityManager.ActivityFinishedStatus.DURATION_LIMIT), (2, 1, 0)],
+            app.Server.Attempts("learner").Select(attempt => (attempt.Attempt, attempt.Status, attempt.FinishedStatus))
+                .Order());
+        app.Advance(6 * 60);
+        Assert.All(app.Server.Attempts("learner"), attempt => Assert.Equal(3, attempt.Status));
+        Assert.False(ActivityManager.IsDirty());
+    }
+
     [Fact]
     public void A_stamp_kept_under_another_language_does_not_vouch_for_attempts_taken_after_the_history_was_lost()
     {

@@ -15,15 +15,16 @@ internal readonly record struct AttemptKey(string User, ulong NodeId, int Attemp
         && (attempt.Attempt == Attempt || attempt.Json["startLocalDate"]?.ToString() == Started);
 
     /// <summary>
-    /// The attempts that stand for this one: those begun at its moment, or else those of its number. An attempt
-    /// numbered anew leaves its old number to other work.
+    /// The attempts that stand for this one: those begun at its moment, which an attempt keeps when it is numbered
+    /// anew. Other work under its number has taken its place, and does not stand for it.
     /// </summary>
     public List<StoredAttempt> Among(IEnumerable<StoredAttempt> attempts)
     {
         var (key, started) = (this, Started);
         var mine = attempts.Where(attempt => key.Is(attempt)).ToList();
-        var begunThen = mine.Where(attempt => attempt.Json["startLocalDate"]?.ToString() == started).ToList();
-        return begunThen.Count > 0 ? begunThen : mine;
+        return started.Length == 0
+            ? mine
+            : [.. mine.Where(attempt => attempt.Json["startLocalDate"]?.ToString() == started)];
     }
 
     public override string ToString() => $"Attempt {Attempt} of {NodeId} by {User}, begun {Started}";

@@ -20,8 +20,12 @@ internal static partial class DeviceFiles
             .GroupBy(item => item["key"]?.ToString() ?? "")
             .ToDictionary(items => items.Key, items => items.First()["value"]?.ToString() ?? "");
 
-    public static IReadOnlyList<ulong> VisitedNodes(string user) =>
-        [.. Items(user, AppController.FileNamePlayerProgressOnNodes).Select(item => (ulong)item["pageNodeId"]!)];
+    /// <summary>Each visit of a page, with the moment it was logged.</summary>
+    public static IReadOnlyList<(ulong NodeId, string At)> Visits(string user) =>
+    [
+        .. Items(user, AppController.FileNamePlayerProgressOnNodes)
+            .Select(item => ((ulong)item["pageNodeId"]!, item["localDate"]?.ToString() ?? "")),
+    ];
 
     /// <summary>The stored files of all players.</summary>
     public static IEnumerable<string> All(string dataFolder) =>
@@ -33,11 +37,19 @@ internal static partial class DeviceFiles
     public static IEnumerable<string> WithNothingUnsent(string dataFolder) =>
         All(dataFolder).Where(path => !Unsent().IsMatch(File.ReadAllText(path)));
 
-    /// <summary>The items of a file and, first, of the copy that a run which could not read it wrote beside it.</summary>
+    /// <summary>
+    /// The items of a file and, first, of the copy that a run which could not read it wrote beside it, and of that
+    /// copy's own copy, the newest first.
+    /// </summary>
     private static IEnumerable<JsonObject> Items(string user, string fileName)
     {
-        var path = Path.Combine(AppController.GetPlayersPersistentDataPath(AppId, user), fileName);
-        return [.. ItemsOf($"{path}.meanwhile"), .. ItemsOf(path)];
+        List<string> paths = [Path.Combine(AppController.GetPlayersPersistentDataPath(AppId, user), fileName)];
+        while (File.Exists($"{paths[^1]}.meanwhile"))
+        {
+            paths.Add($"{paths[^1]}.meanwhile");
+        }
+
+        return [.. Enumerable.Reverse(paths).SelectMany(ItemsOf)];
     }
 
     private static IEnumerable<JsonObject> ItemsOf(string path)

@@ -30,6 +30,7 @@ internal sealed class RandomWalk
     private bool isOnline = true;
     private bool pressedFinish;
     private bool isRecovering;
+    private bool quitsAsRoomComesBack;
 
     public RandomWalk(TestApp app, int seed)
     {
@@ -135,6 +136,7 @@ internal sealed class RandomWalk
     private (string Name, Action Act) Choose() => random.Next(1000) switch
     {
         _ when app.Engine.QuitRequested => ("start again", Restart),
+        _ when quitsAsRoomComesBack => ("quit as room came back", QuitAsRoomComesBack),
         < 700 when app.Screen == ScreenNames.Welcome && app.DialogTitle is null && slowStepsLeft == 0 =>
             ("sign in", SignIn),
         < 600 => ClickControl(),
@@ -267,6 +269,10 @@ internal sealed class RandomWalk
         if (fullStepsLeft > 0 && --fullStepsLeft == 0)
         {
             disk.Empty();
+
+            // The user who made room closes the app before the stores' next try: only the write as it ends keeps
+            // what the disk refused.
+            quitsAsRoomComesBack = random.Next(2) == 0;
         }
 
         if (slowStepsLeft > 0)
@@ -323,13 +329,67 @@ internal sealed class RandomWalk
         }
     }
 
-    private void Restart()
+    private void Restart() => Restart(secondsToWriteAgain: SecondsToWriteAgain);
+
+    /// <param name="secondsToWriteAgain">
+    /// How long the app goes on once the disk has room, if it refused a moment ago.
+    /// </param>
+    private void Restart(float secondsToWriteAgain)
     {
+        quitsAsRoomComesBack = false;
         EndSlowness();
-        GiveRoom();
+        GiveRoom(secondsToWriteAgain);
+        var (user, unsent) = (User, UnsentWork());
         app.RestartEngine();
+
+        // The disk has room again, so the app has written, at the latest as it ended, what it could not before.
+        var lost = unsent.Except(StoredWork(user)).ToList();
+        Assert.True(lost.Count == 0, $"The app of {user} ended with room on the disk, and its files lack: " +
+            string.Join("; ", lost));
         BetweenRuns();
         app.Launch();
+    }
+
+    private static HashSet<string> StoredWork(string user) =>
+    [
+        .. DeviceFiles.Attempts(user).Select(attempt =>
+            Unsent(attempt.NodeId, attempt.Attempt, attempt.Json["startLocalDate"]?.ToString(), attempt.Status)),
+        .. DeviceFiles.Preferences(user).Select(preference => Unsent(preference.Key, preference.Value)),
+        .. DeviceFiles.Visits(user).Select(visit => Unsent(visit.NodeId, visit.At)),
+    ];
+
+    private static string Unsent(ulong nodeId, long attempt, string? started, long status) =>
+        $"attempt {attempt} of {nodeId}, begun {started}, status {status}";
+
+    private static string Unsent(string key, string value) => $"preference {key} = \"{value}\"";
+
+    private static string Unsent(ulong visitedNodeId, string at) => $"visit of {visitedNodeId} at {at}";
+
+    /// <summary>What the user's stores hold in memory that the server has not confirmed yet.</summary>
+    private List<string> UnsentWork()
+    {
+        if (User.Length == 0)
+        {
+            return [];
+        }
+
+        app.Engine.MakeCurrent();
+        return
+        [
+            .. ActivityManager.activityCollection.collection.Where(attempt => attempt.dirty).Select(attempt =>
+                Unsent(attempt.pageNode.id, attempt.attempt, attempt.startLocalDate, attempt.status)),
+            .. OrbexPlayerPrefs.playerPrefsData.collection.Where(item => item.dirty)
+                .Select(item => Unsent(item.key, item.value)),
+            .. ProgressManager.progressNodeCollection.collection.Where(item => item.dirty)
+                .Select(item => Unsent(item.pageNodeId, item.localDate)),
+        ];
+    }
+
+    /// <summary>Within the second after the disk had room again.</summary>
+    private void QuitAsRoomComesBack()
+    {
+        Count("quits as room came back");
+        Restart(secondsToWriteAgain: random.Next(10) / 10f);
     }
 
     private void StartAfterKill()
@@ -403,14 +463,14 @@ internal sealed class RandomWalk
     /// Ends a spell of a full disk and a failure still to come, and gives the app the time to write again what the
     /// disk refused, whether the disk is still full or room came back a moment ago.
     /// </summary>
-    private void GiveRoom()
+    private void GiveRoom(float seconds = SecondsToWriteAgain)
     {
         fullStepsLeft = 0;
         disk.Empty();
         disk.DisarmFailure();
         if (app.Clock.UtcNow <= disk.LastRefused.AddSeconds(SecondsToWriteAgain))
         {
-            app.Advance(SecondsToWriteAgain);
+            app.Advance(seconds);
         }
     }
 

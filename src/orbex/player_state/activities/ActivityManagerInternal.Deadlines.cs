@@ -8,25 +8,32 @@ public sealed partial class ActivityManagerInternal
     private static TeamEventData? DispatchedActivityEvent =>
         App.LastTeamEventDispatched is { eventTarget.targetType: ActivityEventTarget } teamEvent ? teamEvent : null;
 
-    /// <summary>
-    /// Watches the node's present attempt. The timer ends when that attempt is finished or superseded.
-    /// </summary>
-    public TaskHandle ScheduleFinishActivity(ulong nodeId, DateTime dateEnd, uint finishedStatus) => App.StartTask(
-        WatchDeadline(nodeId, GetLastAttemptActivity(nodeId)?.attempt, Clock.ToUtc(dateEnd), finishedStatus));
+    /// <summary>Watches the node's present attempt until it is finished, and finishes it once the time is up.</summary>
+    public TaskHandle ScheduleFinishActivity(ulong nodeId, DateTime dateEnd, uint finishedStatus) =>
+        App.StartTask(WatchDeadline(
+            nodeId, GetLastAttemptActivity(nodeId)?.startLocalDate, Clock.ToUtc(dateEnd), finishedStatus, isNew: true));
 
     /// <summary>
-    /// Arms the deadlines of all running attempts; one that passed while the app was closed fires at once.
+    /// Arms the deadline of every running attempt, each node's last and any before it: a run that could not read the
+    /// file may have begun the test again while the server held one still running, and that one's time runs out too.
+    /// One whose time ran out while the app was closed is closed at once.
     /// </summary>
     public void InitializeScheduleFinishActivity()
     {
         foreach (var attempt in Items.FindAll(attempt => attempt.IsRunning))
         {
-            if (GetLastAttemptActivity(attempt.pageNode.id) == attempt
-                && FindNode(attempt.pageNode.id) is { } node
-                && Deadline.Of(node, attempt.StartedUtc) is { } deadline)
+            if (FindNode(attempt.pageNode.id) is { } node && Deadline.Of(node, attempt.StartedUtc) is { } deadline)
             {
                 var teamEvent = Deadline.BindingDateLimitOf(node) is null ? null : DispatchedActivityEvent;
-                Arm(node.id, teamEvent is null ? deadline : Deadline.AtEndOf(teamEvent));
+                var (at, reason) = teamEvent is null ? deadline : Deadline.AtEndOf(teamEvent);
+
+                // The item pages count down to the deadline of the attempt that they run.
+                if (GetLastAttemptActivity(node.id) == attempt)
+                {
+                    OrbexPlayerPrefsByNode.SetString(node.id, Deadline.PreferenceKey, at.ToISOString());
+                }
+
+                App.StartTask(WatchDeadline(node.id, attempt.startLocalDate, at, (uint)reason, isNew: false));
             }
         }
     }
@@ -75,17 +82,24 @@ public sealed partial class ActivityManagerInternal
         }
     }
 
-    private IEnumerator<Wait> WatchDeadline(ulong nodeId, uint? attemptNumber, DateTime endUtc, uint finishedStatus)
+    /// <summary>
+    /// The attempt is known by its start, which stays when a data load numbers it anew after the server's attempts.
+    /// </summary>
+    /// <param name="isNew">
+    /// Just begun, so that its run is on its way to the first item page, and the way back would come too early.
+    /// </param>
+    private IEnumerator<Wait> WatchDeadline(
+        ulong nodeId, string? started, DateTime endUtc, uint finishedStatus, bool isNew)
     {
-        do
+        while (isNew || Clock.UtcNow < endUtc)
         {
+            isNew = false;
             yield return Wait.Seconds(1);
-            if (GetLastAttemptActivity(nodeId) is not { IsFinished: false } last || last.attempt != attemptNumber)
+            if (OpenAttemptBegunAt(nodeId, started) is null)
             {
                 yield break;
             }
         }
-        while (Clock.UtcNow < endUtc);
 
         // The way back to the activity's page would be dropped while an item page is still loading.
         if (App.isLoadingPage)
@@ -93,7 +107,24 @@ public sealed partial class ActivityManagerInternal
             yield return Wait.While(() => App.isLoadingPage);
         }
 
-        var isOnItemPage = FindNode(nodeId)?.children.Any(item => item.id == App.currentNodeId) == true;
-        FinishActivity(nodeId, isOnItemPage, postDirtyItems: true, finishedStatus, setRedoStatus: false);
+        if (OpenAttemptBegunAt(nodeId, started) is not { } attempt || FindNode(nodeId) is not { } node)
+        {
+            yield break;
+        }
+
+        if (attempt == GetLastAttemptActivity(nodeId))
+        {
+            var isOnItemPage = node.children.Any(item => item.id == App.currentNodeId);
+            FinishActivity(nodeId, isOnItemPage, postDirtyItems: true, finishedStatus, setRedoStatus: false);
+        }
+        else if (IsOpen(attempt, node))
+        {
+            // The player may be in the middle of the later attempt, so the page stays as it is.
+            Close(attempt, node, finishedStatus, asksForRedo: false);
+            PostDirtyActivityItemsDelayed();
+        }
     }
+
+    private ActivityAnswer? OpenAttemptBegunAt(ulong nodeId, string? started) =>
+        AttemptsAt(nodeId).FirstOrDefault(attempt => attempt.startLocalDate == started && !attempt.IsFinished);
 }

@@ -12,15 +12,6 @@ public sealed partial class ActivityManagerInternal
         Log.Debug($"FinishActivity({nodeId})");
         if (GetLastAttemptActivity(nodeId) is { } last && FindNode(nodeId) is { } node && IsOpen(last, node))
         {
-            var fill = (ActivityFinishBehaviour)node.activityFinishBehaviour;
-            if (Enum.IsDefined(fill) && fill != ActivityFinishBehaviour.SEND_NONE)
-            {
-                FlunkActivity(
-                    nodeId,
-                    sendActivity: fill != ActivityFinishBehaviour.SEND_PROGRESS,
-                    sendProgress: fill != ActivityFinishBehaviour.SEND_ACTIVITY);
-            }
-
             Close(last, node, finishedStatus, setRedoStatus);
         }
 
@@ -39,30 +30,9 @@ public sealed partial class ActivityManagerInternal
     public void FlunkActivity(ulong nodeId, bool sendActivity, bool sendProgress)
     {
         Log.Debug($"FlunkActivity({nodeId})");
-        if (GetLastAttemptActivity(nodeId) is not { } last || FindNode(nodeId) is not { } node)
+        if (GetLastAttemptActivity(nodeId) is { } last && FindNode(nodeId) is { } node)
         {
-            return;
-        }
-
-        var isChanged = RemoveAnswersOfMissingPages(last);
-        foreach (var item in node.children.Where(child => IsTutor || !child.onlyTutor))
-        {
-            if (sendActivity && GetActivityItemAnswer(last, item.pageData.id) is null)
-            {
-                last.activityItemAnswers.Add(
-                    ActivityItemAnswer.Unanswered(item.pageData.id, App.FindPageByNode(item.id)));
-                isChanged = true;
-            }
-
-            if (sendProgress)
-            {
-                ProgressManager.AddProgressNodeItem(nodeId);
-            }
-        }
-
-        if (isChanged)
-        {
-            SaveChanged(last);
+            Flunk(last, node, sendActivity, sendProgress);
         }
     }
 
@@ -99,8 +69,20 @@ public sealed partial class ActivityManagerInternal
     private void Finish(ulong nodeId, bool openNext, bool post) =>
         FinishActivity(nodeId, openNext, post, (uint)ActivityFinishedStatus.NORMAL, setRedoStatus: false);
 
+    /// <summary>Fills in what the node's settings ask for, and grades the attempt.</summary>
     private void Close(ActivityAnswer attempt, PageNodeFK node, uint finishedStatus, bool asksForRedo)
     {
+        var fill = (ActivityFinishBehaviour)node.activityFinishBehaviour;
+        if (Enum.IsDefined(fill) && fill != ActivityFinishBehaviour.SEND_NONE)
+        {
+            Log.Debug($"FlunkActivity({node.id})");
+            Flunk(
+                attempt,
+                node,
+                sendActivity: fill != ActivityFinishBehaviour.SEND_PROGRESS,
+                sendProgress: fill != ActivityFinishBehaviour.SEND_ACTIVITY);
+        }
+
         var now = Clock.UtcNow;
         attempt.status = (uint)ClosingStatus(node, asksForRedo);
         attempt.finishedStatus = finishedStatus;
@@ -120,6 +102,30 @@ public sealed partial class ActivityManagerInternal
         attempt.localDate = now.ToISOString();
         Log.Info($"{attempt.marker} <<<<<");
         SaveChanged(attempt);
+    }
+
+    private void Flunk(ActivityAnswer attempt, PageNodeFK node, bool sendActivity, bool sendProgress)
+    {
+        var isChanged = RemoveAnswersOfMissingPages(attempt);
+        foreach (var item in node.children.Where(child => IsTutor || !child.onlyTutor))
+        {
+            if (sendActivity && GetActivityItemAnswer(attempt, item.pageData.id) is null)
+            {
+                attempt.activityItemAnswers.Add(
+                    ActivityItemAnswer.Unanswered(item.pageData.id, App.FindPageByNode(item.id)));
+                isChanged = true;
+            }
+
+            if (sendProgress)
+            {
+                ProgressManager.AddProgressNodeItem(node.id);
+            }
+        }
+
+        if (isChanged)
+        {
+            SaveChanged(attempt);
+        }
     }
 
     private ActivityStatus ClosingStatus(PageNodeFK node, bool asksForRedo)
