@@ -179,6 +179,35 @@ public sealed class CalendarTests : IDisposable
     }
 
     [Fact]
+    public void An_event_file_that_cannot_be_read_leaves_the_calendar_usable_and_is_not_written_over()
+    {
+        app.Open(CalendarNode).Click("12").Click("Add_Event_Button").Fill("Name", "Oil").Fill("Description", "Mine")
+            .Click("08").Click("45").Click("Save");
+        app.Restart();
+        Plan(Event("Nozzles", "2024-03-12T09:05:00"));
+        var isUnreadable = true;
+        DiskProbe.Current.Before = (operation, path) =>
+        {
+            if (operation == DiskOperation.Read && isUnreadable && path.EndsWith("events.json", StringComparison.Ordinal))
+            {
+                throw new IOException("Input/output error");
+            }
+        };
+
+        app.Open(CalendarNode).Click("12");
+        Assert.Equal(["Nozzles", "09:05"], Listed);
+        app.Click("Add_Event_Button").Fill("Name", "Grease").Fill("Description", "Mine too").Click("09").Click("30")
+            .Click("Save");
+        Assert.Contains("Oil", File.ReadAllText(EventFile));
+
+        isUnreadable = false;
+        app.Click("Add_Event_Button").Fill("Name", "Filters").Fill("Description", "Mine").Click("16").Click("45")
+            .Click("Save");
+        Assert.Equal(["Oil", "08:45", "Nozzles", "09:05", "Grease", "09:30", "Filters", "16:45"], Listed);
+        Assert.Empty(app.Log.Exceptions);
+    }
+
+    [Fact]
     public void The_users_own_entries_are_not_shown_to_the_next_player_of_the_device()
     {
         app.Open(CalendarNode).Click("12").Click("Add_Event_Button").Fill("Name", "Oil").Fill("Description", "Mine")

@@ -11,6 +11,9 @@ public sealed partial class Plenmar2
 
     private const string InvalidPathMessage = "File invalid path";
 
+    /// <summary>Whether the event file of this start could not be read.</summary>
+    private bool isFileUnread;
+
     /// <summary>The entries by year, month and day.</summary>
     public static Dictionary<int, Dictionary<int, Dictionary<int, List<EventObj>>>> events_list => Entries.Years;
 
@@ -95,7 +98,21 @@ public sealed partial class Plenmar2
     /// <summary>Takes the user's own entries back from the event file; the teams' entries come from the teams.</summary>
     public void importPlenmarEvents(string path)
     {
-        if (Disk.ReadText(path) is not { } json)
+        string? json;
+        try
+        {
+            json = Disk.ReadText(path);
+            isFileUnread = false;
+        }
+        catch (Exception error) when (Disk.IsFailure(error))
+        {
+            // The file may hold the user's entries: until it can be read, nothing is written over it.
+            isFileUnread = true;
+            Log.Warning($"{InvalidPathMessage}: {error.Message}");
+            return;
+        }
+
+        if (json is null)
         {
             if (filePath != CalendarFile.DefaultPath)
             {
@@ -115,13 +132,29 @@ public sealed partial class Plenmar2
         }
     }
 
-    /// <summary>Writes the event file, when the calendar keeps one, so that no change of the user is lost.</summary>
+    /// <summary>
+    /// Writes the event file, when the calendar keeps one, so that no change of the user is lost. A file that could
+    /// not be read at the start is read first, so that its entries are kept beside the new ones.
+    /// </summary>
     private void SaveEntries()
     {
-        if (filePath.Length > 0)
+        if (filePath.Length == 0)
         {
-            exportPlenmarEvents(filePath);
+            return;
         }
+
+        if (isFileUnread)
+        {
+            importPlenmarEvents(filePath);
+            if (isFileUnread)
+            {
+                return;
+            }
+
+            updateCalendar();
+        }
+
+        exportPlenmarEvents(filePath);
     }
 
     /// <summary>Starts handing today's due entries to the trigger callback, for as long as alarms are on.</summary>
