@@ -334,6 +334,8 @@ public sealed class AttemptSyncTests
             app.RestartEngine();
             File.WriteAllText(file, "{\"collection\":[{\"pa");
             app.SetOnline(false).Launch();
+            Assert.Equal(ScreenTexts.Get("storage.damaged.title"), app.DialogTitle);
+            app.Answer(yes: true);
         }
         else
         {
