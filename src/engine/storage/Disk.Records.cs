@@ -39,21 +39,33 @@ public static partial class Disk
     /// <inheritdoc cref="ReadRecord{T}(string, Func{T, T, T})"/>
     /// <param name="wasDamaged">
     /// Whether the file, its copy or a folder in the place of either was set aside in this read. What the result
-    /// holds is then only what was whole, and the file is gone until it is written again.
+    /// holds is then only what was whole, and that is what the file holds now.
     /// </param>
     public static T? ReadRecord<T>(string path, Func<T, T, T>? combine, out bool wasDamaged)
         where T : class
     {
         wasDamaged = false;
+        T? read;
         if (UnreadableFiles.Running is not { } unreadable)
         {
-            return Parse<T>(path, ReadOrLog(path), setAside: true, out wasDamaged);
+            read = Parse<T>(path, ReadOrLog(path), setAside: true, out wasDamaged);
+        }
+        else
+        {
+            combine ??= static (older, newer) =>
+                RecordJson.Read<T>(JsonMerge.Merge(JsonNode.Parse(RecordJson.Write(older)),
+                    JsonNode.Parse(RecordJson.Write(newer)))?.ToJsonString());
+            read = ReadWithCopies(path, combine, unreadable, ref wasDamaged);
         }
 
-        combine ??= static (older, newer) =>
-            RecordJson.Read<T>(JsonMerge.Merge(JsonNode.Parse(RecordJson.Write(older)),
-                JsonNode.Parse(RecordJson.Write(newer)))?.ToJsonString());
-        return ReadWithCopies(path, combine, unreadable, ref wasDamaged);
+        if (wasDamaged && read is not null)
+        {
+            // The damaged bytes are kept aside; the file now holds what was whole of them, so that neither a kill
+            // nor a store that changes nothing in this run leaves the rescued work in the damaged file alone.
+            WriteBack(path, read, "what was whole of it");
+        }
+
+        return read;
     }
 
     /// <summary>
@@ -62,11 +74,7 @@ public static partial class Disk
     /// </summary>
     public static string SetAside(string path)
     {
-        var aside = $"{path}.damaged";
-        for (var number = 2; Path.Exists(aside); number++)
-        {
-            aside = $"{path}.damaged{number}";
-        }
+        var aside = FreeAsideName(path);
 
         if (IsFolder(path))
         {
@@ -80,6 +88,42 @@ public static partial class Disk
 
         Log.Warning($"\"{path}\" was set aside as \"{Path.GetFileName(aside)}\".");
         return aside;
+    }
+
+    private static string FreeAsideName(string path)
+    {
+        var aside = $"{path}.damaged";
+        for (var number = 2; Path.Exists(aside); number++)
+        {
+            aside = $"{path}.damaged{number}";
+        }
+
+        return aside;
+    }
+
+    /// <summary>
+    /// Keeps a damaged file's bytes under the name that <see cref="SetAside"/> gives. A file that is about to be
+    /// replaced by what was whole of it stays in its place until then, so that nothing rescued lives in memory alone;
+    /// where the copy cannot be written, the file is renamed instead.
+    /// </summary>
+    private static void KeepAside(string path, byte[] damaged, bool replaced)
+    {
+        if (replaced)
+        {
+            var aside = FreeAsideName(path);
+            try
+            {
+                WriteBytes(aside, damaged);
+                Log.Warning($"\"{path}\" was kept aside as \"{Path.GetFileName(aside)}\".");
+                return;
+            }
+            catch (Exception error) when (IsFailure(error))
+            {
+                Log.Warning($"\"{path}\" could not be copied aside: {error.Message}");
+            }
+        }
+
+        SetAside(path);
     }
 
     /// <summary>
@@ -150,17 +194,17 @@ public static partial class Disk
         };
         if (isCombined)
         {
-            TakeInCopy(path, read!);
+            WriteBack(path, read!, "its copy");
         }
 
         return read;
     }
 
     /// <summary>
-    /// Writes what a file and its copy hold together, which lets the copy go. A store that does not change the file
-    /// in this run would otherwise leave the copy behind for good.
+    /// Writes what a read gave back: what a file and its copy hold together, which lets the copy go, or what a damaged
+    /// file held whole. A store that does not change the file in this run would otherwise leave either behind.
     /// </summary>
-    private static void TakeInCopy(string path, object read)
+    private static void WriteBack(string path, object read, string what)
     {
         try
         {
@@ -168,8 +212,8 @@ public static partial class Disk
         }
         catch (Exception error) when (IsFailure(error))
         {
-            // The copy stays until the store's next write of the file.
-            Log.Warning($"\"{path}\" could not yet take in its copy: {error.Message}");
+            // It stays as it is until the store's next write of the file, and a later read finds it again.
+            Log.Warning($"\"{path}\" could not yet take in {what}: {error.Message}");
         }
     }
 
@@ -214,7 +258,7 @@ public static partial class Disk
             Log.Error(whole is null
                 ? $"\"{path}\" could not be read and counts as missing: {error.Message}"
                 : $"\"{path}\" is damaged, and only what it holds whole before the damage is read: {error.Message}");
-            Log.Guard(() => SetAside(path));
+            Log.Guard(() => KeepAside(path, json!, replaced: whole is not null));
             return whole;
         }
     }

@@ -15,11 +15,6 @@ internal sealed class PreferenceStore : IDisposable
         Take(stored?.strings ?? []);
         Take(stored?.ints ?? []);
         Take(stored?.floats ?? []);
-        if (wasDamaged && stored is not null)
-        {
-            // The damaged file is set aside, so what could be read of it has no file until this is saved.
-            Changed();
-        }
     }
 
     /// <inheritdoc cref="Preferences.WereDamaged"/>

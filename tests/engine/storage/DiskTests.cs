@@ -103,6 +103,33 @@ public sealed class DiskTests : IDisposable
         Assert.Equal(content, File.ReadAllText($"{path}.damaged"));
     }
 
+    [Fact]
+    public void What_a_damaged_file_held_whole_is_never_left_in_memory_alone()
+    {
+        var path = host.Folder["answers.json"];
+        const string Damaged = """{"a":[1,2],"b":[3,4""";
+        Disk.WriteText(path, Damaged);
+        var isFileRefused = true;
+        DiskProbe.Current.Before = (operation, written) =>
+        {
+            if (operation == DiskOperation.Write && isFileRefused && !written.Contains(".damaged", StringComparison.Ordinal))
+            {
+                throw new IOException("No space left on device");
+            }
+        };
+
+        // Should the run end here, the next one finds the damaged file as it was.
+        Assert.NotNull(Disk.ReadRecord<Dictionary<string, int[]>>(path, combine: null, out _));
+        Assert.Equal(Damaged, File.ReadAllText(path));
+        isFileRefused = false;
+
+        var read = Disk.ReadRecord<Dictionary<string, int[]>>(path, combine: null, out var wasDamaged);
+        Assert.True(wasDamaged);
+        Assert.Equal("""{"a":[1,2],"b":[3]}""", File.ReadAllText(path));
+        Assert.Equal(RecordJson.Write(read!), File.ReadAllText(path));
+        Assert.Equal(Damaged, File.ReadAllText($"{path}.damaged"));
+    }
+
     [Theory]
     [InlineData("input/output error")]
     [InlineData("no permission")]

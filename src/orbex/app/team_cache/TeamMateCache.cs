@@ -88,7 +88,7 @@ internal sealed class TeamMateCache(AppController app, RuntimeServerManager.Team
     {
         var path = PathOf(fileName);
         var playerStamp = stamp.Of(player.username, language);
-        var isStored = Read<T>(path, null, out var wasDamaged) is not null;
+        var isStored = DamagedWork.Read<T>(path, null, out var wasDamaged) is not null;
         if (wasDamaged)
         {
             // What was read back lacks what came after the damage, so the stamp no longer vouches for it.
@@ -100,22 +100,9 @@ internal sealed class TeamMateCache(AppController app, RuntimeServerManager.Team
             Fetches = [fetch],
             IsStored = isStored && !wasDamaged,
             Stamp = playerStamp,
-            MayInstall = () => !IsSignedIn && !(Read<T>(path, null, out _) is { } stored && holdsUnsentWork(stored)),
+            MayInstall = () => !IsSignedIn && !(DamagedWork.Read<T>(path, null, out _) is { } stored && holdsUnsentWork(stored)),
             Install = () => Disk.WriteRecord(path, fetch.Reply!),
         };
-    }
-
-    /// <summary>Reads a file of the player's, and writes back what a damaged one still held whole.</summary>
-    private static T? Read<T>(string path, Func<T, T, T>? combine, out bool wasDamaged)
-        where T : class
-    {
-        var stored = DamagedWork.Read(path, combine, out wasDamaged);
-        if (wasDamaged && stored is not null)
-        {
-            Log.Guard(() => Disk.WriteRecord(path, stored));
-        }
-
-        return stored;
     }
 
     private IEnumerator<Wait> UpdateNotifications(string code)
@@ -143,7 +130,7 @@ internal sealed class TeamMateCache(AppController app, RuntimeServerManager.Team
             Disk.WriteRecord(path, stored);
         }
 
-        NotificationData Stored() => Read<NotificationData>(path, NotificationManager.Combine, out _) ?? new();
+        NotificationData Stored() => DamagedWork.Read<NotificationData>(path, NotificationManager.Combine, out _) ?? new();
 
         static uint LastId(NotificationData data) => data.content.Select(item => item.id).DefaultIfEmpty().Max();
     }

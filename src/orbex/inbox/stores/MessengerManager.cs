@@ -52,17 +52,10 @@ public static partial class MessengerManager
             Store.Tenancy.Claim();
         }
 
-        var wasDamaged = false;
         var stored = StoreTenancy.UsesDisk
-            ? DamagedWork.Read<MessengerData>(GetMessengerFilePath(), Combine, out wasDamaged)
+            ? DamagedWork.Read<MessengerData>(GetMessengerFilePath(), Combine, out _)
             : null;
         threadCollection = stored ?? threadCollection;
-        if (wasDamaged && stored is not null)
-        {
-            // What was read back has no file until it is written again.
-            Log.Guard(() => Serialize());
-        }
-
         return stored is not null;
     }
 

@@ -194,15 +194,7 @@ public static partial class NotificationManager
 
     private static NotificationData Read(string path)
     {
-        var record = DamagedWork.Read<NotificationData>(path, Combine, out var wasDamaged);
-        if (wasDamaged && record is not null)
-        {
-            // What was read back has no file until it is written again. It came from an earlier run, so the file does
-            // not count as one that this run wrote.
-            Log.Guard(() => Disk.WriteRecord(path, record));
-        }
-
-        return record ?? new NotificationData();
+        return DamagedWork.Read<NotificationData>(path, Combine, out _) ?? new NotificationData();
     }
 
     private static void Empty()

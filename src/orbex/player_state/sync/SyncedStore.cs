@@ -124,12 +124,6 @@ public partial class SyncedStore<TRecord, TItem> : IStoreEngine
             ItemsReplaced();
         }
 
-        if (wasDamaged)
-        {
-            // The damaged file is set aside; until this is written, what was read back lives only in memory.
-            Serialize();
-        }
-
         // What a copy beside a file held back holds may have begun without the history, and no stamp can tell.
         HoldsHistory |= kind.ReadStamp(IsTutor).Length > 0 && !Disk.IsHeldBack(filePath);
 
