@@ -135,10 +135,7 @@ internal sealed class SingleInstance : IDisposable
                 return (null, $"it is a link to {target}.");
             }
 
-            var claim = forReading
-                ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None)
-                : new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return (claim, null);
+            return (Disk.Hold(path, forReading), null);
         }
         catch (UnauthorizedAccessException) when (!forReading && File.Exists(path))
         {
