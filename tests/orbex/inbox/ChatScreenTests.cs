@@ -315,7 +315,8 @@ public sealed class ChatScreenTests : IDisposable
         }
     }
 
-    private int Notices() => app.Dialogs.Shown.Count(dialog => dialog.Title == ScreenTexts.Get("storage.damaged.title"));
+    private int Notices() =>
+        app.Dialogs.Shown.Count(dialog => dialog.Title == ScreenTexts.Get("storage.damaged.title"));
 
     private void OpenChat() => app.Click("Chat").Advance(3);
 

@@ -14,7 +14,7 @@ internal static class UnsentRescue
 
     private static DatabaseManager Database => DatabaseManager.instance;
 
-    /// <summary>Counts one more before it is stored, and saves that at once: a count that is short would hide a loss.</summary>
+    /// <summary>Counts one more before it is stored, and saves that at once: a short count would hide a loss.</summary>
     public static void Expect()
     {
         Preferences.SetInt(UnsentPPK, Math.Max(Preferences.GetInt(UnsentPPK), 0) + 1);

@@ -59,7 +59,7 @@ internal sealed class DamagedDatabase : IDisposable
         return rows;
     }
 
-    /// <summary>Reads the rows from a row ID on; null at the end of the table, else the row ID where it failed.</summary>
+    /// <summary>Reads from a row ID on; null at the end of the table, else the row ID where it stops.</summary>
     private long? ReadOn(string table, long from, List<DatabaseRow> rows)
     {
         var next = from;
@@ -69,7 +69,14 @@ internal sealed class DamagedDatabase : IDisposable
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
+                // A damaged page can hand out rows out of their order, and would have the reading go round.
                 var rowId = reader.GetInt64(0);
+                if (rowId < next)
+                {
+                    Log.Warning($"{table}: the row {rowId} came after {next - 1}.");
+                    return next;
+                }
+
                 rows.Add(DatabaseRow.Read(reader, first: 1));
                 if (rowId == long.MaxValue)
                 {
@@ -138,7 +145,8 @@ internal sealed class DamagedDatabase : IDisposable
         try
         {
             using var command = Command($"SELECT rowid FROM {table} WHERE rowid >= $from ORDER BY rowid LIMIT 1", from);
-            return (true, command.ExecuteScalar() as long?);
+            var rowId = command.ExecuteScalar() as long?;
+            return rowId < from ? (false, null) : (true, rowId);
         }
         catch (SqliteException)
         {

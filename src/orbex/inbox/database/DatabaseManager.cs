@@ -58,8 +58,9 @@ public sealed class DatabaseManager
     /// A file that could not be read as a database, whose rows are still to be taken back into the new one; null when
     /// there is none. It stays named until <see cref="ForgetSetAside"/>, also across runs.
     /// </summary>
-    public static string? SetAsideToTakeBack =>
-        Preferences.GetString(SetAsidePPK) is { Length: > 0 } name ? Path.Combine(DatabaseFolder, Path.GetFileName(name)) : null;
+    public static string? SetAsideToTakeBack => Preferences.GetString(SetAsidePPK) is { Length: > 0 } name
+        ? Path.Combine(DatabaseFolder, Path.GetFileName(name))
+        : null;
 
     public static void ForgetSetAside() => Preferences.DeleteKey(SetAsidePPK);
 
