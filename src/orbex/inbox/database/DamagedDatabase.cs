@@ -16,7 +16,10 @@ internal sealed class DamagedDatabase : IDisposable
         // Not read-only: a journal left beside the file by an interrupted write must be rolled back to read it.
         var options = new SqliteConnectionStringBuilder
         {
-            DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false, DefaultTimeout = 1,
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWrite,
+            Pooling = false,
+            DefaultTimeout = 1,
         };
         var opened = new SqliteConnection(options.ConnectionString);
         try
