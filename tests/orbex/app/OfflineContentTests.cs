@@ -70,6 +70,50 @@ public class OfflineContentTests
     }
 
     [Fact]
+    public void A_file_cut_short_on_the_disk_is_fetched_again_at_the_next_start()
+    {
+        using var app = TestApp.SignedIn();
+        var (path, whole) = PictureOf(app, Article);
+        File.WriteAllBytes(path, whole[..(whole.Length / 2)]);
+
+        // The download is offered, and accepted.
+        app.Restart(online: true).Open(Article).AssertOn(Article);
+
+        Assert.Equal(whole, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_picture_that_does_not_decode_is_dropped_and_fetched_again_at_the_next_start()
+    {
+        using var app = TestApp.SignedIn();
+        var (path, whole) = PictureOf(app, Article);
+        File.WriteAllBytes(path, new byte[whole.Length]);
+
+        app.Open(Article).AssertOn(Article);
+        Assert.False(File.Exists(path));
+
+        app.Restart(online: true).Open(Article).AssertOn(Article);
+        Assert.Equal(whole, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_body_far_larger_than_its_record_says_is_no_file()
+    {
+        using var app = TestApp.SignedIn();
+        var file = ContentFiles.Of(app.Controller.FindPageByNode(SpreaderArticle)!).First();
+        using (app.Server.Junk(file.value, 300L << 20))
+        {
+            app.Await(app.Controller.DownloadPageNode(Spreader, promptBeforeDownload: false, () => { }));
+        }
+
+        Assert.False(File.Exists(ContentFiles.PathOf(file.value, file.contentType)));
+        Assert.True(app.Controller.NodeHasUpdates(Spreader));
+
+        app.Await(app.Controller.DownloadPageNode(Spreader, promptBeforeDownload: false, () => { }));
+        Assert.True(app.HasFilesOf(SpreaderArticle));
+    }
+
+    [Fact]
     public void An_error_text_in_place_of_the_files_is_not_kept_and_a_retry_fetches_them()
     {
         using var app = TestApp.SignedIn();
@@ -137,5 +181,18 @@ public class OfflineContentTests
 
         Assert.Equal("mine", File.ReadAllText(victim));
         Assert.Empty(app.Server.RequestsTo("VICTIM"));
+    }
+
+    /// <summary>The place of a page's picture, and the bytes that the server keeps for it.</summary>
+    private static (string Path, byte[] Whole) PictureOf(TestApp app, ulong nodeId)
+    {
+        var picture = ContentFiles.Of(app.Controller.FindPageByNode(nodeId)!)
+            .First(content => content.contentType.StartsWith("image/", StringComparison.Ordinal));
+        var path = ContentFiles.PathOf(picture.value, picture.contentType)!;
+        using var stream = app.Server.Course.FindFile(picture.value)!.Open();
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        Assert.True(File.Exists(path));
+        return (path, copy.ToArray());
     }
 }
