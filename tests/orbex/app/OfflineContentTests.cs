@@ -5,6 +5,8 @@ namespace Orbex.Tests;
 
 public class OfflineContentTests
 {
+    private const ulong Manual = 250;
+
     [Theory]
     [InlineData(50, "0.1\u00A0KB")]
     [InlineData(500, "0.5\u00A0KB")]
@@ -73,7 +75,7 @@ public class OfflineContentTests
     public void A_file_cut_short_on_the_disk_is_fetched_again_at_the_next_start()
     {
         using var app = TestApp.SignedIn();
-        var (path, whole) = PictureOf(app, Article);
+        var (path, whole) = FileOf(app, Article, "image/");
         File.WriteAllBytes(path, whole[..(whole.Length / 2)]);
 
         // The download is offered, and accepted.
@@ -82,17 +84,20 @@ public class OfflineContentTests
         Assert.Equal(whole, File.ReadAllBytes(path));
     }
 
-    [Fact]
-    public void A_picture_that_does_not_decode_is_dropped_and_fetched_again_at_the_next_start()
+    /// <summary>A file of the right length that its viewer cannot open: a picture, and a document.</summary>
+    [Theory]
+    [InlineData(Article, "image/")]
+    [InlineData(Manual, "application/pdf")]
+    public void A_file_that_does_not_open_is_dropped_and_fetched_again_at_the_next_start(ulong nodeId, string type)
     {
         using var app = TestApp.SignedIn();
-        var (path, whole) = PictureOf(app, Article);
+        var (path, whole) = FileOf(app.Open(nodeId), nodeId, type);
         File.WriteAllBytes(path, new byte[whole.Length]);
 
-        app.Open(Article).AssertOn(Article);
+        app.Open(Home).Open(nodeId).AssertOn(nodeId);
         Assert.False(File.Exists(path));
 
-        app.Restart(online: true).Open(Article).AssertOn(Article);
+        app.Restart(online: true).Open(nodeId).AssertOn(nodeId);
         Assert.Equal(whole, File.ReadAllBytes(path));
     }
 
@@ -183,13 +188,13 @@ public class OfflineContentTests
         Assert.Empty(app.Server.RequestsTo("VICTIM"));
     }
 
-    /// <summary>The place of a page's picture, and the bytes that the server keeps for it.</summary>
-    private static (string Path, byte[] Whole) PictureOf(TestApp app, ulong nodeId)
+    /// <summary>The place of a page's file of a type, and the bytes that the server keeps for it.</summary>
+    private static (string Path, byte[] Whole) FileOf(TestApp app, ulong nodeId, string type)
     {
-        var picture = ContentFiles.Of(app.Controller.FindPageByNode(nodeId)!)
-            .First(content => content.contentType.StartsWith("image/", StringComparison.Ordinal));
-        var path = ContentFiles.PathOf(picture.value, picture.contentType)!;
-        using var stream = app.Server.Course.FindFile(picture.value)!.Open();
+        var content = ContentFiles.Of(app.Controller.FindPageByNode(nodeId)!)
+            .First(content => content.contentType.StartsWith(type, StringComparison.Ordinal));
+        var path = ContentFiles.PathOf(content.value, content.contentType)!;
+        using var stream = app.Server.Course.FindFile(content.value)!.Open();
         using var copy = new MemoryStream();
         stream.CopyTo(copy);
         Assert.True(File.Exists(path));
