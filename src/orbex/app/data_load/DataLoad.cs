@@ -102,6 +102,7 @@ internal sealed class DataLoad(AppController app, ConnectionWatch connection)
         }
 
         yield return Wait.For(sync.RequestAndApply());
+        app.LastLoadRecords = sync;
         if (postsAttemptsLater && ActivityManager.HoldsHistory)
         {
             yield return Wait.For(app.PostOrReport([PlayerStore.Attempts]));
