@@ -1,4 +1,5 @@
 using Brontelix.OrbexWorks;
+using static Brontelix.OrbexWorks.AppController;
 using static Orbex.Tests.AppFixtures;
 
 namespace Orbex.Tests;
@@ -16,6 +17,26 @@ public sealed class ServerComesBackTests
         {"id":"demo","name":"Orbex Player","langs":[{"code":7,"name":"English"},{"code":"pt_BR","name":"Português"}],
         "defaultLangCode":"en_US","minVersion":"1.0.0","loginSessionDays":30}
         """;
+
+    /// <summary>The pages of a reply that the app cannot work with stay away from the working copy.</summary>
+    [Theory]
+    [InlineData(BareFirstPage)]
+    [InlineData("""{"rootPageNodeId":1,"collection":[{"templateData":{"id":3},"pageNode":{"id":1},"pageObjects":[{}]}]}""")]
+    [InlineData("""{"rootPageNodeId":1,"collection":[{"pageNode":{"id":1},"pageObjects":[{"pageContents":[{"value":"Home"}]}]}]}""")]
+    public void Pages_whose_first_page_shows_nothing_leave_the_working_copy(string reply)
+    {
+        using var app = TestApp.SignedIn();
+        var pages = GetLanguageFilePath(GetAppPersistentDataPath("demo"), "en_US", FileNamePages);
+        var held = File.ReadAllBytes(pages);
+        using (app.Server.Fail("/appstatsbylang/"))
+        using (app.Server.Replace(PagesRequest, reply))
+        {
+            app.Restart().AssertOn(Home);
+        }
+
+        Assert.Equal(held, File.ReadAllBytes(pages));
+        Assert.Contains(app.Log.Errors, line => line.Contains("first page", StringComparison.Ordinal));
+    }
 
     [Theory]
     [InlineData("a bare first page", "Try again")]

@@ -248,7 +248,10 @@ public sealed class EndpointTests
             ? type.Name switch
             {
                 nameof(AppData) => """{"id":"demo","langs":[{"code":"pt_BR"}]}""",
-                nameof(PageCollection) => """{"rootPageNodeId":1,"collection":[{"pageNode":{"id":1}}]}""",
+                nameof(PageCollection) => """
+                    {"rootPageNodeId":1,"collection":[{"templateData":{"id":3},"pageNode":{"id":1},
+                    "pageObjects":[{"pageContents":[{"value":"Home"}]}]}]}
+                    """,
                 nameof(I18n) => """{"i18n":[{"key":"k","value":"v"}]}""",
                 nameof(LoginResponseObject) => """{"access_token":"t"}""",
                 nameof(FileUploadResponse) => """{"hash":"ab12cd"}""",

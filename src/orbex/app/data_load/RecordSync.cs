@@ -199,9 +199,8 @@ internal sealed class RecordSync
         {
             Fetches = [fetch],
 
-            // A copy without a first page is of no use, and a retry must be able to replace it.
-            IsStored = stored is { rootPageNodeId: not 0 and var root }
-                && Array.Exists(stored.collection, page => page.pageNode.id == root),
+            // A copy that would be refused as a reply is of no use, and a retry must be able to replace it.
+            IsStored = stored is not null && ReplyRules.Refusal(stored) is null,
             Install = () =>
             {
                 var pages = fetch.Reply!;
