@@ -6,7 +6,7 @@ namespace Brontelix.OrbexWorks;
 /// What the app cannot work without, by the record a reply is read into. A server may leave out any member at its
 /// default, and a record read from such a reply keeps the defaults of what it lacks; but taken for the record, a reply
 /// without these would replace the stored copy with one that cannot serve: a course without a first page to show, an app
-/// without a language, dialogs left untranslated, a sign-in that authorises nothing, an upload with no file to link.
+/// without a language, dialogs left untranslated, a sign-in that authorises nothing or no one, an upload with no file to link.
 /// </summary>
 internal static class ReplyRules
 {
@@ -31,8 +31,15 @@ internal static class ReplyRules
             _ => null,
         }),
         [typeof(I18n)] = Rule<I18n>(table => table.i18n.Length > 0 ? null : "holds no translations"),
-        [typeof(LoginResponseObject)] = Rule<LoginResponseObject>(login =>
-            login.access_token.Length > 0 || login.team.Length > 0 ? null : "carries neither a token nor a team"),
+        [typeof(LoginResponseObject)] = Rule<LoginResponseObject>(login => login switch
+        {
+            { access_token.Length: 0, team.Length: 0 } => "carries neither a token nor a team",
+
+            // A team's player signs in under the user name, so a player without one could only sign in as nobody.
+            _ when Array.Exists(login.team, player => player.username.Trim().Length == 0) =>
+                "has a team player without a user name",
+            _ => null,
+        }),
 
         // The hash is the file's only name on the server: without it there is nothing to link to or to download.
         [typeof(FileUploadResponse)] = Rule<FileUploadResponse>(upload =>
