@@ -12,6 +12,12 @@ public sealed class ServerComesBackTests
 {
     private const string BareFirstPage = """{"rootPageNodeId":1,"collection":[{"pageNode":{"id":1}}]}""";
 
+    /// <summary>Pages that the app can work with, but whose first page this version has no screen for.</summary>
+    private const string UnknownTemplate = """
+        {"rootPageNodeId":1,"collection":[{"templateData":{"id":9999},"pageNode":{"id":1},
+        "pageObjects":[{"pageContents":[{"value":"Home"}]}]}]}
+        """;
+
     /// <summary>The app record with English under a code that no request of the server knows.</summary>
     private const string NumberedLanguage = """
         {"id":"demo","name":"Orbex Player","langs":[{"code":7,"name":"English"},{"code":"pt_BR","name":"Português"}],
@@ -41,6 +47,8 @@ public sealed class ServerComesBackTests
     [Theory]
     [InlineData("a bare first page", "Try again")]
     [InlineData("a bare first page", "restart")]
+    [InlineData("a first page in a template that the app lacks", "Try again")]
+    [InlineData("a first page in a template that the app lacks", "restart")]
     [InlineData("a language code that is a number", "Try again")]
     [InlineData("a language code that is a number", "restart")]
     public void After_the_error_screen_the_content_comes_back_with_the_server(string reply, string wayOut)
@@ -49,12 +57,17 @@ public sealed class ServerComesBackTests
         using var app = new TestApp(language: isLanguage ? null : "en_US");
         using (isLanguage
             ? app.Server.Replace("GET /orbex/player/app/", NumberedLanguage)
-            : app.Server.Replace(PagesRequest, BareFirstPage))
+            : app.Server.Replace(PagesRequest, reply.Contains("template") ? UnknownTemplate : BareFirstPage))
         {
             app.Launch().SignIn("learner");
             if (isLanguage)
             {
                 app.Click("English");
+            }
+            else if (app.DialogTitle is not null)
+            {
+                // The notice that the page's template is missing.
+                app.Answer(yes: true);
             }
 
             Assert.Equal(ScreenNames.Fallback, app.Screen);
