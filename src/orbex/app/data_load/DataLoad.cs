@@ -62,6 +62,7 @@ internal sealed class DataLoad(AppController app, ConnectionWatch connection)
     private IEnumerator<Wait> LoadRecords()
     {
         RuntimeServerManager.ResetAllResponses();
+        app.LastLoadRecords = null;
 
         // Before anything is posted, since the answer to a post moves a stamp.
         app.ScopeStamps();

@@ -51,7 +51,8 @@ public sealed partial class AppController
         {
             SetCurrentLanguage(only.code);
         }
-        else if (appData is not null && !Array.Exists(appData.langs, offered => offered.code == currentLanguageCode))
+        else if (appData is not null && currentLanguageCode.Length > 0
+            && !Array.Exists(appData.langs, offered => offered.code == currentLanguageCode))
         {
             // A code that the app no longer offers, or one that came with a record that was wrong, would ask the
             // server for content that it does not have, at every start: the user chooses again.
