@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Brontelix.OrbexWorks;
@@ -12,15 +13,6 @@ internal static class ReplyShape
 {
     private const int MaxDepth = 128;
 
-    /// <summary>Why the body cannot be the JSON of a <paramref name="type"/>, or null when it may be.</summary>
-    /// <exception cref="JsonException">The body is not JSON.</exception>
-    public static string? Flaw(ReadOnlySpan<byte> body, Type type)
-    {
-        var json = body.StartsWith("\uFEFF"u8) ? body[3..] : body;
-        var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = MaxDepth });
-        return reader.Read() ? Walk(ref reader, json, type, Place.Reply) : null;
-    }
-
     private enum Place
     {
         Reply,
@@ -30,30 +22,73 @@ internal static class ReplyShape
         Member,
     }
 
-    /// <summary>Looks at the value under the reader, and leaves the reader on the value's last token.</summary>
-    private static string? Walk(ref Utf8JsonReader reader, ReadOnlySpan<byte> json, Type type, Place place)
+    /// <summary>Why the body cannot be the JSON of a <paramref name="type"/>, or null when it may be.</summary>
+    /// <exception cref="JsonException">The body is not JSON.</exception>
+    public static string? Flaw(ReadOnlySpan<byte> body, Type type)
     {
-        if (reader.TokenType == JsonTokenType.StartObject && RecordJson.MemberTypesOf(type) is { } members)
+        var json = body.StartsWith("\uFEFF"u8) ? body[3..] : body;
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = MaxDepth });
+        return reader.Read() ? new Walk().Value(ref reader, json, type, Place.Reply) : null;
+    }
+
+    private static string Masked(ReadOnlySpan<byte> json) =>
+        Secrets.Mask(Encoding.UTF8.GetString(json[..Math.Min(json.Length, 200)]));
+
+    private readonly record struct Member(byte[] Name, Type Type);
+
+    /// <summary>One look at a reply. It keeps what it learns of each type, as a page reply holds thousands of each.</summary>
+    private sealed class Walk
+    {
+        private readonly Dictionary<Type, Member[]?> records = [];
+        private readonly Dictionary<Type, Type?> items = [];
+
+        /// <summary>Looks at the value under the reader, and leaves the reader on the value's last token.</summary>
+        public string? Value(ref Utf8JsonReader reader, ReadOnlySpan<byte> json, Type type, Place place)
         {
-            var start = (int)reader.TokenStartIndex;
-            var (holdsMembers, holdsOwn, holdsError) = (false, false, false);
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            if (reader.TokenType == JsonTokenType.StartObject && MembersOf(type) is { } members)
             {
-                var name = reader.GetString()!;
-                reader.Read();
-                holdsMembers = true;
-                if (members.TryGetValue(name, out var memberType))
+                return Record(ref reader, json, type, members, place);
+            }
+
+            if (reader.TokenType == JsonTokenType.StartArray && ItemOf(type) is { } itemType)
+            {
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
                 {
-                    holdsOwn = true;
-                    if (Walk(ref reader, json, memberType, Place.Member) is { } flaw)
+                    if (Value(ref reader, json, itemType, Place.Item) is { } flaw)
                     {
                         return flaw;
                     }
                 }
-                else
+
+                return null;
+            }
+
+            // What is not of the record's shape is left to the reader, which refuses it.
+            reader.Skip();
+            return null;
+        }
+
+        private string? Record(
+            ref Utf8JsonReader reader, ReadOnlySpan<byte> json, Type type, Member[] members, Place place)
+        {
+            var start = (int)reader.TokenStartIndex;
+            var (holdsMembers, holdsOwn, holdsError, expected) = (false, false, false, 0);
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                holdsMembers = true;
+                var index = Find(members, ref reader, expected);
+                holdsError |= index < 0 && reader.ValueTextEquals("error"u8);
+                reader.Read();
+                if (index < 0)
                 {
-                    holdsError |= name == "error";
                     reader.Skip();
+                    continue;
+                }
+
+                (holdsOwn, expected) = (true, index + 1);
+                if (Value(ref reader, json, members[index].Type, Place.Member) is { } flaw)
+                {
+                    return flaw;
                 }
             }
 
@@ -69,24 +104,42 @@ internal static class ReplyShape
             };
         }
 
-        if (reader.TokenType == JsonTokenType.StartArray && RecordJson.ItemTypeOf(type) is { } itemType)
+        /// <summary>Members mostly come in declaration order, so the search begins after the last match.</summary>
+        private static int Find(Member[] members, ref Utf8JsonReader reader, int start)
         {
-            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            var name = reader.ValueIsEscaped ? Encoding.UTF8.GetBytes(reader.GetString()!) : reader.ValueSpan;
+            for (var i = start; i < start + members.Length; i++)
             {
-                if (Walk(ref reader, json, itemType, Place.Item) is { } flaw)
+                var index = i < members.Length ? i : i - members.Length;
+                if (name.SequenceEqual(members[index].Name))
                 {
-                    return flaw;
+                    return index;
                 }
             }
 
-            return null;
+            return -1;
         }
 
-        // What is not of the record's shape is left to the reader, which refuses it.
-        reader.Skip();
-        return null;
-    }
+        private Member[]? MembersOf(Type type)
+        {
+            if (!records.TryGetValue(type, out var members))
+            {
+                members = RecordJson.MemberTypesOf(type)?.Select(member =>
+                    new Member(Encoding.UTF8.GetBytes(member.Key), member.Value)).ToArray();
+                records.Add(type, members);
+            }
 
-    private static string Masked(ReadOnlySpan<byte> json) =>
-        Secrets.Mask(System.Text.Encoding.UTF8.GetString(json[..Math.Min(json.Length, 200)]));
+            return members;
+        }
+
+        private Type? ItemOf(Type type)
+        {
+            if (!items.TryGetValue(type, out var item))
+            {
+                items.Add(type, item = RecordJson.ItemTypeOf(type));
+            }
+
+            return item;
+        }
+    }
 }
