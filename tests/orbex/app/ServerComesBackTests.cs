@@ -12,6 +12,13 @@ public sealed class ServerComesBackTests
 {
     private const string BareFirstPage = """{"rootPageNodeId":1,"collection":[{"pageNode":{"id":1}}]}""";
 
+    private const string EmptyFirstPage =
+        """{"rootPageNodeId":1,"collection":[{"templateData":{"id":3},"pageNode":{"id":1},"pageObjects":[{}]}]}""";
+
+    private const string FirstPageWithoutTemplate = """
+        {"rootPageNodeId":1,"collection":[{"pageNode":{"id":1},"pageObjects":[{"pageContents":[{"value":"Home"}]}]}]}
+        """;
+
     /// <summary>Pages that the app can work with, but whose first page this version has no screen for.</summary>
     private const string UnknownTemplate = """
         {"rootPageNodeId":1,"collection":[{"templateData":{"id":9999},"pageNode":{"id":1},
@@ -27,8 +34,8 @@ public sealed class ServerComesBackTests
     /// <summary>The pages of a reply that the app cannot work with stay away from the working copy.</summary>
     [Theory]
     [InlineData(BareFirstPage)]
-    [InlineData("""{"rootPageNodeId":1,"collection":[{"templateData":{"id":3},"pageNode":{"id":1},"pageObjects":[{}]}]}""")]
-    [InlineData("""{"rootPageNodeId":1,"collection":[{"pageNode":{"id":1},"pageObjects":[{"pageContents":[{"value":"Home"}]}]}]}""")]
+    [InlineData(EmptyFirstPage)]
+    [InlineData(FirstPageWithoutTemplate)]
     public void Pages_whose_first_page_shows_nothing_leave_the_working_copy(string reply)
     {
         using var app = TestApp.SignedIn();

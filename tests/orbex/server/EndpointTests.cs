@@ -237,7 +237,7 @@ public sealed class EndpointTests
         var failures = new List<string>();
         foreach (var (wrap, item) in ListsIn(endpoint.Record))
         {
-            foreach (var stranger in new[] { """{"error":"Internal error","status":500}""", """{"servedBy":"proxy"}""" })
+            foreach (var stranger in (string[])["""{"error":"Internal error","status":500}""", """{"servedBy":"x"}"""])
             {
                 var reply = wrap(stranger);
                 using (host.Server.Replace("/orbex/", reply))

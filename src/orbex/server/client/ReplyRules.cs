@@ -5,8 +5,9 @@ namespace Brontelix.OrbexWorks;
 /// <summary>
 /// What the app cannot work without, by the record a reply is read into. A server may leave out any member at its
 /// default, and a record read from such a reply keeps the defaults of what it lacks; but taken for the record, a reply
-/// without these would replace the stored copy with one that cannot serve: a course without a first page to show, an app
-/// without a language, dialogs left untranslated, a sign-in that authorises nothing or no one, an upload with no file to link.
+/// without these would replace the stored copy with one that cannot serve: a course without a first page to show, an
+/// app without a language, dialogs left untranslated, a sign-in that authorises nothing or no one, an upload with no
+/// file to link.
 /// </summary>
 internal static class ReplyRules
 {

@@ -36,7 +36,7 @@ internal static class ReplyShape
 
     private readonly record struct Member(byte[] Name, Type Type);
 
-    /// <summary>One look at a reply. It keeps what it learns of each type, as a page reply holds thousands of each.</summary>
+    /// <summary>One look at a reply, which keeps what it learns of each type: a page reply holds thousands.</summary>
     private sealed class Walk
     {
         private readonly Dictionary<Type, Member[]?> records = [];
