@@ -12,6 +12,7 @@ internal sealed class ContentServerBenchmark : IBenchmark
     public IEnumerable<Figure> Run()
     {
         yield return ReadPages();
+        yield return CheckPages();
         yield return Download();
     }
 
@@ -28,6 +29,18 @@ internal sealed class ContentServerBenchmark : IBenchmark
                 Walk(document.RootElement);
             },
             atMost: 2);
+    }
+
+    /// <summary>Every reply of a record is looked at before it is read, on the main thread as the reading is.</summary>
+    private static Figure CheckPages()
+    {
+        var pages = new PageCollection { collection = [.. Enumerable.Range(1, 10_000).Select(id => Page((ulong)id))] };
+        var json = RecordJson.WriteUtf8(pages).ToArray();
+        return Figure.Ratio(
+            "Checking the shape of 10,000 pages, against reading them",
+            () => ReplyShape.Flaw(json, typeof(PageCollection)),
+            () => RecordJson.Read<PageCollection>(json),
+            atMost: 1);
     }
 
     private static PageData Page(ulong id) => new()
