@@ -1,3 +1,4 @@
+using System.Runtime;
 using Brontelix.OrbexWorks;
 
 namespace Orbex.Desktop;
@@ -31,6 +32,11 @@ internal static class DesktopHost
             return;
         }
 
+        // What the last starts compiled is compiled again on a core of its own, ahead of this start's need.
+        Disk.CreateFolder(app.CachePath);
+        ProfileOptimization.SetProfileRoot(app.CachePath);
+        ProfileOptimization.StartProfile("start.jit");
+
         using var window = new DesktopWindow(app);
         using var speaker = new Speaker();
         try
@@ -41,6 +47,7 @@ internal static class DesktopHost
             engine.PrepareScreen();
             window.Paint();
             Log.Info($"{AppName} {app.Version} is up, with its data in {app.DataPath}.");
+            window.ShowIcon();
 
             DiskReserve.Keep();
             instance.Listen(link => engine.Post(() =>

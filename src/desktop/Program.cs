@@ -1,12 +1,13 @@
 using Orbex.Desktop;
 using VantrelEngine.Markup;
 
-// The two take about as long. A missing display is only reported once a window is needed, so --help works without.
-HeadStart.Rehearse();
+// The settings are read on another core while this one connects to the display, which takes about as long. A missing
+// display is only reported once a window is needed, so --help works without.
+var headStart = HeadStart.Rehearse(args);
 DesktopWindow.Connect();
 try
 {
-    var launch = Launch.Read(Launch.SettingsFile, args);
+    var launch = headStart.TakeLaunch();
     if (launch.Options.Help)
     {
         Console.Write(Launch.HelpText());
