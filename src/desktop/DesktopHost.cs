@@ -1,4 +1,3 @@
-using System.Runtime;
 using Brontelix.OrbexWorks;
 
 namespace Orbex.Desktop;
@@ -32,10 +31,8 @@ internal static class DesktopHost
             return;
         }
 
-        // What the last starts compiled is compiled again on a core of its own, ahead of this start's need.
-        Disk.CreateFolder(app.CachePath);
-        ProfileOptimization.SetProfileRoot(app.CachePath);
-        ProfileOptimization.StartProfile("start.jit");
+        // Where the start's profile of compiled code is written when the app ends.
+        Disk.CreateFolder(UserFolders.Cache);
 
         using var window = new DesktopWindow(app);
         using var speaker = new Speaker();
