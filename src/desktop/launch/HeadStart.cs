@@ -105,9 +105,9 @@ internal sealed class HeadStart
         {
             Volatile.Write(ref launch, Launch.Read(Launch.SettingsFile, arguments));
         }
-        catch (LaunchException)
+        catch (Exception)
         {
-            // Reported by the main thread, which reads the settings again.
+            // The main thread reads the settings again, and meets the fault where it always has.
         }
 
         _ = (Console.Out, Console.Error);
