@@ -33,8 +33,9 @@ internal sealed class SingleInstance : IDisposable
         try
         {
             Disk.CreateFolder(dataPath);
+            // A file that is made and removed at once needs no flush to prove that the folder takes files.
             var probe = Path.Combine(dataPath, $"{LockName}-{Environment.ProcessId}");
-            Disk.WriteText(probe, "");
+            Disk.CreateStaged(probe).Dispose();
             Disk.DeleteFile(probe);
         }
         catch (Exception error) when (Disk.IsFailure(error))
