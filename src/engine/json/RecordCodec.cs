@@ -55,6 +55,35 @@ internal sealed class RecordCodec<T> : Codec<T?>, IRecordCodec
         }
     }
 
+    public override object? ReadWhole(ReadOnlySpan<byte> utf8, WholeJson scan)
+    {
+        if (!scan.IsObject)
+        {
+            return null;
+        }
+
+        var (record, fresh) = (Construct(), Construct());
+        var fields = Fields;
+        var expected = 0;
+        var isKept = false;
+        foreach (var entry in scan.Entries)
+        {
+            var index = Find(fields, entry.NameBytes(utf8), expected);
+            if (index < 0)
+            {
+                // Unknown members are ignored, as in a whole text.
+                isKept |= entry.IsWhole;
+            }
+            else if (fields[index].TryReadWhole(utf8, scan, entry, ref record, ref fresh))
+            {
+                isKept = true;
+                expected = index + 1;
+            }
+        }
+
+        return isKept ? record : null;
+    }
+
     public override void Write(Utf8JsonWriter writer, T? value)
     {
         var record = value ?? Construct();

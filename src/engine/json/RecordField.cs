@@ -21,6 +21,13 @@ internal abstract class RecordField<TRecord>(FieldInfo member)
     public abstract void Read(ref Utf8JsonReader reader, ref TRecord record);
 
     public abstract void Write(Utf8JsonWriter writer, ref TRecord record);
+
+    /// <summary>
+    /// Sets the field from a member of a damaged text, as far as it holds whole; false when nothing of it is kept, and
+    /// the field then holds what a fresh record holds.
+    /// </summary>
+    public abstract bool TryReadWhole(
+        ReadOnlySpan<byte> utf8, WholeJson scan, in WholeValue value, ref TRecord record, ref TRecord fresh);
 }
 
 /// <inheritdoc/>
@@ -41,6 +48,36 @@ internal sealed class RecordField<TRecord, TValue>(FieldInfo member, Codec<TValu
         {
             codec.Read(ref reader, ref locate(ref record));
         }
+    }
+
+    public override bool TryReadWhole(
+        ReadOnlySpan<byte> utf8, WholeJson scan, in WholeValue value, ref TRecord record, ref TRecord fresh)
+    {
+        if (value.IsWhole)
+        {
+            var reader = new Utf8JsonReader(value.Of(utf8), new JsonReaderOptions { MaxDepth = 128 });
+            try
+            {
+                reader.Read();
+                Read(ref reader, ref record);
+                return true;
+            }
+            catch (JsonException)
+            {
+                // A nested record is read in place, and may have taken some of its members.
+                locate(ref record) = locate(ref fresh);
+                scan.Dropped();
+            }
+        }
+
+        if (!codec.TryReadItems(utf8, scan, value, out var items))
+        {
+            scan.Dropped();
+            return false;
+        }
+
+        locate(ref record) = items;
+        return true;
     }
 
     public override void Write(Utf8JsonWriter writer, ref TRecord record)

@@ -108,6 +108,18 @@ public static partial class Disk
     /// </summary>
     private static void KeepAside(string path, byte[] damaged, bool replaced)
     {
+        if (KeptAs(path, damaged) is { } kept)
+        {
+            // A run that could not yet replace the file has kept these very bytes; one copy of them is enough.
+            Log.Warning($"\"{path}\" is kept aside as \"{Path.GetFileName(kept)}\" already.");
+            if (!replaced)
+            {
+                DeleteFile(path);
+            }
+
+            return;
+        }
+
         if (replaced)
         {
             var aside = FreeAsideName(path);
@@ -124,6 +136,24 @@ public static partial class Disk
         }
 
         SetAside(path);
+    }
+
+    /// <summary>The name under which these bytes were set aside before, if any.</summary>
+    private static string? KeptAs(string path, byte[] damaged)
+    {
+        var aside = $"{path}.damaged";
+        for (var number = 2; Path.Exists(aside); number++)
+        {
+            if (File.Exists(aside) && new FileInfo(aside).Length == damaged.Length
+                && FileSystem.ReadBytes(aside).AsSpan().SequenceEqual(damaged))
+            {
+                return aside;
+            }
+
+            aside = $"{path}.damaged{number}";
+        }
+
+        return null;
     }
 
     /// <summary>
@@ -253,8 +283,15 @@ public static partial class Disk
                 return null;
             }
 
+            var whole = WholeItems.Read<T>(json!, out var isMended);
+            if (isMended)
+            {
+                Log.Warning($"\"{path}\" lacked only its end, and is mended: {error.Message}");
+                WriteBack(path, whole!, "its end");
+                return whole;
+            }
+
             wasDamaged = true;
-            var whole = WholeItems.Read<T>(json!);
             Log.Error(whole is null
                 ? $"\"{path}\" could not be read and counts as missing: {error.Message}"
                 : $"\"{path}\" is damaged, and only what it holds whole before the damage is read: {error.Message}");
