@@ -6,9 +6,6 @@ namespace VantrelEngine;
 /// <summary>Reads and writes the values of one type.</summary>
 internal abstract class Codec
 {
-    /// <summary>How a value alone in its own bytes is read; as deep as a whole text may go.</summary>
-    protected static readonly JsonReaderOptions Alone = new() { MaxDepth = 128 };
-
     public static JsonException Mismatch(ref Utf8JsonReader reader, string expected) =>
         new($"Expected {expected} at byte {reader.TokenStartIndex} of the JSON text, but found: {reader.TokenType}.");
 
@@ -20,9 +17,9 @@ internal abstract class Codec
 
     /// <summary>
     /// What a damaged text whose root is of this type still holds whole, each member or item of another kind dropped
-    /// alone; null when nothing is, or when the root cannot be of this type.
+    /// alone; null when nothing is, or when the root cannot be of this type. The reader stands on the root's start.
     /// </summary>
-    public virtual object? ReadWhole(ReadOnlySpan<byte> utf8, WholeJson scan) => null;
+    public virtual object? ReadWhole(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole) => null;
 
     /// <summary>The text of the current string or member name.</summary>
     protected static string TextOf(ref Utf8JsonReader reader)
@@ -58,57 +55,44 @@ internal abstract class Codec<T> : Codec
         return item ?? Empty();
     }
 
-    /// <summary>A value that lies alone in its own bytes; false when it is not of this kind.</summary>
-    public bool TryRead(ReadOnlySpan<byte> json, out T value)
+    /// <summary>Whether a member of this type keeps each of its items that is whole, as a list or a map does.</summary>
+    public virtual bool KeepsItems => false;
+
+    /// <summary>
+    /// Reads a value of a damaged text that counts only when all of it is whole and of this kind. False when it is
+    /// not kept: the reader then stands on its end, or the damage has been met.
+    /// </summary>
+    /// <param name="isInObject">Whether the value is a member, rather than an item of a list.</param>
+    public bool TryReadWhole(
+        ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole, bool isInObject, out T value)
     {
-        var reader = new Utf8JsonReader(json, Alone);
+        value = default!;
+        if (!whole.IsWhole(ref reader, utf8, isInObject))
+        {
+            return false;
+        }
+
+        var start = reader;
         try
         {
-            reader.Read();
             value = ReadItem(ref reader);
             return true;
         }
-        catch (JsonException)
+        catch (JsonException error)
         {
-            value = default!;
+            reader = start;
+            whole.SkipDropped(ref reader, error);
             return false;
         }
     }
 
     /// <summary>
-    /// A member or item of a damaged text: all of it when it is whole and of this kind, else what
-    /// <see cref="TryReadItems"/> keeps of it. False when nothing of it is kept.
+    /// Reads a member or item of a damaged text's root: a list or a map of its shape keeps each of its items that is
+    /// whole and of its kind, and is dropped only when the damage leaves none; any other value is read whole.
     /// </summary>
-    public bool TryReadWhole(ReadOnlySpan<byte> utf8, WholeJson scan, in WholeValue value, out T result)
-    {
-        if (value.IsWhole)
-        {
-            if (TryRead(value.Of(utf8), out result))
-            {
-                return true;
-            }
-
-            scan.Dropped();
-        }
-
-        if (TryReadItems(utf8, scan, value, out result))
-        {
-            return true;
-        }
-
-        scan.Dropped();
-        return false;
-    }
-
-    /// <summary>
-    /// For a list or a map that is cut or holds items of another kind: those of its items that are whole and of their
-    /// kind. False for any other type, or a value of another shape.
-    /// </summary>
-    public virtual bool TryReadItems(ReadOnlySpan<byte> utf8, WholeJson scan, in WholeValue value, out T result)
-    {
-        result = default!;
-        return false;
-    }
+    public virtual bool TryReadEntry(
+        ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole, bool isInObject, out T value) =>
+        TryReadWhole(ref reader, utf8, whole, isInObject, out value);
 
     public sealed override object EmptyObject() => Empty()!;
 

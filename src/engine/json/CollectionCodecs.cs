@@ -30,51 +30,54 @@ internal abstract class SequenceCodec<TSequence, TItem> : Codec<TSequence?>
         return list;
     }
 
-    public override bool TryReadItems(
-        ReadOnlySpan<byte> utf8, WholeJson scan, in WholeValue value, out TSequence? result)
+    public override bool KeepsItems => true;
+
+    public override bool TryReadEntry(
+        ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole, bool isInObject, out TSequence? value)
     {
-        result = null;
-        if (!value.Opens(utf8, isObject: false))
+        if (reader.TokenType != JsonTokenType.StartArray)
         {
-            return false;
+            return TryReadWhole(ref reader, utf8, whole, isInObject, out value);
         }
 
         List<TItem>? list = null;
-        foreach (ref readonly var part in scan.PartsOf(value))
+        while (whole.TryRead(ref reader) && reader.TokenType != JsonTokenType.EndArray)
         {
-            if (items.TryRead(part.Of(utf8), out var item))
+            if (items.TryReadWhole(ref reader, utf8, whole, isInObject: false, out var item))
             {
                 (list ??= []).Add(item);
             }
-            else
+            else if (whole.IsCut)
             {
-                scan.Dropped();
+                break;
             }
         }
 
-        if (list is null && !value.IsWhole)
-        {
-            return false;
-        }
-
-        result = From(list);
-        return true;
+        value = list is null && whole.IsCut ? null : From(list);
+        return value is not null;
     }
 
-    public override object? ReadWhole(ReadOnlySpan<byte> utf8, WholeJson scan)
+    public override object? ReadWhole(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole)
     {
-        if (scan.IsObject)
+        if (reader.TokenType != JsonTokenType.StartArray)
         {
             return null;
         }
 
         List<TItem>? list = null;
-        foreach (var entry in scan.Entries)
+        while (whole.NextEntry(ref reader))
         {
-            if (items.TryReadWhole(utf8, scan, entry, out var item))
+            if (items.TryReadEntry(ref reader, utf8, whole, isInObject: false, out var item))
             {
                 (list ??= []).Add(item);
             }
+
+            if (whole.IsCut)
+            {
+                break;
+            }
+
+            whole.EntryEnded(ref reader);
         }
 
         return list is null ? null : From(list);
@@ -145,50 +148,73 @@ internal sealed class DictionaryCodec<T> : Codec<Dictionary<string, T>?>
         }
     }
 
-    public override bool TryReadItems(
-        ReadOnlySpan<byte> utf8, WholeJson scan, in WholeValue value, out Dictionary<string, T>? result)
+    public override bool KeepsItems => true;
+
+    public override bool TryReadEntry(
+        ref Utf8JsonReader reader,
+        ReadOnlySpan<byte> utf8,
+        WholeRead whole,
+        bool isInObject,
+        out Dictionary<string, T>? value)
     {
-        result = null;
-        if (!value.Opens(utf8, isObject: true))
+        if (reader.TokenType != JsonTokenType.StartObject)
         {
-            return false;
+            return TryReadWhole(ref reader, utf8, whole, isInObject, out value);
         }
 
-        result = [];
-        foreach (ref readonly var part in scan.PartsOf(value))
+        value = [];
+        while (whole.TryRead(ref reader) && reader.TokenType != JsonTokenType.EndObject)
         {
-            if (items.TryRead(part.Of(utf8), out var item))
+            var key = TextOf(ref reader);
+            if (!whole.TryRead(ref reader))
             {
-                result[part.Name(utf8)] = item;
+                break;
             }
-            else
+
+            if (items.TryReadWhole(ref reader, utf8, whole, isInObject: true, out var item))
             {
-                scan.Dropped();
+                value[key] = item;
+            }
+            else if (whole.IsCut)
+            {
+                break;
             }
         }
 
-        return result.Count > 0 || value.IsWhole;
+        value = value.Count == 0 && whole.IsCut ? null : value;
+        return value is not null;
     }
 
-    public override object? ReadWhole(ReadOnlySpan<byte> utf8, WholeJson scan)
+    public override object? ReadWhole(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole)
     {
-        if (!scan.IsObject)
+        if (reader.TokenType != JsonTokenType.StartObject)
         {
             return null;
         }
 
-        Dictionary<string, T> map = [];
-        var isKept = false;
-        foreach (var entry in scan.Entries)
+        Dictionary<string, T>? map = null;
+        while (whole.NextEntry(ref reader))
         {
-            if (items.TryReadWhole(utf8, scan, entry, out var item))
+            var key = TextOf(ref reader);
+            if (!whole.TryRead(ref reader))
             {
-                map[entry.Name(utf8)] = item;
-                isKept = true;
+                break;
             }
+
+            if (items.TryReadEntry(ref reader, utf8, whole, isInObject: true, out var item))
+            {
+                (map ??= [])[key] = item;
+            }
+
+            if (whole.IsCut)
+            {
+                break;
+            }
+
+            whole.EntryEnded(ref reader);
         }
 
-        return isKept ? map : null;
+        return map;
     }
 
     public override void Write(Utf8JsonWriter writer, Dictionary<string, T>? value)

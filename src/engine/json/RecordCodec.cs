@@ -55,9 +55,9 @@ internal sealed class RecordCodec<T> : Codec<T?>, IRecordCodec
         }
     }
 
-    public override object? ReadWhole(ReadOnlySpan<byte> utf8, WholeJson scan)
+    public override object? ReadWhole(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole)
     {
-        if (!scan.IsObject)
+        if (reader.TokenType != JsonTokenType.StartObject)
         {
             return null;
         }
@@ -66,19 +66,34 @@ internal sealed class RecordCodec<T> : Codec<T?>, IRecordCodec
         var fields = Fields;
         var expected = 0;
         var isKept = false;
-        foreach (var entry in scan.Entries)
+        while (whole.NextEntry(ref reader))
         {
-            var index = Find(fields, entry.NameBytes(utf8), expected);
+            var name = reader.ValueIsEscaped
+                ? System.Text.Encoding.UTF8.GetBytes(TextOf(ref reader))
+                : reader.ValueSpan;
+            var index = Find(fields, name, expected);
+            if (!whole.TryRead(ref reader))
+            {
+                break;
+            }
+
             if (index < 0)
             {
                 // Unknown members are ignored, as in a whole text.
-                isKept |= entry.IsWhole;
+                isKept |= whole.Skip(ref reader);
             }
-            else if (fields[index].TryReadWhole(utf8, scan, entry, ref record, ref fresh))
+            else if (fields[index].TryReadWhole(ref reader, utf8, whole, ref record, ref fresh))
             {
                 isKept = true;
                 expected = index + 1;
             }
+
+            if (whole.IsCut)
+            {
+                break;
+            }
+
+            whole.EntryEnded(ref reader);
         }
 
         return isKept ? record : null;

@@ -27,7 +27,7 @@ internal abstract class RecordField<TRecord>(FieldInfo member)
     /// the field then holds what a fresh record holds.
     /// </summary>
     public abstract bool TryReadWhole(
-        ReadOnlySpan<byte> utf8, WholeJson scan, in WholeValue value, ref TRecord record, ref TRecord fresh);
+        ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole, ref TRecord record, ref TRecord fresh);
 }
 
 /// <inheritdoc/>
@@ -51,33 +51,38 @@ internal sealed class RecordField<TRecord, TValue>(FieldInfo member, Codec<TValu
     }
 
     public override bool TryReadWhole(
-        ReadOnlySpan<byte> utf8, WholeJson scan, in WholeValue value, ref TRecord record, ref TRecord fresh)
+        ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole, ref TRecord record, ref TRecord fresh)
     {
-        if (value.IsWhole)
+        if (codec.KeepsItems && reader.TokenType is JsonTokenType.StartArray or JsonTokenType.StartObject)
         {
-            var reader = new Utf8JsonReader(value.Of(utf8), new JsonReaderOptions { MaxDepth = 128 });
-            try
+            if (!codec.TryReadEntry(ref reader, utf8, whole, isInObject: true, out var items))
             {
-                reader.Read();
-                Read(ref reader, ref record);
-                return true;
+                return false;
             }
-            catch (JsonException)
-            {
-                // A nested record is read in place, and may have taken some of its members.
-                locate(ref record) = locate(ref fresh);
-                scan.Dropped();
-            }
+
+            locate(ref record) = items;
+            return true;
         }
 
-        if (!codec.TryReadItems(utf8, scan, value, out var items))
+        if (!whole.IsWhole(ref reader, utf8, isInObject: true))
         {
-            scan.Dropped();
             return false;
         }
 
-        locate(ref record) = items;
-        return true;
+        var start = reader;
+        try
+        {
+            Read(ref reader, ref record);
+            return true;
+        }
+        catch (JsonException error)
+        {
+            // A nested record is read in place, and may have taken some of its members.
+            locate(ref record) = locate(ref fresh);
+            reader = start;
+            whole.SkipDropped(ref reader, error);
+            return false;
+        }
     }
 
     public override void Write(Utf8JsonWriter writer, ref TRecord record)

@@ -266,37 +266,45 @@ public static partial class Disk
         where T : class
     {
         wasDamaged = false;
-        try
+        if (json is null)
         {
-            return json switch
-            {
-                null => null,
-                _ when RecordJson.IsBlank(json) => throw new JsonException("The file is empty."),
-                _ => RecordJson.Read<T>(json),
-            };
+            return null;
         }
-        catch (JsonException error)
+
+        if (!setAside)
         {
-            if (!setAside)
+            try
+            {
+                return RecordJson.IsBlank(json)
+                    ? throw new JsonException("The file is empty.")
+                    : RecordJson.Read<T>(json);
+            }
+            catch (JsonException error)
             {
                 Log.Error($"\"{path}\" could not be read and counts as missing: {error.Message}");
                 return null;
             }
+        }
 
-            var whole = WholeItems.Read<T>(json!, out var isMended);
-            if (isMended)
-            {
-                Log.Warning($"\"{path}\" lacked only its end, and is mended: {error.Message}");
+        var (whole, outcome, reason) = RecordJson.IsBlank(json)
+            ? (null, WholeOutcome.Damaged, "The file is empty.")
+            : (WholeItems.Read<T>(json, out var found, out var why), found, why);
+        switch (outcome)
+        {
+            case WholeOutcome.Whole:
+                return whole;
+            case WholeOutcome.Mended:
+                // Nothing was lost, so nothing is kept aside and nobody needs to hear of it.
+                Log.Warning($"\"{path}\" lacked only its end, and is mended: {reason}");
                 WriteBack(path, whole!, "its end");
                 return whole;
-            }
-
-            wasDamaged = true;
-            Log.Error(whole is null
-                ? $"\"{path}\" could not be read and counts as missing: {error.Message}"
-                : $"\"{path}\" is damaged, and only what it holds whole before the damage is read: {error.Message}");
-            Log.Guard(() => KeepAside(path, json!, replaced: whole is not null));
-            return whole;
+            default:
+                wasDamaged = true;
+                Log.Error(whole is null
+                    ? $"\"{path}\" could not be read and counts as missing: {reason}"
+                    : $"\"{path}\" is damaged, and only what it holds whole before the damage is read: {reason}");
+                Log.Guard(() => KeepAside(path, json, replaced: whole is not null));
+                return whole;
         }
     }
 }
