@@ -16,7 +16,7 @@ namespace VantrelEngine;
 /// </remarks>
 internal sealed class WholeRead
 {
-    public const int MaxDepth = 128;
+    private const int MaxDepth = 128;
 
     private bool hasEntryEnded;
 
@@ -179,13 +179,6 @@ internal sealed class WholeRead
         {
             return Cut(error.Message);
         }
-    }
-
-    /// <summary>Notes that a member or item of the root did not read as its kind.</summary>
-    public void Dropped(string reason)
-    {
-        IsAllKept = false;
-        Reason = reason;
     }
 
     private bool Cut(string reason)

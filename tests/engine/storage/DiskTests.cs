@@ -159,6 +159,19 @@ public sealed class DiskTests : IDisposable
     }
 
     [Fact]
+    public void A_stray_byte_in_a_text_of_a_file_that_is_otherwise_whole_costs_that_text_alone()
+    {
+        var path = host.Folder["notes.json"];
+        File.WriteAllBytes(path, [.. "{\"a\":\"x"u8, 0xFF, .. "y\",\"b\":\"kept\"}"u8]);
+
+        var read = Disk.ReadRecord<Dictionary<string, string>>(path, combine: null, out var wasDamaged);
+
+        Assert.False(wasDamaged);
+        Assert.Equal("kept", read!["b"]);
+        Assert.False(File.Exists($"{path}.damaged"));
+    }
+
+    [Fact]
     public void A_damaged_file_that_cannot_yet_be_replaced_is_kept_aside_once()
     {
         var path = host.Folder["answers.json"];
