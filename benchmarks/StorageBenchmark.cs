@@ -17,17 +17,22 @@ internal sealed class StorageBenchmark : IBenchmark
         var path = host.Folder["store/playerActivities.json"];
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
 
-        TimeSpan Timed(byte[] content) => Measure.Once(() => Read(path, content));
+        TimeSpan Timed(byte[] content)
+        {
+            Lay(path, content);
+            return Measure.Once(() => Disk.ReadRecord<ActivityCollection>(path, combine: null, out _));
+        }
 
         long Allocated(byte[] content)
         {
+            Lay(path, content);
             var before = GC.GetTotalAllocatedBytes(precise: true);
-            Read(path, content);
+            Disk.ReadRecord<ActivityCollection>(path, combine: null, out _);
             return GC.GetTotalAllocatedBytes(precise: true) - before;
         }
 
         var name = $"damaged read of a {Megabytes} MB store";
-        var time = Figure.Ratio($"{name} / a whole read", () => Timed(cut), () => Timed(whole), atMost: 2, rounds: 5);
+        var time = Figure.Ratio($"{name} / a whole read", () => Timed(cut), () => Timed(whole), atMost: 2, rounds: 9);
         var (damaged, read) = (Allocated(cut), Allocated(whole));
         return
         [
@@ -38,17 +43,16 @@ internal sealed class StorageBenchmark : IBenchmark
         ];
     }
 
-    /// <summary>Reads the store from a file that holds this content, and is all that lies in its folder.</summary>
-    private static void Read(string path, byte[] content)
+    /// <summary>Leaves a file that holds this content, and is all that lies in its folder.</summary>
+    private static void Lay(string path, byte[] content)
     {
         foreach (var file in Directory.GetFiles(Path.GetDirectoryName(path)!))
         {
             File.Delete(file);
         }
 
-        File.WriteAllBytes(path, content);
+        Disk.WriteBytes(path, content);
         GC.Collect();
-        Disk.ReadRecord<ActivityCollection>(path, combine: null, out _);
     }
 
     private static byte[] Store(int size)

@@ -46,6 +46,7 @@ internal abstract class SequenceCodec<TSequence, TItem> : Codec<TSequence?>
             if (items.TryReadWhole(ref reader, utf8, whole, isInObject: false, out var item))
             {
                 (list ??= []).Add(item);
+                whole.PartKept(ref reader, "]");
             }
             else if (whole.IsCut)
             {
@@ -174,6 +175,7 @@ internal sealed class DictionaryCodec<T> : Codec<Dictionary<string, T>?>
             if (items.TryReadWhole(ref reader, utf8, whole, isInObject: true, out var item))
             {
                 value[key] = item;
+                whole.PartKept(ref reader, "}");
             }
             else if (whole.IsCut)
             {

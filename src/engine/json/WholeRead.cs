@@ -19,6 +19,8 @@ internal sealed class WholeRead
     private const int MaxDepth = 128;
 
     private bool hasEntryEnded;
+    private int keptEnd;
+    private string keptCloser = "";
 
     /// <summary>Whether the damage was met; nothing after it is read.</summary>
     public bool IsCut { get; private set; }
@@ -123,9 +125,29 @@ internal sealed class WholeRead
     /// <summary>Notes that a member or item of the root has been read to its end, whether it was kept or not.</summary>
     public void EntryEnded(ref Utf8JsonReader reader)
     {
-        LastEnd = (int)reader.BytesConsumed;
+        LastEnd = keptEnd = (int)reader.BytesConsumed;
+        keptCloser = "";
         hasEntryEnded = true;
     }
+
+    /// <summary>Notes that an item of one of the root's lists or maps has been kept.</summary>
+    /// <param name="closer">What closes that list or map.</param>
+    public void PartKept(ref Utf8JsonReader reader, string closer)
+    {
+        keptEnd = (int)reader.BytesConsumed;
+        keptCloser = closer;
+    }
+
+    /// <summary>
+    /// When nothing but the damage was lost: how much of the text, followed by which closers, holds what was kept. It
+    /// reads as what the codecs gave, and costs no writing of the records.
+    /// </summary>
+    public (int Length, string Closers)? Kept(bool isRootObject) => (IsAllKept, RootEnd) switch
+    {
+        (false, _) => null,
+        (_, >= 0) => (RootEnd, ""),
+        _ => (keptEnd, keptCloser + (isRootObject ? "}" : "]")),
+    };
 
     /// <summary>
     /// Whether the value at the reader may be read: a number is cut unless the byte after it may follow it in its

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -25,7 +27,7 @@ public static partial class Disk
     /// </param>
     public static T? ReadRecord<T>(string path, bool setAside = false)
         where T : class =>
-        setAside ? ReadRecord<T>(path, combine: null, out _) : Parse<T>(path, ReadOrLog(path), setAside: false, out _);
+        setAside ? ReadRecord<T>(path, combine: null, out _) : Parse<T>(path, ReadOrLog(path), setAside: false, out _, out _);
 
     /// <summary>
     /// Reads a file that may hold unsent work, as <see cref="ReadRecord{T}(string, bool)"/> does with setAside.
@@ -45,20 +47,21 @@ public static partial class Disk
         where T : class
     {
         wasDamaged = false;
+        var isWritten = false;
         T? read;
         if (UnreadableFiles.Running is not { } unreadable)
         {
-            read = Parse<T>(path, ReadOrLog(path), setAside: true, out wasDamaged);
+            read = Parse<T>(path, ReadOrLog(path), setAside: true, out wasDamaged, out isWritten);
         }
         else
         {
             combine ??= static (older, newer) =>
                 RecordJson.Read<T>(JsonMerge.Merge(JsonNode.Parse(RecordJson.Write(older)),
                     JsonNode.Parse(RecordJson.Write(newer)))?.ToJsonString());
-            read = ReadWithCopies(path, combine, unreadable, ref wasDamaged);
+            read = ReadWithCopies(path, combine, unreadable, ref wasDamaged, ref isWritten);
         }
 
-        if (wasDamaged && read is not null)
+        if (wasDamaged && read is not null && !isWritten)
         {
             // The damaged bytes are kept aside; the file now holds what was whole of them, so that neither a kill
             // nor a store that changes nothing in this run leaves the rescued work in the damaged file alone.
@@ -161,15 +164,17 @@ public static partial class Disk
     /// could not read the one before, so it is the newer. One that cannot be read is held back with every one before
     /// it, so that what this run saves goes past it and none of them is laid over newer work later.
     /// </summary>
+    /// <param name="isWritten">Whether the file already holds what this read gives back.</param>
     private static T? ReadWithCopies<T>(
-        string path, Func<T, T, T> combine, UnreadableFiles unreadable, ref bool wasDamaged)
+        string path, Func<T, T, T> combine, UnreadableFiles unreadable, ref bool wasDamaged, ref bool isWritten)
         where T : class
     {
         var copyPath = CopyOf(path);
+        var isCopyWritten = false;
         if (unreadable.IsHeld(path) && !unreadable.IsHeld(copyPath))
         {
             // For the rest of the run the copy stands for the file.
-            return ReadWithCopies(copyPath, combine, unreadable, ref wasDamaged);
+            return ReadWithCopies(copyPath, combine, unreadable, ref wasDamaged, ref isCopyWritten);
         }
 
         if (Directory.Exists(path))
@@ -194,17 +199,19 @@ public static partial class Disk
                 unreadable.Hold(path);
             }
 
-            return ReadWithCopies(copyPath, combine, unreadable, ref wasDamaged);
+            return ReadWithCopies(copyPath, combine, unreadable, ref wasDamaged, ref isCopyWritten);
         }
 
-        var file = Parse<T>(path, json, setAside: true, out var isDamaged);
+        var file = Parse<T>(path, json, setAside: true, out var isDamaged, out var isFileWritten);
         wasDamaged |= isDamaged;
         if (!File.Exists(copyPath))
         {
+            isWritten = isFileWritten;
             return file;
         }
 
-        var copy = ReadWithCopies(copyPath, combine, unreadable, ref wasDamaged);
+        var copy = ReadWithCopies(copyPath, combine, unreadable, ref wasDamaged, ref isCopyWritten);
+        isWritten = isFileWritten && copy is null;
         var isCombined = false;
         if (unreadable.IsHeld(copyPath))
         {
@@ -262,10 +269,11 @@ public static partial class Disk
 
     /// <param name="json">Null for a missing file.</param>
     /// <param name="setAside">Keeps a damaged file under another name, and reads back what it holds whole.</param>
-    private static T? Parse<T>(string path, byte[]? json, bool setAside, out bool wasDamaged)
+    /// <param name="isWritten">Whether the file already holds what this read gives back.</param>
+    private static T? Parse<T>(string path, byte[]? json, bool setAside, out bool wasDamaged, out bool isWritten)
         where T : class
     {
-        wasDamaged = false;
+        wasDamaged = isWritten = false;
         if (json is null)
         {
             return null;
@@ -286,9 +294,10 @@ public static partial class Disk
             }
         }
 
+        (int Length, string Closers)? kept = null;
         var (whole, outcome, reason) = RecordJson.IsBlank(json)
             ? (null, WholeOutcome.Damaged, "The file is empty.")
-            : (WholeItems.Read<T>(json, out var found, out var why), found, why);
+            : (WholeItems.Read<T>(json, out var found, out var why, out kept), found, why);
         switch (outcome)
         {
             case WholeOutcome.Whole:
@@ -296,7 +305,7 @@ public static partial class Disk
             case WholeOutcome.Mended:
                 // Nothing was lost, so nothing is kept aside and nobody needs to hear of it.
                 Log.Warning($"\"{path}\" lacked only its end, and is mended: {reason}");
-                WriteBack(path, whole!, "its end");
+                WriteBack(path, json, kept, whole!, "its end");
                 return whole;
             default:
                 wasDamaged = true;
@@ -304,7 +313,45 @@ public static partial class Disk
                     ? $"\"{path}\" could not be read and counts as missing: {reason}"
                     : $"\"{path}\" is damaged, and only what it holds whole before the damage is read: {reason}");
                 Log.Guard(() => KeepAside(path, json, replaced: whole is not null));
+                if (whole is not null && kept is not null)
+                {
+                    // The damaged bytes are kept aside; the file now holds what was whole of them, so that neither a
+                    // kill nor a store that changes nothing in this run leaves the rescued work in the damaged file.
+                    WriteBack(path, json, kept, whole, "what was whole of it");
+                    isWritten = true;
+                }
+
                 return whole;
+        }
+    }
+
+    /// <summary>
+    /// Writes back what a read kept of a file: the bytes that held it, with their closers, where nothing else was
+    /// lost, as that costs no writing of the records; else the record that the read gave.
+    /// </summary>
+    private static void WriteBack(string path, byte[] json, (int Length, string Closers)? kept, object read, string what)
+    {
+        if (kept is not { } part)
+        {
+            WriteBack(path, read, what);
+            return;
+        }
+
+        var buffer = ArrayPool<byte>.Shared.Rent(part.Length + part.Closers.Length);
+        try
+        {
+            json.AsSpan(0, part.Length).CopyTo(buffer);
+            var length = part.Length + Encoding.UTF8.GetBytes(part.Closers, buffer.AsSpan(part.Length));
+            WriteBytes(path, buffer.AsSpan(0, length));
+        }
+        catch (Exception error) when (IsFailure(error))
+        {
+            // It stays as it is until the store's next write of the file, and a later read finds it again.
+            Log.Warning($"\"{path}\" could not yet take in {what}: {error.Message}");
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 }

@@ -14,13 +14,17 @@ internal static class WholeItems
     /// <summary>The record of what is whole, or null when nothing is. Never throws.</summary>
     /// <param name="outcome">Whether anything was lost.</param>
     /// <param name="reason">Why the text is not whole, for the log.</param>
-    public static T? Read<T>(ReadOnlySpan<byte> utf8, out WholeOutcome outcome, out string reason)
+    /// <param name="kept">
+    /// For a damaged or mended text: how many of its bytes, followed by which closers, hold what was kept; null when
+    /// the result must be written anew.
+    /// </param>
+    public static T? Read<T>(
+        ReadOnlySpan<byte> utf8, out WholeOutcome outcome, out string reason, out (int Length, string Closers)? kept)
         where T : class
     {
-        if (utf8.StartsWith(Encoding.UTF8.Preamble))
-        {
-            utf8 = utf8[Encoding.UTF8.Preamble.Length..];
-        }
+        kept = null;
+        var mark = utf8.StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+        utf8 = utf8[mark..];
 
         var readable = WholeRead.ReadableLength(utf8);
         if (readable < utf8.Length && utf8.TrimEnd(" \t\r\n"u8) is [.., (byte)'}' or (byte)']']
@@ -50,6 +54,11 @@ internal static class WholeItems
             _ when rest.TrimStart(" \t\r\n}]"u8).IsEmpty && read is not null => (WholeOutcome.Mended, whole.Reason),
             _ => (WholeOutcome.Damaged, whole.RootEnd >= 0 ? "What follows its root is not JSON." : whole.Reason),
         };
+
+        if (read is not null && whole.Kept(utf8.TrimStart(" \t\r\n"u8)[0] == '{') is { } part)
+        {
+            kept = (part.Length + mark, part.Closers);
+        }
 
         return outcome == WholeOutcome.Whole ? read ?? (T)codec.EmptyObject() : read;
     }

@@ -103,6 +103,11 @@ public sealed class DamagedFileProperties : IDisposable
 
         File.WriteAllBytes(path, damaged.Bytes);
         var read = Disk.ReadRecord<Store>(path, combine: null, out _);
+        if (read is not null)
+        {
+            // What the read gave back is what the file holds from now on.
+            Assert.Equal(JsonOf(read), JsonOf(RecordJson.Read<Store>(File.ReadAllBytes(path))));
+        }
 
         if (!damaged.IsExact || ReadsWhole(damaged.Bytes))
         {
