@@ -27,7 +27,9 @@ public static partial class Disk
     /// </param>
     public static T? ReadRecord<T>(string path, bool setAside = false)
         where T : class =>
-        setAside ? ReadRecord<T>(path, combine: null, out _) : Parse<T>(path, ReadOrLog(path), setAside: false, out _, out _);
+        setAside
+            ? ReadRecord<T>(path, combine: null, out _)
+            : Parse<T>(path, ReadOrLog(path), setAside: false, out _, out _);
 
     /// <summary>
     /// Reads a file that may hold unsent work, as <see cref="ReadRecord{T}(string, bool)"/> does with setAside.
@@ -329,7 +331,8 @@ public static partial class Disk
     /// Writes back what a read kept of a file: the bytes that held it, with their closers, where nothing else was
     /// lost, as that costs no writing of the records; else the record that the read gave.
     /// </summary>
-    private static void WriteBack(string path, byte[] json, (int Length, string Closers)? kept, object read, string what)
+    private static void WriteBack(
+        string path, byte[] json, (int Length, string Closers)? kept, object read, string what)
     {
         if (kept is not { } part)
         {
