@@ -130,7 +130,17 @@ public static partial class Disk
             var aside = FreeAsideName(path);
             try
             {
-                WriteBytes(aside, damaged);
+                // A second name for the file's own bytes costs no copy of them; the file is only ever replaced.
+                if (FileSystem.TryLink(path, aside))
+                {
+                    FileSystem.Sync(aside);
+                    FileSystem.Sync(FolderOf(path));
+                }
+                else
+                {
+                    WriteBytes(aside, damaged);
+                }
+
                 Log.Warning($"\"{path}\" was kept aside as \"{Path.GetFileName(aside)}\".");
                 return;
             }
