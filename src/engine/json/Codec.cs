@@ -15,6 +15,12 @@ internal abstract class Codec
 
     public abstract void WriteObject(Utf8JsonWriter writer, object value);
 
+    /// <summary>
+    /// What a damaged text whose root is of this type still holds whole, each member or item of another kind dropped
+    /// alone; null when nothing is, or when the root cannot be of this type. The reader stands on the root's start.
+    /// </summary>
+    public virtual object? ReadWhole(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole) => null;
+
     /// <summary>The text of the current string or member name.</summary>
     protected static string TextOf(ref Utf8JsonReader reader)
     {
@@ -48,6 +54,45 @@ internal abstract class Codec<T> : Codec
         Read(ref reader, ref item);
         return item ?? Empty();
     }
+
+    /// <summary>Whether a member of this type keeps each of its items that is whole, as a list or a map does.</summary>
+    public virtual bool KeepsItems => false;
+
+    /// <summary>
+    /// Reads a value of a damaged text that counts only when all of it is whole and of this kind. False when it is
+    /// not kept: the reader then stands on its end, or the damage has been met.
+    /// </summary>
+    /// <param name="isInObject">Whether the value is a member, rather than an item of a list.</param>
+    public bool TryReadWhole(
+        ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole, bool isInObject, out T value)
+    {
+        value = default!;
+        if (!whole.IsWhole(ref reader, utf8, isInObject))
+        {
+            return false;
+        }
+
+        var start = reader;
+        try
+        {
+            value = ReadItem(ref reader);
+            return true;
+        }
+        catch (JsonException error)
+        {
+            reader = start;
+            whole.SkipDropped(ref reader, error);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Reads a member or item of a damaged text's root: a list or a map of its shape keeps each of its items that is
+    /// whole and of its kind, and is dropped only when the damage leaves none; any other value is read whole.
+    /// </summary>
+    public virtual bool TryReadEntry(
+        ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole, bool isInObject, out T value) =>
+        TryReadWhole(ref reader, utf8, whole, isInObject, out value);
 
     public sealed override object EmptyObject() => Empty()!;
 

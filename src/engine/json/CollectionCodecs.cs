@@ -32,6 +32,63 @@ internal abstract class SequenceCodec<TSequence, TItem> : Codec<TSequence?>, ISe
         return list;
     }
 
+    public override bool KeepsItems => true;
+
+    public override bool TryReadEntry(
+        ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole, bool isInObject, out TSequence? value)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            return TryReadWhole(ref reader, utf8, whole, isInObject, out value);
+        }
+
+        List<TItem>? list = null;
+        while (whole.TryRead(ref reader) && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (items.TryReadWhole(ref reader, utf8, whole, isInObject: false, out var item))
+            {
+                (list ??= []).Add(item);
+                whole.PartKept(ref reader, "]");
+            }
+            else if (whole.IsCut)
+            {
+                break;
+            }
+        }
+
+        value = list is null && whole.IsCut ? null : From(list);
+        return value is not null;
+    }
+
+    public override object? ReadWhole(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            return null;
+        }
+
+        List<TItem>? list = null;
+        while (whole.NextEntry(ref reader))
+        {
+            if (items.TryReadEntry(ref reader, utf8, whole, isInObject: false, out var item))
+            {
+                (list ??= []).Add(item);
+            }
+
+            if (whole.IsCut)
+            {
+                break;
+            }
+
+            whole.EntryEnded(ref reader);
+        }
+
+        return list is null ? null : From(list);
+    }
+
+    /// <summary>The sequence of these items; an empty one for none.</summary>
+    protected abstract TSequence From(List<TItem>? list);
+
     protected void WriteItems(Utf8JsonWriter writer, ReadOnlySpan<TItem> sequence)
     {
         writer.WriteStartArray();
@@ -48,20 +105,23 @@ internal sealed class ArrayCodec<T> : SequenceCodec<T[], T>
 {
     public override T[] Empty() => [];
 
-    public override void Read(ref Utf8JsonReader reader, ref T[]? value) =>
-        value = ReadItems(ref reader)?.ToArray() ?? [];
+    public override void Read(ref Utf8JsonReader reader, ref T[]? value) => value = From(ReadItems(ref reader));
 
     public override void Write(Utf8JsonWriter writer, T[]? value) => WriteItems(writer, value);
+
+    protected override T[] From(List<T>? list) => list?.ToArray() ?? [];
 }
 
 internal sealed class ListCodec<T> : SequenceCodec<List<T>, T>
 {
     public override List<T> Empty() => [];
 
-    public override void Read(ref Utf8JsonReader reader, ref List<T>? value) => value = ReadItems(ref reader) ?? [];
+    public override void Read(ref Utf8JsonReader reader, ref List<T>? value) => value = From(ReadItems(ref reader));
 
     public override void Write(Utf8JsonWriter writer, List<T>? value) =>
         WriteItems(writer, CollectionsMarshal.AsSpan(value));
+
+    protected override List<T> From(List<T>? list) => list ?? [];
 }
 
 internal sealed class DictionaryCodec<T> : Codec<Dictionary<string, T>?>
@@ -89,6 +149,76 @@ internal sealed class DictionaryCodec<T> : Codec<Dictionary<string, T>?>
             reader.Read();
             value[key] = items.ReadItem(ref reader);
         }
+    }
+
+    public override bool KeepsItems => true;
+
+    public override bool TryReadEntry(
+        ref Utf8JsonReader reader,
+        ReadOnlySpan<byte> utf8,
+        WholeRead whole,
+        bool isInObject,
+        out Dictionary<string, T>? value)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            return TryReadWhole(ref reader, utf8, whole, isInObject, out value);
+        }
+
+        value = [];
+        while (whole.TryRead(ref reader) && reader.TokenType != JsonTokenType.EndObject)
+        {
+            var key = TextOf(ref reader);
+            if (!whole.TryRead(ref reader))
+            {
+                break;
+            }
+
+            if (items.TryReadWhole(ref reader, utf8, whole, isInObject: true, out var item))
+            {
+                value[key] = item;
+                whole.PartKept(ref reader, "}");
+            }
+            else if (whole.IsCut)
+            {
+                break;
+            }
+        }
+
+        value = value.Count == 0 && whole.IsCut ? null : value;
+        return value is not null;
+    }
+
+    public override object? ReadWhole(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            return null;
+        }
+
+        Dictionary<string, T>? map = null;
+        while (whole.NextEntry(ref reader))
+        {
+            var key = TextOf(ref reader);
+            if (!whole.TryRead(ref reader))
+            {
+                break;
+            }
+
+            if (items.TryReadEntry(ref reader, utf8, whole, isInObject: true, out var item))
+            {
+                (map ??= [])[key] = item;
+            }
+
+            if (whole.IsCut)
+            {
+                break;
+            }
+
+            whole.EntryEnded(ref reader);
+        }
+
+        return map;
     }
 
     public override void Write(Utf8JsonWriter writer, Dictionary<string, T>? value)

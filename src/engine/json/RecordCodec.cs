@@ -59,6 +59,50 @@ internal sealed class RecordCodec<T> : Codec<T?>, IRecordCodec
         }
     }
 
+    public override object? ReadWhole(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            return null;
+        }
+
+        var (record, fresh) = (Construct(), Construct());
+        var fields = Fields;
+        var expected = 0;
+        var isKept = false;
+        while (whole.NextEntry(ref reader))
+        {
+            var name = reader.ValueIsEscaped
+                ? System.Text.Encoding.UTF8.GetBytes(TextOf(ref reader))
+                : reader.ValueSpan;
+            var index = Find(fields, name, expected);
+            if (!whole.TryRead(ref reader))
+            {
+                break;
+            }
+
+            if (index < 0)
+            {
+                // Unknown members are ignored, as in a whole text.
+                isKept |= whole.Skip(ref reader);
+            }
+            else if (fields[index].TryReadWhole(ref reader, utf8, whole, ref record, ref fresh))
+            {
+                isKept = true;
+                expected = index + 1;
+            }
+
+            if (whole.IsCut)
+            {
+                break;
+            }
+
+            whole.EntryEnded(ref reader);
+        }
+
+        return isKept ? record : null;
+    }
+
     public override void Write(Utf8JsonWriter writer, T? value)
     {
         var record = value ?? Construct();

@@ -21,6 +21,13 @@ internal abstract class RecordField<TRecord>(FieldInfo member)
     public abstract void Read(ref Utf8JsonReader reader, ref TRecord record);
 
     public abstract void Write(Utf8JsonWriter writer, ref TRecord record);
+
+    /// <summary>
+    /// Sets the field from a member of a damaged text, as far as it holds whole; false when nothing of it is kept, and
+    /// the field then holds what a fresh record holds.
+    /// </summary>
+    public abstract bool TryReadWhole(
+        ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole, ref TRecord record, ref TRecord fresh);
 }
 
 /// <inheritdoc/>
@@ -40,6 +47,41 @@ internal sealed class RecordField<TRecord, TValue>(FieldInfo member, Codec<TValu
         else
         {
             codec.Read(ref reader, ref locate(ref record));
+        }
+    }
+
+    public override bool TryReadWhole(
+        ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, WholeRead whole, ref TRecord record, ref TRecord fresh)
+    {
+        if (codec.KeepsItems && reader.TokenType is JsonTokenType.StartArray or JsonTokenType.StartObject)
+        {
+            if (!codec.TryReadEntry(ref reader, utf8, whole, isInObject: true, out var items))
+            {
+                return false;
+            }
+
+            locate(ref record) = items;
+            return true;
+        }
+
+        if (!whole.IsWhole(ref reader, utf8, isInObject: true))
+        {
+            return false;
+        }
+
+        var start = reader;
+        try
+        {
+            Read(ref reader, ref record);
+            return true;
+        }
+        catch (JsonException error)
+        {
+            // A nested record is read in place, and may have taken some of its members.
+            locate(ref record) = locate(ref fresh);
+            reader = start;
+            whole.SkipDropped(ref reader, error);
+            return false;
         }
     }
 

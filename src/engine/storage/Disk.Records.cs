@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -25,7 +27,9 @@ public static partial class Disk
     /// </param>
     public static T? ReadRecord<T>(string path, bool setAside = false)
         where T : class =>
-        setAside ? ReadRecord<T>(path, combine: null, out _) : Parse<T>(path, ReadOrLog(path), setAside: false, out _);
+        setAside
+            ? ReadRecord<T>(path, combine: null, out _)
+            : Parse<T>(path, ReadOrLog(path), setAside: false, out _, out _);
 
     /// <summary>
     /// Reads a file that may hold unsent work, as <see cref="ReadRecord{T}(string, bool)"/> does with setAside.
@@ -45,20 +49,21 @@ public static partial class Disk
         where T : class
     {
         wasDamaged = false;
+        var isWritten = false;
         T? read;
         if (UnreadableFiles.Running is not { } unreadable)
         {
-            read = Parse<T>(path, ReadOrLog(path), setAside: true, out wasDamaged);
+            read = Parse<T>(path, ReadOrLog(path), setAside: true, out wasDamaged, out isWritten);
         }
         else
         {
             combine ??= static (older, newer) =>
                 RecordJson.Read<T>(JsonMerge.Merge(JsonNode.Parse(RecordJson.Write(older)),
                     JsonNode.Parse(RecordJson.Write(newer)))?.ToJsonString());
-            read = ReadWithCopies(path, combine, unreadable, ref wasDamaged);
+            read = ReadWithCopies(path, combine, unreadable, ref wasDamaged, ref isWritten);
         }
 
-        if (wasDamaged && read is not null)
+        if (wasDamaged && read is not null && !isWritten)
         {
             // The damaged bytes are kept aside; the file now holds what was whole of them, so that neither a kill
             // nor a store that changes nothing in this run leaves the rescued work in the damaged file alone.
@@ -108,12 +113,34 @@ public static partial class Disk
     /// </summary>
     private static void KeepAside(string path, byte[] damaged, bool replaced)
     {
+        if (KeptAs(path, damaged) is { } kept)
+        {
+            // A run that could not yet replace the file has kept these very bytes; one copy of them is enough.
+            Log.Warning($"\"{path}\" is kept aside as \"{Path.GetFileName(kept)}\" already.");
+            if (!replaced)
+            {
+                DeleteFile(path);
+            }
+
+            return;
+        }
+
         if (replaced)
         {
             var aside = FreeAsideName(path);
             try
             {
-                WriteBytes(aside, damaged);
+                // A second name for the file's own bytes costs no copy of them; the file is only ever replaced.
+                if (FileSystem.TryLink(path, aside))
+                {
+                    FileSystem.Sync(aside);
+                    FileSystem.Sync(FolderOf(path));
+                }
+                else
+                {
+                    WriteBytes(aside, damaged);
+                }
+
                 Log.Warning($"\"{path}\" was kept aside as \"{Path.GetFileName(aside)}\".");
                 return;
             }
@@ -126,20 +153,40 @@ public static partial class Disk
         SetAside(path);
     }
 
+    /// <summary>The name under which these bytes were set aside before, if any.</summary>
+    private static string? KeptAs(string path, byte[] damaged)
+    {
+        var aside = $"{path}.damaged";
+        for (var number = 2; Path.Exists(aside); number++)
+        {
+            if (File.Exists(aside) && new FileInfo(aside).Length == damaged.Length
+                && FileSystem.ReadBytes(aside).AsSpan().SequenceEqual(damaged))
+            {
+                return aside;
+            }
+
+            aside = $"{path}.damaged{number}";
+        }
+
+        return null;
+    }
+
     /// <summary>
     /// Reads a file together with the copy beside it, and that copy with its own: each one was saved by a run that
     /// could not read the one before, so it is the newer. One that cannot be read is held back with every one before
     /// it, so that what this run saves goes past it and none of them is laid over newer work later.
     /// </summary>
+    /// <param name="isWritten">Whether the file already holds what this read gives back.</param>
     private static T? ReadWithCopies<T>(
-        string path, Func<T, T, T> combine, UnreadableFiles unreadable, ref bool wasDamaged)
+        string path, Func<T, T, T> combine, UnreadableFiles unreadable, ref bool wasDamaged, ref bool isWritten)
         where T : class
     {
         var copyPath = CopyOf(path);
+        var isCopyWritten = false;
         if (unreadable.IsHeld(path) && !unreadable.IsHeld(copyPath))
         {
             // For the rest of the run the copy stands for the file.
-            return ReadWithCopies(copyPath, combine, unreadable, ref wasDamaged);
+            return ReadWithCopies(copyPath, combine, unreadable, ref wasDamaged, ref isCopyWritten);
         }
 
         if (Directory.Exists(path))
@@ -164,17 +211,19 @@ public static partial class Disk
                 unreadable.Hold(path);
             }
 
-            return ReadWithCopies(copyPath, combine, unreadable, ref wasDamaged);
+            return ReadWithCopies(copyPath, combine, unreadable, ref wasDamaged, ref isCopyWritten);
         }
 
-        var file = Parse<T>(path, json, setAside: true, out var isDamaged);
+        var file = Parse<T>(path, json, setAside: true, out var isDamaged, out var isFileWritten);
         wasDamaged |= isDamaged;
         if (!File.Exists(copyPath))
         {
+            isWritten = isFileWritten;
             return file;
         }
 
-        var copy = ReadWithCopies(copyPath, combine, unreadable, ref wasDamaged);
+        var copy = ReadWithCopies(copyPath, combine, unreadable, ref wasDamaged, ref isCopyWritten);
+        isWritten = isFileWritten && copy is null;
         var isCombined = false;
         if (unreadable.IsHeld(copyPath))
         {
@@ -232,34 +281,90 @@ public static partial class Disk
 
     /// <param name="json">Null for a missing file.</param>
     /// <param name="setAside">Keeps a damaged file under another name, and reads back what it holds whole.</param>
-    private static T? Parse<T>(string path, byte[]? json, bool setAside, out bool wasDamaged)
+    /// <param name="isWritten">Whether the file already holds what this read gives back.</param>
+    private static T? Parse<T>(string path, byte[]? json, bool setAside, out bool wasDamaged, out bool isWritten)
         where T : class
     {
-        wasDamaged = false;
-        try
+        wasDamaged = isWritten = false;
+        if (json is null)
         {
-            return json switch
-            {
-                null => null,
-                _ when RecordJson.IsBlank(json) => throw new JsonException("The file is empty."),
-                _ => RecordJson.Read<T>(json),
-            };
+            return null;
         }
-        catch (JsonException error)
+
+        if (!setAside)
         {
-            if (!setAside)
+            try
+            {
+                return RecordJson.IsBlank(json)
+                    ? throw new JsonException("The file is empty.")
+                    : RecordJson.Read<T>(json);
+            }
+            catch (JsonException error)
             {
                 Log.Error($"\"{path}\" could not be read and counts as missing: {error.Message}");
                 return null;
             }
+        }
 
-            wasDamaged = true;
-            var whole = WholeItems.Read<T>(json!);
-            Log.Error(whole is null
-                ? $"\"{path}\" could not be read and counts as missing: {error.Message}"
-                : $"\"{path}\" is damaged, and only what it holds whole before the damage is read: {error.Message}");
-            Log.Guard(() => KeepAside(path, json!, replaced: whole is not null));
-            return whole;
+        (int Length, string Closers)? kept = null;
+        var (whole, outcome, reason) = RecordJson.IsBlank(json)
+            ? (null, WholeOutcome.Damaged, "The file is empty.")
+            : (WholeItems.Read<T>(json, out var found, out var why, out kept), found, why);
+        switch (outcome)
+        {
+            case WholeOutcome.Whole:
+                return whole;
+            case WholeOutcome.Mended:
+                // Nothing was lost, so nothing is kept aside and nobody needs to hear of it.
+                Log.Warning($"\"{path}\" lacked only its end, and is mended: {reason}");
+                WriteBack(path, json, kept, whole!, "its end");
+                return whole;
+            default:
+                wasDamaged = true;
+                Log.Error(whole is null
+                    ? $"\"{path}\" could not be read and counts as missing: {reason}"
+                    : $"\"{path}\" is damaged, and only what it holds whole before the damage is read: {reason}");
+                Log.Guard(() => KeepAside(path, json, replaced: whole is not null));
+                if (whole is not null && kept is not null)
+                {
+                    // The damaged bytes are kept aside; the file now holds what was whole of them, so that neither a
+                    // kill nor a store that changes nothing in this run leaves the rescued work in the damaged file.
+                    WriteBack(path, json, kept, whole, "what was whole of it");
+                    isWritten = true;
+                }
+
+                return whole;
+        }
+    }
+
+    /// <summary>
+    /// Writes back what a read kept of a file: the bytes that held it, with their closers, where nothing else was
+    /// lost, as that costs no writing of the records; else the record that the read gave.
+    /// </summary>
+    private static void WriteBack(
+        string path, byte[] json, (int Length, string Closers)? kept, object read, string what)
+    {
+        if (kept is not { } part)
+        {
+            WriteBack(path, read, what);
+            return;
+        }
+
+        var buffer = ArrayPool<byte>.Shared.Rent(part.Length + part.Closers.Length);
+        try
+        {
+            json.AsSpan(0, part.Length).CopyTo(buffer);
+            var length = part.Length + Encoding.UTF8.GetBytes(part.Closers, buffer.AsSpan(part.Length));
+            WriteBytes(path, buffer.AsSpan(0, length));
+        }
+        catch (Exception error) when (IsFailure(error))
+        {
+            // It stays as it is until the store's next write of the file, and a later read finds it again.
+            Log.Warning($"\"{path}\" could not yet take in {what}: {error.Message}");
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 }

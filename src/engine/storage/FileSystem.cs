@@ -112,6 +112,16 @@ internal static partial class FileSystem
     }
 
     /// <summary>
+    /// Gives a file a second name for the same bytes, which a later replacement of the file under its first name
+    /// leaves as they are; false where the system or the file system offers no such names.
+    /// </summary>
+    public static bool TryLink(string source, string target)
+    {
+        Announce(DiskOperation.Create, target);
+        return !OperatingSystem.IsWindows() && Link(source, target) == 0;
+    }
+
+    /// <summary>
     /// Makes a closed file, or a folder's list of names, survive a power cut where the system offers that.
     /// </summary>
     public static void Sync(string path)
@@ -165,6 +175,9 @@ internal static partial class FileSystem
     // .NET refuses to open a folder.
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "link", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Link(string source, string target);
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int SyncDescriptor(SafeFileHandle descriptor);

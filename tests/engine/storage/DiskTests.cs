@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace VantrelEngine.Tests;
 
 public sealed class DiskTests : IDisposable
@@ -90,17 +92,108 @@ public sealed class DiskTests : IDisposable
     [InlineData("""{"a":[1,2]}}{""", """{"a":[1,2]}""")]
     [InlineData("""{"a":[12""", null)]
     [InlineData("""{"a":[1\0\0\0""", null)]
+    [InlineData("{\"a\u00FFb\":[1],\"c\":[2,3", null)]
+    [InlineData("{\"a\":[1],\"b\u00FF\":[2],\"c\":[3,4", """{"a":[1]}""")]
+    [InlineData("""{"a":[1],"\ud83d":[2],"c":[3,4""", """{"a":[1]}""")]
+    [InlineData("""{"a":[1],"\ude00\ud83d":[2],"c":[3,4""", """{"a":[1]}""")]
+    [InlineData("""{"a":[1],"b\ud83d\ude00":[2],"c":[3,4""", """{"a":[1],"b\uD83D\uDE00":[2],"c":[3]}""")]
+    [InlineData("""{"a":[1,2],"n":[1,23}""", """{"a":[1,2],"n":[1]}""")]
+    [InlineData("""{"a":[1,2],"n":[1,23/""", """{"a":[1,2],"n":[1]}""")]
+    [InlineData("""{"a":[1,2],"n":[1,23 }""", """{"a":[1,2],"n":[1,23]}""")]
+    [InlineData("""{"a":[1,2],"b":{"k":1},"c":[3,4""", """{"a":[1,2],"c":[3]}""")]
+    [InlineData("""{"a":[1,2],"b":{},"c":[3,4""", """{"a":[1,2],"c":[3]}""")]
+    [InlineData("""{"a":[1,2],"b":7,"c":[3,4""", """{"a":[1,2],"c":[3]}""")]
     public void A_damaged_file_gives_back_each_item_that_is_whole_and_of_its_kind_before_the_damage(
         string content, string? whole)
+    {
+        var path = host.Folder["answers.json"];
+        File.WriteAllBytes(path, Encoding.Latin1.GetBytes(content));
+
+        var read = Disk.ReadRecord<Dictionary<string, int[]>>(path, combine: null, out var wasDamaged);
+
+        Assert.True(wasDamaged);
+        Assert.Equal(whole, read is null ? null : RecordJson.Write(read));
+        Assert.Equal(Encoding.Latin1.GetBytes(content), File.ReadAllBytes($"{path}.damaged"));
+    }
+
+    [Theory]
+    [InlineData("""[{"a":1,"b":2},{"a":3,"b""", """[{"a":1,"b":2}]""")]
+    [InlineData("""[{"a":1,"b":2},{"a":3,"b":[4],"c""", """[{"a":1,"b":2}]""")]
+    [InlineData("""[{"a":1,"b":2},{"a":"x","b":4},{"a":5""", """[{"a":1,"b":2}]""")]
+    public void A_half_record_is_no_record(string content, string whole)
+    {
+        var path = host.Folder["pairs.json"];
+        Disk.WriteText(path, content);
+        Assert.Equal(whole, RecordJson.Write(Disk.ReadRecord<List<Pair>>(path, setAside: true)!));
+
+        Disk.WriteText(path, $$"""{"pairs":{{content}}""");
+        var inMember = Disk.ReadRecord<Dictionary<string, List<Pair>>>(path, setAside: true)!;
+        Assert.Equal($$"""{"pairs":{{whole}}}""", RecordJson.Write(inMember));
+    }
+
+    [Theory]
+    [InlineData("""{"a":[1,2],"b":[3]""", true)]
+    [InlineData("""{"a":[1,2],"b":[3] """, true)]
+    [InlineData("""{"a":[1,2],"b":[3]}}] """, true)]
+    [InlineData("""{"a":[1,2],"b":[3,4""", false)]
+    [InlineData("""{"a":[1,2],"b":[3],""", false)]
+    [InlineData("""{"a":[1,2],"b":[3""", false)]
+    [InlineData("""{"a":[1,2],"b":[3,""", false)]
+    [InlineData("""{"a":[1,2],"b":["x"]""", false)]
+    [InlineData("""{"a":[1,2],"b":[3]}x""", false)]
+    public void A_file_that_lacks_only_its_closers_is_mended_without_being_set_aside(string content, bool isMended)
     {
         var path = host.Folder["answers.json"];
         Disk.WriteText(path, content);
 
         var read = Disk.ReadRecord<Dictionary<string, int[]>>(path, combine: null, out var wasDamaged);
 
-        Assert.True(wasDamaged);
-        Assert.Equal(whole, read is null ? null : RecordJson.Write(read));
-        Assert.Equal(content, File.ReadAllText($"{path}.damaged"));
+        Assert.Equal(!isMended, wasDamaged);
+        Assert.Equal(!isMended, File.Exists($"{path}.damaged"));
+        Assert.Equal(RecordJson.Write(read!), File.ReadAllText(path));
+        if (isMended)
+        {
+            Assert.Equal("""{"a":[1,2],"b":[3]}""", File.ReadAllText(path));
+            Assert.Contains("mended", Assert.Single(host.Log.Warnings));
+        }
+    }
+
+    [Fact]
+    public void A_stray_byte_in_a_text_of_a_file_that_is_otherwise_whole_costs_that_text_alone()
+    {
+        var path = host.Folder["notes.json"];
+        File.WriteAllBytes(path, [.. "{\"a\":\"x"u8, 0xFF, .. "y\",\"b\":\"kept\"}"u8]);
+
+        var read = Disk.ReadRecord<Dictionary<string, string>>(path, combine: null, out var wasDamaged);
+
+        Assert.False(wasDamaged);
+        Assert.Equal("kept", read!["b"]);
+        Assert.False(File.Exists($"{path}.damaged"));
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_yet_be_replaced_is_kept_aside_once()
+    {
+        var path = host.Folder["answers.json"];
+        Disk.WriteText(path, """{"a":[1,2],"b":[3,4""");
+        DiskProbe.Current.Before = (operation, written) =>
+        {
+            if (operation == DiskOperation.Write && !written.Contains(".damaged", StringComparison.Ordinal))
+            {
+                throw new IOException("No space left on device");
+            }
+        };
+
+        for (var start = 0; start < 3; start++)
+        {
+            Assert.NotNull(Disk.ReadRecord<Dictionary<string, int[]>>(path, combine: null, out _));
+        }
+
+        Assert.Equal([path, $"{path}.damaged"], Directory.GetFiles(host.Folder.Root, "answers.json*").Order());
+        DiskProbe.Current.Before = null;
+        Disk.WriteText(path, "other");
+        Assert.Null(Disk.ReadRecord<Dictionary<string, int[]>>(path, combine: null, out _));
+        Assert.Equal("other", File.ReadAllText($"{path}.damaged2"));
     }
 
     [Fact]
@@ -290,5 +383,11 @@ public sealed class DiskTests : IDisposable
         DiskProbe.Current.Before = null;
         Assert.Equal(count >= nth, error is IOException);
         return error is not null;
+    }
+
+    private sealed class Pair
+    {
+        public int a = -1;
+        public int b = -1;
     }
 }

@@ -56,6 +56,20 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(7, Preferences.GetInt("level"));
     }
 
+    [Theory]
+    [InlineData("{\"strings\":{\"note\":\"kept\",\"na\u00FFme\":\"x\"},\"ints\":{\"level\":7},\"floats\":{")]
+    [InlineData("{\"strings\":{\"note\":\"kept\",\"\\ud83d\":\"x\"},\"ints\":{\"level\":7},\"floats\":{")]
+    [InlineData("{\"strings\":{\"note\":\"kept\"},\"ints\":[\"x\"],\"floats\":{\"volume\":0.")]
+    [InlineData("{\"strings\":{\"note\":\"kept\"},\"ints\":{},\"floats\":[],\"more\":[")]
+    public void A_damaged_file_gives_back_each_value_that_is_whole_and_of_its_kind(string content)
+    {
+        File.WriteAllBytes(FilePath, System.Text.Encoding.Latin1.GetBytes(content));
+
+        Assert.Equal("kept", Preferences.GetString("note"));
+        Assert.True(Preferences.WereDamaged);
+        Assert.Equal(System.Text.Encoding.Latin1.GetBytes(content), File.ReadAllBytes($"{FilePath}.damaged"));
+    }
+
     [Fact]
     public void A_damaged_file_is_set_aside_and_the_store_starts_empty()
     {

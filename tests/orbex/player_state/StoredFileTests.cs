@@ -147,6 +147,30 @@ public sealed class StoredFileTests
     }
 
     [Theory]
+    [InlineData("playerActivities.json")]
+    [InlineData("playerPreferencesByNode.json")]
+    [InlineData("en_US/playerNotifications.json")]
+    [InlineData("preferences.json")]
+    public void A_store_that_lost_only_its_last_byte_is_mended_without_a_word(string store)
+    {
+        using var app = SignedInWithWork();
+        app.Begin(ActivitySteps.BeforeYouSpray).AnswerAll(true, false, true);
+        app.Await(NotificationManager.UpdateNotifications(app.Controller, fromZero: false));
+        app.Step(5);
+        var path = PathOf(app, store);
+        app.RestartEngine();
+        var whole = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, whole[..^1]);
+
+        app.Launch();
+
+        Assert.True(app.IsOnPage);
+        Assert.DoesNotContain(app.Dialogs.Shown, dialog => dialog.Title == ScreenTexts.Get("storage.damaged.title"));
+        Assert.False(File.Exists($"{path}.damaged"));
+        Assert.True(Holds(JsonNode.Parse(File.ReadAllText(path)), JsonNode.Parse(whole)), File.ReadAllText(path));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_damaged_preferences_file_is_named_on_the_sign_in_page_and_its_work_still_reaches_the_server(
