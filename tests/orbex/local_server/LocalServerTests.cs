@@ -1,5 +1,7 @@
 using System.IO.Compression;
 using System.Net;
+using System.Net.Sockets;
+using System.Text;
 using System.Text.Json.Nodes;
 using Orbex.LocalServer;
 
@@ -103,7 +105,7 @@ public sealed class LocalServerTests : IDisposable
     }
 
     [Fact]
-    public async Task A_held_request_stops_counting_as_soon_as_it_is_released_or_the_network_goes()
+    public async Task A_held_request_stops_counting_as_soon_as_it_is_released_its_client_leaves_or_the_network_goes()
     {
         var hold = server.Hold(Pages);
         var first = await Held(Get(Pages));
@@ -117,6 +119,18 @@ public sealed class LocalServerTests : IDisposable
         _ = await Held(http.GetAsync(Url(Pages), abort.Token));
         await abort.CancelAsync();
         await Until(() => server.HeldRequests == 0);
+
+        // A client that has closed its connection is held no more, before the server has had time to notice.
+        var origin = new Uri(server.Origin);
+        using (var client = new TcpClient())
+        {
+            await client.ConnectAsync(origin.Host, origin.Port, Cancel);
+            var head = $"GET /orbex/player/{Pages} HTTP/1.1\r\nHost: {origin.Authority}\r\n\r\n";
+            await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes(head), Cancel);
+            await Until(() => server.HeldRequests == 1);
+        }
+
+        Assert.Equal(0, server.HeldRequests);
 
         var last = await Held(Get(Pages));
         hold.Release();

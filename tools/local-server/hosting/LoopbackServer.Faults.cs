@@ -1,3 +1,7 @@
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Connections.Features;
+using Microsoft.AspNetCore.Http;
+
 namespace Orbex.LocalServer;
 
 // A pattern matches the requests whose "METHOD /path" contains it; of several faults the newest applies.
@@ -7,7 +11,10 @@ public sealed partial class LoopbackServer
     private readonly List<HeldRequest> held = [];
     private TaskCompletionSource offline = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    /// <summary>Requests that wait for a release. Falls within the call that releases them or goes offline.</summary>
+    /// <summary>
+    /// Requests that wait for a release. Falls within the call that releases them or goes offline, and as soon as the
+    /// client of one has closed its connection, such as a request that timed out or the run that sent it has ended.
+    /// </summary>
     public int HeldRequests => Locked(() => held.Count(hold => !hold.IsOver));
 
     public bool IsOnline => Locked(() => !offline.Task.IsCompleted);
@@ -83,9 +90,14 @@ public sealed partial class LoopbackServer
     }
 
     /// <summary>Holds a request. False when it ended otherwise than by the fault's release.</summary>
-    private async Task<bool> Wait(Fault fault, Task linkDown, CancellationToken aborted)
+    private async Task<bool> Wait(Fault fault, Task linkDown, HttpContext context)
     {
-        var hold = new HeldRequest(fault.Released, linkDown, Task.Delay(Timeout.Infinite, aborted));
+        var aborted = context.RequestAborted;
+        var hold = new HeldRequest(
+            context.Features.Get<IConnectionSocketFeature>()?.Socket,
+            fault.Released,
+            linkDown,
+            Task.Delay(Timeout.Infinite, aborted));
         lock (gate)
         {
             held.RemoveAll(other => other.IsOver);
@@ -95,8 +107,29 @@ public sealed partial class LoopbackServer
         return await Task.WhenAny(hold.Ends) == fault.Released;
     }
 
-    private sealed record HeldRequest(params Task[] Ends)
+    /// <param name="Socket">The connection, whose close ends the hold even before the server has noticed it.</param>
+    private sealed record HeldRequest(Socket? Socket, params Task[] Ends)
     {
-        public bool IsOver => Ends.Any(end => end.IsCompleted);
+        public bool IsOver => Ends.Any(end => end.IsCompleted) || IsClosedByClient;
+
+        // A host with a manual clock lets its frames run while every job it waits for is held. It learns that a job
+        // has ended as soon as its client has closed the connection; the server notices the close later, on its own
+        // threads, and a hold counted until then would let the host run frames past other work.
+        private bool IsClosedByClient
+        {
+            get
+            {
+                try
+                {
+                    // The request has been read whole, so a connection still open has nothing to read: readable
+                    // means closed or broken.
+                    return Socket is { } socket && socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
+                }
+                catch (Exception error) when (error is ObjectDisposedException or SocketException)
+                {
+                    return true;
+                }
+            }
+        }
     }
 }

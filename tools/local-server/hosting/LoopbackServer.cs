@@ -51,7 +51,7 @@ public sealed partial class LoopbackServer : IDisposable
         var (link, fault) = Admit(request);
         var kind = fault?.Kind ?? FaultKind.Answer;
         if (link.IsCompleted || kind == FaultKind.DropRequest
-            || (kind == FaultKind.HoldRequest && !await Wait(fault!, link, context.RequestAborted)))
+            || (kind == FaultKind.HoldRequest && !await Wait(fault!, link, context)))
         {
             context.Abort();
             return;
@@ -60,7 +60,7 @@ public sealed partial class LoopbackServer : IDisposable
         var reply = fault?.Replacement ?? router.Answer(request);
         await Task.Delay(fault?.Delay ?? TimeSpan.Zero, context.RequestAborted);
         if (kind == FaultKind.LoseReply
-            || (kind == FaultKind.HoldReply && !await Wait(fault!, link, context.RequestAborted)))
+            || (kind == FaultKind.HoldReply && !await Wait(fault!, link, context)))
         {
             context.Abort();
             return;
