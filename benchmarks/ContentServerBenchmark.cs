@@ -12,6 +12,7 @@ internal sealed class ContentServerBenchmark : IBenchmark
     public IEnumerable<Figure> Run()
     {
         yield return ReadPages();
+        yield return CheckPages();
         yield return Download();
     }
 
@@ -28,6 +29,18 @@ internal sealed class ContentServerBenchmark : IBenchmark
                 Walk(document.RootElement);
             },
             atMost: 2);
+    }
+
+    /// <summary>Every reply of a record is looked at before it is read, on the main thread as the reading is.</summary>
+    private static Figure CheckPages()
+    {
+        var pages = new PageCollection { collection = [.. Enumerable.Range(1, 10_000).Select(id => Page((ulong)id))] };
+        var json = RecordJson.WriteUtf8(pages).ToArray();
+        return Figure.Ratio(
+            "Checking the shape of 10,000 pages, against reading them",
+            () => ReplyShape.Flaw(json, typeof(PageCollection)),
+            () => RecordJson.Read<PageCollection>(json),
+            atMost: 1);
     }
 
     private static PageData Page(ulong id) => new()
@@ -84,25 +97,36 @@ internal sealed class ContentServerBenchmark : IBenchmark
         server.Replace("/large", file, contentType: Binary);
         Fetch("small");
 
+        // The system takes pages back and lends them again as it likes, which can add megabytes to one round: the
+        // least of three is what the download needs.
+        var rounds = Enumerable.Range(0, 3).Select(_ => Added(host, Fetch, file.Length)).ToList();
+        return new Figure(
+            "Memory added by a 200 MB download", rounds.Min(), 20, " MB",
+            $"{file.Length / Megabyte} MB stored; rounds {string.Join(", ", rounds.Select(added => $"{added:0.#}"))} MB");
+    }
+
+    private static double Added(HeadlessHost host, Action<string> fetch, long length)
+    {
+        var large = new FileInfo(Path.Combine(host.App.DataPath, "large"));
+        large.Delete();
+
         // Memory that the collector has freed but still holds would hide the growth.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var before = Environment.WorkingSet;
         var peak = before;
         using (new Timer(_ => peak = Math.Max(peak, Environment.WorkingSet), null, 0, 5))
         {
-            Fetch("large");
+            fetch("large");
         }
 
         // A download that was refused leaves no file, and one cut short a smaller one: either measured nothing.
-        var large = new FileInfo(Path.Combine(host.App.DataPath, "large"));
-        if (!large.Exists || large.Length != file.Length)
+        large.Refresh();
+        if (!large.Exists || large.Length != length)
         {
             throw new InvalidOperationException(
                 $"The 200 MB download stored {(large.Exists ? $"{large.Length} bytes" : "nothing")}.");
         }
 
-        var stored = large.Length / Megabyte;
-        return new Figure(
-            "Memory added by a 200 MB download", (double)(peak - before) / Megabyte, 20, " MB", $"{stored} MB stored");
+        return (double)(peak - before) / Megabyte;
     }
 }

@@ -17,7 +17,10 @@ internal sealed class PageBenchmark : IBenchmark
         // The first round still gives back what the long menus above took.
         MemoryAfter(pages: 50);
         var settled = MemoryAfter(pages: 50);
-        yield return new Figure("memory added by 200 page changes", MemoryAfter(pages: 200) - settled, 8, " MB");
+        var after = MemoryAfter(pages: 200);
+        yield return new Figure(
+            "memory added by 200 page changes", after.Total - settled.Total, 8, " MB",
+            $"heap {after.Heap - settled.Heap:+0.00;-0.00} MB, drawing {after.Drawing - settled.Drawing:+0.00;-0.00} MB");
 
         TimeSpan Bind(ulong nodeId)
         {
@@ -30,7 +33,7 @@ internal sealed class PageBenchmark : IBenchmark
             return time;
         }
 
-        double MemoryAfter(int pages)
+        (double Heap, double Drawing, double Total) MemoryAfter(int pages)
         {
             for (var i = 0; i < pages; i++)
             {
@@ -38,8 +41,12 @@ internal sealed class PageBenchmark : IBenchmark
                 Renderer.Capture();
             }
 
+            // What the app holds, not what the system has left resident: that moves with the machine's load.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            return Environment.WorkingSet / 1048576.0;
+            GC.WaitForPendingFinalizers();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            var (heap, drawing) = (GC.GetTotalMemory(forceFullCollection: false) / 1048576.0, DrawingMemory.Bytes / 1048576.0);
+            return (heap, drawing, heap + drawing);
         }
     }
 

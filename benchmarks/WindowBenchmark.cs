@@ -15,7 +15,7 @@ internal sealed class WindowBenchmark : IBenchmark
         using var home = new TestFolder();
         using var display = new VirtualDisplay();
         yield return Figure.Ratio(
-            "first frame / an empty SDL window", () => FirstFrame(Player), () => FirstFrame(EmptyWindow), atMost: 2);
+            "first frame / an empty SDL window", () => FirstFrame(Player), () => FirstFrame(EmptyWindow), atMost: 1.7);
 
         using (var gallery = new PlayerProcess(Player, home, display, "--screen", "Gallery").AwaitUp())
         {
@@ -66,9 +66,18 @@ internal sealed class WindowBenchmark : IBenchmark
         // The runtime goes on optimising code for some seconds after the start.
         Thread.Sleep(Bench.Wait(5));
         var (before, watch) = (process.TotalProcessorTime, Stopwatch.StartNew());
-        Thread.Sleep(Bench.Wait(10));
-        process.Refresh();
-        return ((process.TotalProcessorTime - before) / watch.Elapsed * 100, process.WorkingSet64 / 1e6);
+
+        // The system takes pages back and lends them again as it likes: the least of a few readings is what the app
+        // holds.
+        var resident = long.MaxValue;
+        for (var reading = 0; reading < 3; reading++)
+        {
+            Thread.Sleep(Bench.Wait(10) / 3);
+            process.Refresh();
+            resident = Math.Min(resident, process.WorkingSet64);
+        }
+
+        return ((process.TotalProcessorTime - before) / watch.Elapsed * 100, resident / 1e6);
     }
 
     private static int IdleDrawings()

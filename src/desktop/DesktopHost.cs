@@ -31,6 +31,9 @@ internal static class DesktopHost
             return;
         }
 
+        // Where the start's profile of compiled code is written when the app ends.
+        Disk.CreateFolder(UserFolders.Cache);
+
         using var window = new DesktopWindow(app);
         using var speaker = new Speaker();
         try
@@ -41,6 +44,7 @@ internal static class DesktopHost
             engine.PrepareScreen();
             window.Paint();
             Log.Info($"{AppName} {app.Version} is up, with its data in {app.DataPath}.");
+            window.ShowIcon();
 
             DiskReserve.Keep();
             instance.Listen(link => engine.Post(() =>

@@ -14,6 +14,9 @@ public sealed class ArchitectureTests
     private const string DesktopName = "orbex-player";
     private const string ServerName = "Orbex.LocalServer";
 
+    private const BindingFlags Declared =
+        BindingFlags.Public | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+
     private static readonly Lazy<Architecture> Code =
         new(() => new ArchLoader().LoadAssemblies(Assembly.Load(EngineName), Assembly.Load(AppName)).Build());
 
@@ -71,40 +74,44 @@ public sealed class ArchitectureTests
             : [$"{id} names nothing"]).Distinct());
     }
 
-    /// <summary>The symbol that a line names and, when it is a method, every overload of it.</summary>
+    /// <summary>
+    /// The symbol that a line names and, when it is a method, every overload of it. Constructors are judged by the
+    /// list of banned calls, since only those on a path need banning.
+    /// </summary>
     private static List<string> Overloads(string id)
     {
         var name = id[2..].Split('(')[0];
         var dot = name.LastIndexOf('.');
-        var type = AppDomain.CurrentDomain.GetAssemblies()
-            .Append(typeof(System.Diagnostics.Process).Assembly).Append(Assembly.Load(EngineName))
-            .Select(assembly => assembly.GetType(id[0] == 'T' ? name : name[..dot]))
-            .FirstOrDefault(found => found is not null);
-        const BindingFlags All =
-            BindingFlags.Public | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+        var type = FindType(id[0] == 'T' ? name : name[..dot]);
+        var member = name[(dot + 1)..];
         return (id[0], type) switch
         {
             (_, null) => [],
             ('T', _) => [id],
-            ('P', _) => [.. type.GetProperties(All).Where(property => property.Name == name[(dot + 1)..]).Select(_ => id)],
-            ('M', _) => [.. type.GetMethods(All).Where(method => method.Name == name[(dot + 1)..])
-                .Select(method => method.GetParameters() is { Length: > 0 } parameters
-                    ? $"M:{name}({string.Join(",", parameters.Select(each => DocumentationName(each.ParameterType)))})"
-                    : $"M:{name}")],
+            ('P', _) => [.. type.GetProperties(Declared).Where(property => property.Name == member).Select(_ => id)],
+            ('M', _) when member == "#ctor" =>
+                [.. type.GetConstructors().Select(BannedCallsTests.Id).Where(constructor => constructor == id)],
+            ('M', _) => [.. type.GetMethods(Declared).Where(method => method.Name == member).Select(BannedCallsTests.Id)],
             _ => [],
         };
     }
 
-    private static string DocumentationName(System.Type type) => type switch
+    /// <summary>A type by the name the list gives it, in which a nested type follows a dot.</summary>
+    private static System.Type? FindType(string name)
     {
-        { IsByRef: true } => $"{DocumentationName(type.GetElementType()!)}@",
-        { IsArray: true } => $"{DocumentationName(type.GetElementType()!)}[]",
-        { IsGenericMethodParameter: true } => $"``{type.GenericParameterPosition}",
-        { IsGenericTypeParameter: true } => $"`{type.GenericParameterPosition}",
-        { IsGenericType: true } => $"{type.GetGenericTypeDefinition().FullName!.Split('`')[0]}"
-            + $"{{{string.Join(",", type.GetGenericArguments().Select(DocumentationName))}}}",
-        _ => type.FullName!.Replace('+', '.'),
-    };
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies()
+            .Append(typeof(System.Diagnostics.Process).Assembly).Append(Assembly.Load(EngineName)).ToList();
+        for (var at = name.Length; at > 0; at = name.LastIndexOf('.', at - 1))
+        {
+            var candidate = name[..at] + name[at..].Replace('.', '+');
+            if (assemblies.Select(assembly => assembly.GetType(candidate)).FirstOrDefault(found => found is not null) is { } type)
+            {
+                return type;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>State in a static field would leak from one run, and so from one test, into the next.</summary>
     [Theory]

@@ -6,17 +6,34 @@ namespace Orbex.Desktop;
 /// <summary>
 /// Lets other cores do what the first frame will need, while the main thread waits for its window. Each rehearses in
 /// a throwaway run; what stays is what the process shares: loaded libraries, fonts, parsed files and compiled code.
+/// The settings are read for real, since reading them needs nothing that the window brings.
 /// </summary>
-internal static class HeadStart
+internal sealed class HeadStart
 {
+    private readonly string[] arguments;
+    private Launch? launch;
+
+    private HeadStart(string[] arguments) => this.arguments = arguments;
+
     /// <summary>It comes before the settings are read, so it knows only the assets beside the program, and no data.</summary>
-    public static void Rehearse()
+    public static HeadStart Rehearse(string[] arguments)
     {
+        var headStart = new HeadStart(arguments);
         if (Environment.ProcessorCount > 2)
         {
+            Start(headStart.ReadLaunch);
             Start(ShareOut);
         }
+
+        return headStart;
     }
+
+    /// <summary>
+    /// The settings of this start. When the other thread has not finished reading them, or met a fault, this thread
+    /// reads them itself rather than wait; the fault then comes from here.
+    /// </summary>
+    /// <exception cref="LaunchException">A setting is unknown or malformed.</exception>
+    public Launch TakeLaunch() => Volatile.Read(ref launch) ?? Launch.Read(Launch.SettingsFile, arguments);
 
     // Foreground threads: an early exit would otherwise unload the native libraries under them.
     private static void Start(ThreadStart work) => new Thread(work) { Name = "head start" }.Start();
@@ -26,9 +43,9 @@ internal static class HeadStart
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var app = new AppInfo("Rehearsal", "", IsDebugBuild: false, DataPath: "", CachePath: "", assets, PackagedPath: "");
         Action[] parts = Directory.Exists(assets)
-            ? [ReadWidgets, BuildFirstScreen, DrawText, LayOutAndDrawPictures, ReadCaptions, ReadSettings]
+            ? [ReadWidgets, BuildFirstScreen, DrawText, LayOutAndDrawPictures, ReadCaptions]
             : [];
-        foreach (var part in parts.Take(Environment.ProcessorCount - 1))
+        foreach (var part in parts.Take(Environment.ProcessorCount - 2))
         {
             Start(() => Rehearse(app, part));
         }
@@ -82,9 +99,17 @@ internal static class HeadStart
         ScreenTexts.Get("app.loading");
     }
 
-    private static void ReadSettings()
+    private void ReadLaunch()
     {
-        Launch.Read(Launch.SettingsFile, ["--server", "http://localhost"]);
-        _ = Console.Out;
+        try
+        {
+            Volatile.Write(ref launch, Launch.Read(Launch.SettingsFile, arguments));
+        }
+        catch (Exception)
+        {
+            // The main thread reads the settings again, and meets the fault where it always has.
+        }
+
+        _ = (Console.Out, Console.Error);
     }
 }

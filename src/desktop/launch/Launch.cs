@@ -66,25 +66,38 @@ internal sealed class Launch
     private void ApplyFile(string path)
     {
         var where = $"in {path}";
-        var lenient =
-            new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        var lenient = new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), lenient);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            // Read token by token: the settings come before the first frame, and a parsed document costs the start
+            // several times what the reader does.
+            var json = Encoding.UTF8.GetBytes(File.ReadAllText(path));
+
+            // The whole file first, so that a fault of its form is named before a fault of a setting.
+            for (var check = new Utf8JsonReader(json, lenient); check.Read();)
+            {
+            }
+
+            var reader = new Utf8JsonReader(json, lenient);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
                 throw new LaunchException($"{path} must hold one JSON object.");
             }
 
-            foreach (var member in document.RootElement.EnumerateObject())
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var option = Find(member.Name, where);
-                if (member.Value.ValueKind is JsonValueKind.Object or JsonValueKind.Array or JsonValueKind.Null)
+                var option = Find(reader.GetString()!, where);
+                reader.Read();
+                var value = reader.TokenType switch
                 {
-                    throw new LaunchException($"The setting \"{option.Name}\" {where} takes {option.Form}.");
-                }
-
-                Set(option, member.Value.ToString(), where);
+                    JsonTokenType.String => reader.GetString(),
+                    JsonTokenType.Number => Encoding.UTF8.GetString(reader.ValueSpan),
+                    JsonTokenType.True => bool.TrueString,
+                    JsonTokenType.False => bool.FalseString,
+                    _ => null,
+                };
+                var form = $"The setting \"{option.Name}\" {where} takes {option.Form}.";
+                Set(option, value ?? throw new LaunchException(form), where);
             }
         }
         catch (JsonException error)

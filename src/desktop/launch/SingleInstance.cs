@@ -33,8 +33,9 @@ internal sealed class SingleInstance : IDisposable
         try
         {
             Disk.CreateFolder(dataPath);
+            // A file that is made and removed at once needs no flush to prove that the folder takes files.
             var probe = Path.Combine(dataPath, $"{LockName}-{Environment.ProcessId}");
-            Disk.WriteText(probe, "");
+            Disk.CreateStaged(probe).Dispose();
             Disk.DeleteFile(probe);
         }
         catch (Exception error) when (Disk.IsFailure(error))
@@ -135,10 +136,7 @@ internal sealed class SingleInstance : IDisposable
                 return (null, $"it is a link to {target}.");
             }
 
-            var claim = forReading
-                ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None)
-                : new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return (claim, null);
+            return (Disk.Hold(path, forReading), null);
         }
         catch (UnauthorizedAccessException) when (!forReading && File.Exists(path))
         {

@@ -9,6 +9,13 @@ internal static class UserFolders
 
     public static string Config => Path.Combine(Of(Environment.SpecialFolder.ApplicationData), AppFolder);
 
+    /// <summary>For files that only save time, and may go at any moment.</summary>
+    public static string Cache => Path.Combine(
+        Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is ['/', ..] cache
+            ? cache
+            : Path.Combine(Of(Environment.SpecialFolder.UserProfile), ".cache"),
+        AppFolder);
+
     public static string Pictures => Of(Environment.SpecialFolder.MyPictures);
 
     public static string Videos => Of(Environment.SpecialFolder.MyVideos);

@@ -23,6 +23,10 @@ internal sealed class PdfReader : IPdfReader
         {
             return read();
         }
+        catch (Exception error) when (error is PdfPasswordProtectedException or PdfUnsupportedSecuritySchemeException)
+        {
+            throw new UnauthorizedAccessException(error.Message, error);
+        }
         catch (PdfException error)
         {
             throw new InvalidDataException(error.Message, error);

@@ -75,7 +75,9 @@ internal sealed class ChildProcess : IDisposable
 
         var child = new ChildProcess(start);
         new Thread(child.Keep) { IsBackground = true, Name = Path.GetFileName(path) }.Start();
+#pragma warning disable RS0030 // The child's own thread starts it, and tells in a moment whether it could.
         child.hasStarted.Wait();
+#pragma warning restore RS0030
         return child.startFailure is { } failure
             ? throw new IOException($"The program \"{program}\" cannot be run: {failure.Message}", failure)
             : child;
@@ -84,7 +86,9 @@ internal sealed class ChildProcess : IDisposable
     /// <summary>
     /// Blocks until the program ends and gives its exit code, or null when it is still running by then.
     /// </summary>
+#pragma warning disable RS0030 // This is the one wait for a program's end, which the caller limits.
     public int? WaitForExit(TimeSpan patience) => hasExited.Wait(patience) ? exitCode : null;
+#pragma warning restore RS0030
 
     /// <summary>Kills the program without waiting for it, which ends a read that is blocked on its output.</summary>
     public void Dispose()

@@ -193,8 +193,11 @@ internal sealed class DecodingRun : IDisposable
         {
             while (!isDisposed && isFull())
             {
-                // A taken picture wakes us, but the device takes its sound without a word.
+                // A taken picture wakes us, but the device takes its sound without a word. This is the decoding
+                // thread, which has nothing to do until the player has room.
+#pragma warning disable RS0030
                 Monitor.Wait(gate, Glance);
+#pragma warning restore RS0030
             }
         }
     }

@@ -44,7 +44,6 @@ internal sealed unsafe class DesktopWindow : IWindow, IBadge, IClipboard, IDispo
         }
 
         SDL_SetWindowMinimumSize(Handle, LeastSide, LeastSide);
-        SetIcon();
         ReportSize();
     }
 
@@ -112,6 +111,25 @@ internal sealed unsafe class DesktopWindow : IWindow, IBadge, IClipboard, IDispo
 
         Draw(surface);
         SDL_UpdateWindowSurface(Handle);
+    }
+
+    /// <summary>Gives the window the app's icon. It is no part of the first frame, so it may come after.</summary>
+    public void ShowIcon()
+    {
+        const string Picture = "images/app-icon.png";
+        if (!Assets.Exists(Picture))
+        {
+            return;
+        }
+
+        var icon = Texture.Load(Picture);
+        fixed (byte* pixels = icon.TopDownBytes)
+        {
+            var surface = SDL_CreateSurfaceFrom(
+                icon.Width, icon.Height, SDL_PIXELFORMAT_RGBA32, (nint)pixels, icon.Width * 4);
+            SDL_SetWindowIcon(Handle, surface);
+            SDL_DestroySurface(surface);
+        }
     }
 
     public void Raise() => SDL_RaiseWindow(Handle);
@@ -235,23 +253,5 @@ internal sealed unsafe class DesktopWindow : IWindow, IBadge, IClipboard, IDispo
         Renderer.Draw(canvas->pixels, canvas->pitch);
         SDL_BlitSurface(canvas, null, surface, null);
         SDL_DestroySurface(canvas);
-    }
-
-    private void SetIcon()
-    {
-        const string Picture = "images/app-icon.png";
-        if (!Assets.Exists(Picture))
-        {
-            return;
-        }
-
-        var icon = Texture.Load(Picture);
-        fixed (byte* pixels = icon.TopDownBytes)
-        {
-            var surface = SDL_CreateSurfaceFrom(
-                icon.Width, icon.Height, SDL_PIXELFORMAT_RGBA32, (nint)pixels, icon.Width * 4);
-            SDL_SetWindowIcon(Handle, surface);
-            SDL_DestroySurface(surface);
-        }
     }
 }

@@ -12,6 +12,7 @@ public sealed class TextureCache
     private const int DrawingsUntilStill = 30;
 
     private SKImage? copy;
+    private long copyBytes;
     private int animatedDrawings;
     private (Texture? Texture, int Revision, int Halvings) key;
 
@@ -19,8 +20,8 @@ public sealed class TextureCache
     public void Clear()
     {
         copy?.Dispose();
-        copy = null;
-        key = default;
+        DrawingMemory.Free(copyBytes);
+        (copy, copyBytes, key) = (null, 0, default);
     }
 
     /// <summary>
@@ -53,6 +54,8 @@ public sealed class TextureCache
         using var pixels = bitmap.PeekPixels();
         source.ScalePixels(pixels, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Nearest));
         bitmap.SetImmutable();
+        copyBytes = bitmap.ByteCount;
+        DrawingMemory.Hold(copyBytes);
         return copy = SKImage.FromBitmap(bitmap);
     }
 

@@ -3,10 +3,12 @@ using System.Text.Json;
 
 namespace VantrelEngine;
 
-internal abstract class SequenceCodec<TSequence, TItem> : Codec<TSequence?>
+internal abstract class SequenceCodec<TSequence, TItem> : Codec<TSequence?>, ISequenceCodec
     where TSequence : class
 {
     private readonly Codec<TItem> items = Codecs.For<TItem>();
+
+    public Type ItemType => typeof(TItem);
 
     /// <summary>The items of the current array, or null when it has none.</summary>
     protected List<TItem>? ReadItems(ref Utf8JsonReader reader)

@@ -15,6 +15,10 @@ internal sealed class RecordCodec<T> : Codec<T?>, IRecordCodec
     public IReadOnlySet<string> Members =>
         field ??= FieldsOf(typeof(T)).Select(member => member.Name).ToHashSet(StringComparer.Ordinal);
 
+    /// <inheritdoc/>
+    public IReadOnlyDictionary<string, Type> MemberTypes => field ??=
+        FieldsOf(typeof(T)).ToDictionary(member => member.Name, member => member.FieldType, StringComparer.Ordinal);
+
     public override T Empty() => Construct();
 
     // The runtime keeps the constructor of each type once found, and a record that is only written needs none. A

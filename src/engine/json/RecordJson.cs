@@ -87,6 +87,13 @@ public static class RecordJson
     /// </summary>
     public static IReadOnlySet<string>? MembersOf(Type type) => (Codecs.For(type) as IRecordCodec)?.Members;
 
+    /// <summary>The declared type of each member of a record's JSON form; null for a type that is not a record.</summary>
+    public static IReadOnlyDictionary<string, Type>? MemberTypesOf(Type type) =>
+        (Codecs.For(type) as IRecordCodec)?.MemberTypes;
+
+    /// <summary>The type of the items of an array or a list; null for any other type.</summary>
+    public static Type? ItemTypeOf(Type type) => (Codecs.For(type) as ISequenceCodec)?.ItemType;
+
     internal static bool IsBlank(ReadOnlySpan<byte> utf8) => WithoutMark(utf8).TrimStart(" \t\r\n"u8).IsEmpty;
 
     private static ReadOnlySpan<byte> WithoutMark(ReadOnlySpan<byte> utf8) =>

@@ -99,6 +99,9 @@ public abstract class Component
 
     internal void AttachTo(SceneObject sceneObject) => owner = sceneObject;
 
+    /// <summary>The tasks of this component that have not ended.</summary>
+    internal int RunningTasks => tasks?.Count ?? 0;
+
     internal void Forget(TaskHandle task) => tasks?.Remove(task);
 
     internal void CreateIfShown()

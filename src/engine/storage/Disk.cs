@@ -25,6 +25,12 @@ public static partial class Disk
     /// </summary>
     public static PendingFile Begin(string path) => new(path, ownerOnly: false);
 
+    /// <summary>
+    /// Opens a file that nobody else may open while it is held, as a lock. It is made when missing, unless it is only
+    /// read.
+    /// </summary>
+    public static FileStream Hold(string path, bool forReading) => FileSystem.Hold(path, forReading);
+
     /// <summary>The content of a file, or null when there is none.</summary>
     public static byte[]? ReadBytes(string path)
     {

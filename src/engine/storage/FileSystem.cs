@@ -31,6 +31,14 @@ internal static partial class FileSystem
         return new FileStream(path, options);
     }
 
+    public static FileStream Hold(string path, bool forReading)
+    {
+        Announce(forReading ? DiskOperation.Read : DiskOperation.Create, path);
+        return forReading
+            ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None)
+            : new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+    }
+
     public static byte[] ReadBytes(string path)
     {
         Announce(DiskOperation.Read, path);

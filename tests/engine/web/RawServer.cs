@@ -34,7 +34,9 @@ internal sealed class RawServer : IDisposable
         return head + Encoding.UTF8.GetString(reader.ReadBytes(int.Parse(length, CultureInfo.InvariantCulture)));
     }
 
-    public void Send(string text) => connection!.GetStream().Write(Encoding.UTF8.GetBytes(text));
+    public void Send(string text) => Send(Encoding.UTF8.GetBytes(text));
+
+    public void Send(byte[] bytes) => connection!.GetStream().Write(bytes);
 
     public void Dispose()
     {

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace VantrelEngine.Tests;
 
 public sealed class WebRequestTests : IDisposable
@@ -114,6 +116,35 @@ public sealed class WebRequestTests : IDisposable
 
         Assert.Equal(isTaken ? WebResult.Success : WebResult.Refused, request.Result);
         Assert.Equal(isTaken, File.Exists(Target));
+    }
+
+    /// <summary>
+    /// A page is known by its start after any byte-order mark, run of blanks and XML prolog, in whatever pieces it
+    /// comes; a drawing's prolog and comments do not make it one.
+    /// </summary>
+    [Theory]
+    [InlineData("utf-32BE", "\n\n<!DOCTYPE html><html>", true)]
+    [InlineData("utf-8", "<?xml version=\"1.0\"?>\n<!-- portal -->\n<html xmlns=\"http://www.w3.org/1999/xhtml\">", true)]
+    [InlineData("utf-8", "<?xml version=\"1.0\"?>\n<!-- drawn by hand -->\n<svg xmlns=\"http://www.w3.org/2000/svg\"/>", false)]
+    [InlineData("utf-16BE", "<svg/>", false)]
+    [InlineData("", "     ", false)]
+    public void A_page_is_known_by_its_start_after_marks_blanks_and_a_prolog(string encoding, string body, bool isPage)
+    {
+        var text = encoding.Length == 0 ? Encoding.ASCII : Encoding.GetEncoding(encoding);
+        byte[] bytes = [.. text.GetPreamble(), .. text.GetBytes(body)];
+        var request = new WebRequest("GET", server.Url) { TargetPath = Target, RefusesPageOrJson = true }.Send();
+        server.Accept();
+        server.Send("HTTP/1.1 200 OK\r\nContent-Type: image/svg+xml\r\nTransfer-Encoding: chunked\r\n\r\n");
+        foreach (var piece in bytes)
+        {
+            server.Send([.. "1\r\n"u8, piece, .. "\r\n"u8]);
+        }
+
+        server.Send("0\r\n\r\n");
+        Finish(request);
+
+        Assert.Equal(isPage ? WebResult.Refused : WebResult.Success, request.Result);
+        Assert.Equal(!isPage, File.Exists(Target));
     }
 
     [Theory]

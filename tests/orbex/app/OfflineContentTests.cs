@@ -5,6 +5,8 @@ namespace Orbex.Tests;
 
 public class OfflineContentTests
 {
+    private const ulong Manual = 250;
+
     [Theory]
     [InlineData(50, "0.1\u00A0KB")]
     [InlineData(500, "0.5\u00A0KB")]
@@ -67,6 +69,53 @@ public class OfflineContentTests
 
         Assert.True(app.HasFilesOf(SpreaderArticle));
         Assert.Equal([path], Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, $"{Path.GetFileName(path)}*"));
+    }
+
+    [Fact]
+    public void A_file_cut_short_on_the_disk_is_fetched_again_at_the_next_start()
+    {
+        using var app = TestApp.SignedIn();
+        var (path, whole) = FileOf(app, Article, "image/");
+        File.WriteAllBytes(path, whole[..(whole.Length / 2)]);
+
+        // The download is offered, and accepted.
+        app.Restart(online: true).Open(Article).AssertOn(Article);
+
+        Assert.Equal(whole, File.ReadAllBytes(path));
+    }
+
+    /// <summary>A file of the right length that its viewer cannot open: a picture, and a document.</summary>
+    [Theory]
+    [InlineData(Article, "image/")]
+    [InlineData(Manual, "application/pdf")]
+    public void A_file_that_does_not_open_is_dropped_and_fetched_again_at_the_next_start(ulong nodeId, string type)
+    {
+        using var app = TestApp.SignedIn();
+        var (path, whole) = FileOf(app.Open(nodeId), nodeId, type);
+        File.WriteAllBytes(path, new byte[whole.Length]);
+
+        app.Open(Home).Open(nodeId).AssertOn(nodeId);
+        Assert.False(File.Exists(path));
+
+        app.Restart(online: true).Open(nodeId).AssertOn(nodeId);
+        Assert.Equal(whole, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_body_far_larger_than_its_record_says_is_no_file()
+    {
+        using var app = TestApp.SignedIn();
+        var file = ContentFiles.Of(app.Controller.FindPageByNode(SpreaderArticle)!).First();
+        using (app.Server.Junk(file.value, 300L << 20))
+        {
+            app.Await(app.Controller.DownloadPageNode(Spreader, promptBeforeDownload: false, () => { }));
+        }
+
+        Assert.False(File.Exists(ContentFiles.PathOf(file.value, file.contentType)));
+        Assert.True(app.Controller.NodeHasUpdates(Spreader));
+
+        app.Await(app.Controller.DownloadPageNode(Spreader, promptBeforeDownload: false, () => { }));
+        Assert.True(app.HasFilesOf(SpreaderArticle));
     }
 
     [Fact]
@@ -137,5 +186,18 @@ public class OfflineContentTests
 
         Assert.Equal("mine", File.ReadAllText(victim));
         Assert.Empty(app.Server.RequestsTo("VICTIM"));
+    }
+
+    /// <summary>The place of a page's file of a type, and the bytes that the server keeps for it.</summary>
+    private static (string Path, byte[] Whole) FileOf(TestApp app, ulong nodeId, string type)
+    {
+        var content = ContentFiles.Of(app.Controller.FindPageByNode(nodeId)!)
+            .First(content => content.contentType.StartsWith(type, StringComparison.Ordinal));
+        var path = ContentFiles.PathOf(content.value, content.contentType)!;
+        using var stream = app.Server.Course.FindFile(content.value)!.Open();
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        Assert.True(File.Exists(path));
+        return (path, copy.ToArray());
     }
 }

@@ -63,10 +63,15 @@ public sealed class HtmlCatalogueTests : IDisposable
     }
 
     [Fact]
-    public void A_truncated_archive_shows_the_reason_and_leaves_no_pages()
+    public void A_damaged_archive_shows_the_reason_and_leaves_no_pages()
     {
         Directory.Delete(Model.PagesFolder, recursive: true);
-        File.WriteAllBytes(Model.ArchivePath, File.ReadAllBytes(Model.ArchivePath)[..^500]);
+
+        // Damaged in place: an archive cut short on the disk has another length than its download wrote, and is
+        // fetched again before it is opened.
+        var archive = File.ReadAllBytes(Model.ArchivePath);
+        Array.Clear(archive, archive.Length - 500, 500);
+        File.WriteAllBytes(Model.ArchivePath, archive);
 
         app.Back().Open(510).Until(() => Screen.MessageOverlay.IsActive);
 

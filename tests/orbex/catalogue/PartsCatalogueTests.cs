@@ -57,9 +57,10 @@ public sealed class PartsCatalogueTests : IDisposable
     }
 
     [Theory]
-    [InlineData(486, "FullscreenEnterButton")]
-    [InlineData(1400, "FullscreenLandscapeEnterButton")]
-    public void A_drawing_zooms_turns_and_fills_the_screen_in_both_layouts(int width, string fullscreen)
+    [InlineData(486, "FullscreenEnterButton", false)]
+    [InlineData(486, "FullscreenEnterButton", true)]
+    [InlineData(1400, "FullscreenLandscapeEnterButton", false)]
+    public void A_drawing_zooms_turns_and_fills_the_screen_in_both_layouts(int width, string fullscreen, bool byArrow)
     {
         app.Back().Resize(width, 864);
         app.Open(500).Pick(ToPump);
@@ -74,9 +75,9 @@ public sealed class PartsCatalogueTests : IDisposable
         Assert.InRange((frame.Size - picture.Size).Length(), 0, 0.1f);
         Assert.False(app.Shows("Impeller"));
 
-        // The back key leaves the full screen before it leaves the page.
+        // The back key, and the bar's arrow alike, leave the full screen before they leave the page.
         var page = Screen.ItemPanel;
-        app.Back();
+        _ = byArrow ? app.Click("Back") : app.Back();
         Assert.Equal((5, page), (Screen.phase, Screen.ItemPanel));
         Assert.True(app.Shows("Impeller") && app.Find(fullscreen).IsActive);
         Assert.Equal(fitted, picture.Size);

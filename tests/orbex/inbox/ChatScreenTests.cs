@@ -1,3 +1,4 @@
+using Brontelix.OrbexWorks;
 using Tarvo;
 using Tarvo.Messenger;
 
@@ -245,26 +246,57 @@ public sealed class ChatScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("cut")]
-    [InlineData("emptied")]
-    [InlineData("zeroed")]
-    [InlineData("garbage")]
-    [InlineData("folder")]
-    public void A_damaged_database_is_set_aside_the_user_is_told_and_the_chat_works_again(string damage)
+    [InlineData("last page cut", true, false)]
+    [InlineData("halved", true, true)]
+    [InlineData("emptied", true, true)]
+    [InlineData("zeroed", true, true)]
+    [InlineData("garbage", true, true)]
+    [InlineData("folder", true, true)]
+    [InlineData("garbage", false, false)]
+    public void A_damaged_database_gives_back_its_unsent_messages_or_the_user_is_told_once(
+        string damage, bool isWrittenOffline, bool isLost)
     {
+        const string Body = "Written in the field";
         OpenChat();
-        app.SetOnline(false);
-        Send("Lost with the file");
+        app.SetOnline(!isWrittenOffline);
+        Send(Body);
         var path = DatabaseManager.DatabasePath;
-        var length = (int)new FileInfo(path).Length;
+        var stored = File.ReadAllBytes(path);
+        var pageSize = stored[16] << 8 | stored[17];
 
         app.RestartEngine();
+        Damage(path, damage, stored, pageSize);
+
+        app.Restart(online: true).Advance(40);
+        var notices = Notices();
+        var copies = app.Server.ChatMessages("learner").Count(message => (string?)message["body"] == Body);
+        Assert.Equal(isLost ? (0, 1) : (1, 0), (copies, notices));
+        Assert.True(Path.Exists($"{path}.damaged") && !Path.Exists($"{path}.damaged2"));
+
+        if (app.DialogTitle is not null)
+        {
+            app.Answer(yes: true);
+        }
+
+        OpenChat();
+        Send("Hello");
+        app.Advance(40);
+        Assert.Single(app.Server.ChatMessages("learner"), message => (string?)message["body"] == "Hello");
+
+        app.Restart();
+        OpenChat();
+        Assert.True(app.Shows("Hello"));
+        Assert.Equal(notices, Notices());
+    }
+
+    private static void Damage(string path, string damage, byte[] stored, int pageSize)
+    {
         switch (damage)
         {
-            case "cut":
+            case "last page cut" or "halved":
                 using (var file = File.OpenWrite(path))
                 {
-                    file.SetLength(length / 2);
+                    file.SetLength(damage == "halved" ? stored.Length / 2 : stored.Length - pageSize);
                 }
 
                 break;
@@ -276,31 +308,15 @@ public sealed class ChatScreenTests : IDisposable
                 File.WriteAllBytes(path, damage switch
                 {
                     "emptied" => [],
-                    "zeroed" => new byte[length],
-                    _ => System.Text.Encoding.ASCII.GetBytes(new string('x', length)),
+                    "zeroed" => new byte[stored.Length],
+                    _ => System.Text.Encoding.ASCII.GetBytes(new string('x', stored.Length)),
                 });
                 break;
         }
-
-        // A start that does not show the chat leaves the notice for a later one, and no passing trouble of the
-        // connection takes its place.
-        app.Launch().Restart();
-        OpenChat();
-        Assert.True(app.Shows("the chat has started anew"));
-        Assert.True(Path.Exists($"{path}.damaged") && !Path.Exists($"{path}.damaged2"));
-
-        app.Click("Close").SetOnline(true);
-        Send("Hello");
-        app.Advance(40);
-
-        Assert.True(app.Shows("How can we help?"));
-        Assert.False(app.Shows("could not be read"));
-        Assert.Single(app.Server.ChatMessages("learner"), message => (string?)message["body"] == "Hello");
-        app.Restart();
-        OpenChat();
-        Assert.False(app.Shows("the chat has started anew"));
-        Assert.True(app.Shows("Hello"));
     }
+
+    private int Notices() =>
+        app.Dialogs.Shown.Count(dialog => dialog.Title == ScreenTexts.Get("storage.damaged.title"));
 
     private void OpenChat() => app.Click("Chat").Advance(3);
 

@@ -42,6 +42,41 @@ public sealed class DeadlineTests
     }
 
     [Fact]
+    public void Arming_the_deadlines_again_replaces_the_watcher_of_an_attempt()
+    {
+        using var host = new StateHost(node => node.duration = 5);
+        ActivityManager.StartActivity(Activity, openNext: false);
+        var armed = host.Controller.RunningTasks;
+
+        for (var load = 0; load < 10; load++)
+        {
+            ActivityManager.InitializeScheduleFinishActivity();
+            host.Advance(1);
+        }
+
+        Assert.Equal(armed, host.Controller.RunningTasks);
+        host.Advance(5 * 60);
+        Assert.Equal((uint)ActivityFinishedStatus.DURATION_LIMIT, host.Last.finishedStatus);
+    }
+
+    [Fact]
+    public void An_end_that_a_team_event_moves_later_replaces_the_earlier_one()
+    {
+        using var host = new StateHost();
+        host.Node.dateLimit = host.Clock.UtcNow.AddMinutes(10).ToISOString();
+        ActivityManager.StartActivity(Activity, openNext: false);
+        var end = host.Clock.UtcNow.AddMinutes(30).ToISOString();
+        host.Controller.SetLastTeamEventDispatched(new() { dateEnd = end, eventTarget = new() { targetType = 3 } });
+
+        ActivityManager.InitializeScheduleFinishActivity();
+        host.Advance(20 * 60);
+        Assert.True(host.Last.IsRunning);
+        host.Advance(11 * 60);
+
+        Assert.Equal((uint)ActivityFinishedStatus.DATE_LIMIT, host.Last.finishedStatus);
+    }
+
+    [Fact]
     public void Each_attempt_has_its_own_deadline_or_none()
     {
         using var host = new StateHost(node => node.duration = 1);

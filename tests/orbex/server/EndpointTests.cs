@@ -118,18 +118,23 @@ public sealed class EndpointTests
             Body: "{'message':'m'}"),
         new(
             $"GET messenger/getmessages/demo/{UserInPath}/9",
-            h => GetMessengerThreads(h.Controller, "demo", User, 9, h.Done)),
+            h => GetMessengerThreads(h.Controller, "demo", User, 9, h.Done),
+            Reply: typeof(MessengerData)),
         new("POST messenger/createthread", h => PostMessengerCreateThread(h.Controller, new() { guid = "g" }, h.Done),
-            Body: "{'id':0,'appId':'','guid':'g',*,'creator':{*},'participants':{*},'messages':[]}"),
+            Body: "{'id':0,'appId':'','guid':'g',*,'creator':{*},'participants':{*},'messages':[]}",
+            Reply: typeof(ThreadData)),
         new("POST messenger/addthreadparticipants",
             h => PostMessengerAddThreadParticipants(h.Controller, "demo", "g", ["u"], h.Done),
-            Body: "{'appId':'demo','guid':'g','appPlayers':['u'],'users':[]}"),
+            Body: "{'appId':'demo','guid':'g','appPlayers':['u'],'users':[]}",
+            Reply: typeof(ParticipantsCollection)),
         new("POST messenger/newmessages",
             h => PostMessengerNewMessages(h.Controller, "demo", "g", [new() { body = "Hi" }], h.Done),
-            Body: "{'thread':{'appId':'demo','guid':'g'},'messages':[{'id':0,'guid':'','body':'Hi',*}]}"),
+            Body: "{'thread':{'appId':'demo','guid':'g'},'messages':[{'id':0,'guid':'','body':'Hi',*}]}",
+            Reply: typeof(NewMessagesCollection)),
         new("POST messenger/updatestatus",
             h => PostMessengerStatus(h.Controller, "demo", "u", [new() { id = 4, status = 3 }], h.Done),
-            Body: "{'appId':'demo','username':'u','messages':[{'id':4,'status':3}]}"),
+            Body: "{'appId':'demo','username':'u','messages':[{'id':4,'status':3}]}",
+            Reply: typeof(MessageStatusCollection)),
 
         new("POST player/v2/sendmail", h => SendMail(h.Controller, "demo", "pt_BR", FileBytes, "a.xls", "a/b", h.Done),
             Body: "appId=demo langCode=pt_BR fileType=a/b file=a.xls,a/b,010203"),
@@ -215,6 +220,57 @@ public sealed class EndpointTests
         Assert.Equal(closed, nodesNotAllowedResponse is { } list ? string.Join(',', list.collection) : null);
     }
 
+    public static TheoryData<string> NamesWithLists =>
+        [.. Endpoints.Where(endpoint => ListsIn(endpoint.Record).Any()).Select(endpoint => endpoint.Name)];
+
+    /// <summary>
+    /// An item of a list with members but none of its record's own, or with an error that its record lacks, would be
+    /// read as an empty item: a nameless tag, team or player. Every list of records that a reply holds, at every depth.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(NamesWithLists))]
+    public void An_error_or_a_stranger_inside_a_list_makes_the_reply_none(string name)
+    {
+        var endpoint = Endpoints.Single(candidate => candidate.Name == name);
+        using var host = new ClientHost();
+        host.Controller.currentUsername = User;
+        var failures = new List<string>();
+        foreach (var (wrap, item) in ListsIn(endpoint.Record))
+        {
+            foreach (var stranger in (string[])["""{"error":"Internal error","status":500}""", """{"servedBy":"x"}"""])
+            {
+                var reply = wrap(stranger);
+                using (host.Server.Replace("/orbex/", reply))
+                {
+                    var outcome = host.Finish(endpoint.Call(host));
+                    if (!Regex.IsMatch(outcome.Error, $@"\b{item.Name}\b") || FilledResponses() != "")
+                    {
+                        failures.Add($"{reply} gave \"{outcome.Error}\" and {FilledResponses()}");
+                    }
+                }
+
+                ResetAllResponses();
+            }
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Theory]
+    [InlineData("""{"team":[{}]}""", false)]
+    [InlineData("""{"team":[{"username":"ana"},{"name":"Bruno","picture":"ab12"}]}""", false)]
+    [InlineData("""{"team":[{"username":"ana"}]}""", true)]
+    public void A_team_sign_in_names_each_of_its_players(string reply, bool isTaken)
+    {
+        using var host = new ClientHost();
+        host.Server.Replace("/v3/login", reply);
+
+        var outcome = host.Finish(Login(host.Controller, "demo", "crew", "", host.Done));
+
+        Assert.Equal(isTaken, outcome.Error.Length == 0);
+        Assert.Equal(isTaken, loginResponse is not null);
+    }
+
     [Fact]
     public void The_packaged_records_are_read_without_the_server()
     {
@@ -248,7 +304,10 @@ public sealed class EndpointTests
             ? type.Name switch
             {
                 nameof(AppData) => """{"id":"demo","langs":[{"code":"pt_BR"}]}""",
-                nameof(PageCollection) => """{"rootPageNodeId":1,"collection":[{"pageNode":{"id":1}}]}""",
+                nameof(PageCollection) => """
+                    {"rootPageNodeId":1,"collection":[{"templateData":{"id":3},"pageNode":{"id":1},
+                    "pageObjects":[{"pageContents":[{"value":"Home"}]}]}]}
+                    """,
                 nameof(I18n) => """{"i18n":[{"key":"k","value":"v"}]}""",
                 nameof(LoginResponseObject) => """{"access_token":"t"}""",
                 nameof(FileUploadResponse) => """{"hash":"ab12cd"}""",
@@ -257,6 +316,41 @@ public sealed class EndpointTests
             }
             : "",
     };
+
+    /// <summary>
+    /// Each list of records within a record, or that it is: what a reply with an item in that list is, made from the
+    /// item, and the item's record. A record that holds its own kind is followed once.
+    /// </summary>
+    private static IEnumerable<(Func<string, string> Wrap, Type Item)> ListsIn(Type? type, Type[]? above = null)
+    {
+        above ??= [];
+        if (type is null || above.Contains(type))
+        {
+            yield break;
+        }
+
+        if (RecordJson.ItemTypeOf(type) is { } itemType)
+        {
+            if (RecordJson.MembersOf(itemType) is not null)
+            {
+                yield return (item => $"[{item}]", itemType);
+                foreach (var (wrap, inner) in ListsIn(itemType, [.. above, type]))
+                {
+                    yield return (item => $"[{wrap(item)}]", inner);
+                }
+            }
+
+            yield break;
+        }
+
+        foreach (var (member, memberType) in RecordJson.MemberTypesOf(type) ?? new Dictionary<string, Type>())
+        {
+            foreach (var (wrap, inner) in ListsIn(memberType, [.. above, type]))
+            {
+                yield return (item => $$"""{"{{member}}":{{wrap(item)}}}""", inner);
+            }
+        }
+    }
 
     private static Endpoint[] BothSides(
         string line, Func<ClientHost, string, TaskHandle> call, string own, string tutees, string body = "") =>
@@ -283,9 +377,15 @@ public sealed class EndpointTests
         .. request.Files.Select(
             file => $"{file.Field}={file.Name},{file.ContentType},{Convert.ToHexString(file.Bytes)}")]);
 
+    /// <param name="Reply">The record of a reply that no response property keeps.</param>
     private sealed record Endpoint(
-        string Line, Func<ClientHost, TaskHandle> Call, string Property = "", string Body = "")
+        string Line, Func<ClientHost, TaskHandle> Call, string Property = "", string Body = "", Type? Reply = null)
     {
         public string Name => $"{Line} {Property}";
+
+        /// <summary>The record that the reply is read into, as it travels.</summary>
+        public Type? Record => Property.Length == 0 ? Reply
+            : typeof(RuntimeServerManager).GetProperty(Property)!.PropertyType is var type
+            && type == typeof(NodeTagsCollection) ? typeof(NodeTagsData[]) : type;
     }
 }

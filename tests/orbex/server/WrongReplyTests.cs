@@ -18,6 +18,8 @@ public sealed class WrongReplyTests
     private const string Html = "text/html; charset=UTF-8";
     private const string Octets = "application/octet-stream";
     private const string Json = "application/json; charset=UTF-8";
+    private const string SignInPage = "<!DOCTYPE html><html><body>Sign in to the network</body></html>";
+    private const string XmlProlog = "<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n";
 
     private static readonly Dictionary<string, string> GzipEncoded = new() { ["Content-Encoding"] = "gzip" };
 
@@ -39,6 +41,9 @@ public sealed class WrongReplyTests
     private static readonly Shape[] FileShapes =
     [
         new("a page that opens with a comment", Octets, "<!-- portal -->\n<p>Sign in to the network"u8.ToArray()),
+        new("a sign-in page after a run of blanks", Octets, Encoding.UTF8.GetBytes(new string(' ', 100) + SignInPage)),
+        new("an XHTML page under an XML prolog", Octets, Encoding.UTF8.GetBytes(XmlProlog + SignInPage)),
+        new("a page in UTF-16 with a byte-order mark", Octets, Encoding.Unicode.GetBytes("\uFEFF" + SignInPage)),
         new("a JSON array", Octets, "[1, 2, 3]"u8.ToArray()),
         new("an empty body", Octets, []),
         new("the file cut short", Octets, [], IsCut: true),

@@ -142,16 +142,16 @@ public sealed class CalendarTests : IDisposable
     {
         File.WriteAllText(EventFile, "plain words");
         Plan(Event("Pumps", "2024-03-12T14:30:59"), Event("Nozzles", "2024-03-12T09:05:00"), Event("Undated", "soon"));
-        app.Open(CalendarNode).Click("12");
+        app.Open(CalendarNode).Answer(yes: true).Click("12");
         Assert.Contains("File invalid format", app.Log.Lines);
         Calendar.addEvent(2024, 3, 4, new Plenmar2.EventObj("Óleo", null));
 
         app.Click("Delete");
 
         Assert.Equal(
-            """[{"alarm":true,"day":"0001-01-01T00:00:00","name":"Undated","description":"Description"},"""
-            + """{"alarm":true,"day":"2024-03-04T00:00:01","name":"Óleo","description":null},"""
-            + """{"alarm":true,"day":"2024-03-12T14:30:00","name":"Pumps","description":"Description"}]""",
+            """[{"alarm":true,"day":"0001-01-01T00:00:00","name":"Undated","description":"Description","team":true},"""
+            + """{"alarm":true,"day":"2024-03-04T00:00:01","name":"Óleo","description":null,"team":false},"""
+            + """{"alarm":true,"day":"2024-03-12T14:30:00","name":"Pumps","description":"Description","team":true}]""",
             File.ReadAllText(EventFile));
         app.Log.Clear();
         app.Open(CalendarNode).Click("12");
@@ -179,10 +179,96 @@ public sealed class CalendarTests : IDisposable
     }
 
     [Fact]
-    public void An_event_file_that_cannot_be_read_leaves_the_calendar_usable_and_is_not_written_over()
+    public void The_users_own_entries_come_back_after_a_restart_whatever_their_description_says()
     {
-        app.Open(CalendarNode).Click("12").Click("Add_Event_Button").Fill("Name", "Oil").Fill("Description", "Mine")
-            .Click("08").Click("45").Click("Save");
+        app.Open(CalendarNode).Click("12");
+        AddOwn("Oil", Plenmar2.TeamDescription, "08", "45");
+
+        app.Restart();
+        Plan(Event("Pumps", "2024-03-12T17:30:00.000Z", node: 11), Event("Nozzles", "2024-03-12T09:05:00"));
+        app.Open(CalendarNode).Click("12");
+
+        Assert.Equal(["Oil", "08:45", "Nozzles", "09:05", "Pumps", "14:30"], Listed);
+    }
+
+    [Fact]
+    public void An_event_file_of_the_earlier_form_still_gives_back_only_the_users_own_entries()
+    {
+        File.WriteAllText(
+            EventFile,
+            """[{"alarm":true,"day":"2024-03-12T08:45:00","name":"Oil","description":"Mine"},"""
+            + """{"alarm":true,"day":"2024-03-12T14:30:00","name":"Pumps","description":"Description"}]""");
+
+        app.Open(CalendarNode).Click("12");
+
+        Assert.Equal(["Oil", "08:45", "Nozzles", "09:05", "Pumps", "14:30"], Listed);
+    }
+
+    /// <summary>The forms of damage that a crash or a failing disk leaves, and the entries that stay whole.</summary>
+    public static TheoryData<string, string[]> Damages => new()
+    {
+        { "cut inside the second entry", ["Oil", "08:45"] },
+        { "garbage", [] },
+        { "folder", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_event_file_gives_back_its_whole_entries_keeps_its_bytes_aside_and_says_so(
+        string damage, string[] kept)
+    {
+        app.Open(CalendarNode).Click("12");
+        AddOwn("Oil", "Mine", "08", "45");
+        AddOwn("Grease", "Mine too", "08", "50");
+        var path = EventFile;
+        app.RestartEngine();
+        var stored = File.ReadAllBytes(path);
+        byte[]? damaged = damage switch
+        {
+            "cut inside the second entry" => stored[..(stored.AsSpan(..stored.AsSpan().IndexOf("Grease"u8))
+                .LastIndexOf("{"u8) + """{"alarm":tr""".Length)],
+            "garbage" => [.. stored.Select((_, index) => (byte)((index * 37) + 11))],
+            _ => null,
+        };
+        File.Delete(path);
+        if (damaged is null)
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            File.WriteAllBytes(path, damaged);
+        }
+
+        app.Launch();
+        Plan(Event("Pumps", "2024-03-12T17:30:00.000Z", node: 11), Event("Nozzles", "2024-03-12T09:05:00"));
+        app.Open(CalendarNode);
+        Assert.Equal(ScreenTexts.Get("storage.damaged.title"), app.DialogTitle);
+        app.Answer(yes: true).Click("12");
+        Assert.Equal([.. kept, "Nozzles", "09:05", "Pumps", "14:30"], Listed);
+        if (damaged is null)
+        {
+            Assert.True(Directory.Exists($"{path}.damaged"));
+        }
+        else
+        {
+            Assert.Equal(damaged, File.ReadAllBytes($"{path}.damaged"));
+        }
+
+        AddOwn("Filters", "Mine", "16", "45");
+        app.Restart();
+        Plan(Event("Pumps", "2024-03-12T17:30:00.000Z", node: 11), Event("Nozzles", "2024-03-12T09:05:00"));
+        app.Open(CalendarNode).Click("12");
+
+        Assert.Null(app.DialogTitle);
+        Assert.Equal([.. kept, "Nozzles", "09:05", "Pumps", "14:30", "Filters", "16:45"], Listed);
+    }
+
+    [Fact]
+    public void An_event_file_that_cannot_be_read_is_not_written_over_and_the_next_start_takes_in_what_came_meanwhile()
+    {
+        app.Open(CalendarNode).Click("12");
+        AddOwn("Oil", "Mine", "08", "45");
         app.Restart();
         Plan(Event("Nozzles", "2024-03-12T09:05:00"));
         var isUnreadable = true;
@@ -194,16 +280,23 @@ public sealed class CalendarTests : IDisposable
             }
         };
 
-        app.Open(CalendarNode).Click("12");
+        app.Open(CalendarNode);
+        Assert.Equal(ScreenTexts.Get("storage.unreadable.title"), app.DialogTitle);
+        app.Answer(yes: true).Click("12");
         Assert.Equal(["Nozzles", "09:05"], Listed);
-        app.Click("Add_Event_Button").Fill("Name", "Grease").Fill("Description", "Mine too").Click("09").Click("30")
-            .Click("Save");
-        Assert.Contains("Oil", File.ReadAllText(EventFile));
-
+        AddOwn("Grease", "Mine too", "09", "30");
         isUnreadable = false;
-        app.Click("Add_Event_Button").Fill("Name", "Filters").Fill("Description", "Mine").Click("16").Click("45")
-            .Click("Save");
+        AddOwn("Filters", "Mine", "16", "45");
+        Assert.Equal(["Nozzles", "09:05", "Grease", "09:30", "Filters", "16:45"], Listed);
+        Assert.Contains("Oil", File.ReadAllText(EventFile));
+        Assert.DoesNotContain("Grease", File.ReadAllText(EventFile));
+
+        app.Restart();
+        Plan(Event("Nozzles", "2024-03-12T09:05:00"));
+        app.Open(CalendarNode).Click("12");
+
         Assert.Equal(["Oil", "08:45", "Nozzles", "09:05", "Grease", "09:30", "Filters", "16:45"], Listed);
+        Assert.False(File.Exists($"{EventFile}.meanwhile"));
         Assert.Empty(app.Log.Exceptions);
     }
 
@@ -288,6 +381,11 @@ public sealed class CalendarTests : IDisposable
         Assert.Equal(1ul, app.Click("Show my courses").Controller.currentNodeId);
         Assert.Empty(app.Log.Errors);
     }
+
+    /// <summary>Adds an entry of the user's on the selected day through the form.</summary>
+    private void AddOwn(string name, string description, string hour, string minute) =>
+        app.Click("Add_Event_Button").Fill("Name", name).Fill("Description", description).Click(hour).Click(minute)
+            .Click("Save");
 
     private static TeamEventData Event(string label, string begin, ulong node = 0) => new()
     {

@@ -36,6 +36,15 @@ public sealed partial class LoopbackServer
         string pattern, byte[] body, int status, string contentType, IReadOnlyDictionary<string, string> headers) =>
         Add(new Fault(pattern) { Replacement = Reply.Bytes(status, body, contentType) with { Headers = headers } });
 
+    /// <summary>
+    /// Answers with this many bytes of noise under a label that says nothing of them, made as they are sent, so that a
+    /// body of any size costs no memory.
+    /// </summary>
+    public Fault Junk(string pattern, long length) => Add(new Fault(pattern)
+    {
+        Replacement = new Reply(200, "application/octet-stream", () => new NoiseStream(length)),
+    });
+
     /// <summary>Answers late, in real time. Under a manual clock <see cref="Hold"/> serves better.</summary>
     public Fault Delay(string pattern, TimeSpan delay) => Add(new Fault(pattern) { Delay = delay });
 

@@ -15,6 +15,7 @@ internal sealed class IconShape : IDisposable
     {
         using var font = FontFace.Icons.AtSize(size);
         (blob, this.size) = (SKTextBlob.Create(character, font), size);
+        DrawingMemory.Hold(Bytes);
     }
 
     public void Draw(Painter painter, Vector2 centre, Color color)
@@ -25,5 +26,11 @@ internal sealed class IconShape : IDisposable
         }
     }
 
-    public void Dispose() => blob?.Dispose();
+    private int Bytes => blob is null ? 0 : DrawingMemory.BytesPerGlyph;
+
+    public void Dispose()
+    {
+        blob?.Dispose();
+        DrawingMemory.Free(Bytes);
+    }
 }

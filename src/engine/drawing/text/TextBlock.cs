@@ -19,6 +19,7 @@ public sealed class TextBlock
     private readonly float size;
     private readonly Alignment alignment;
     private List<(SKTextBlob Glyphs, Color? Color)>? blobs;
+    private int glyphCount;
 
     internal TextBlock(
         ShapedText text, float size, float lineSpacing, float width, bool wraps, int maxLines, Alignment alignment)
@@ -98,7 +99,8 @@ public sealed class TextBlock
     internal void Release()
     {
         blobs?.ForEach(blob => blob.Glyphs.Dispose());
-        blobs = null;
+        DrawingMemory.Free(glyphCount * DrawingMemory.BytesPerGlyph);
+        (blobs, glyphCount) = (null, 0);
     }
 
     private float Left(TextLine line)
@@ -154,6 +156,8 @@ public sealed class TextBlock
                 using var builder = new SKTextBlobBuilder();
                 builder.AddPositionedRun([.. placed.Select(g => g.Id)], font, [.. placed.Select(g => g.At)]);
                 made.Add((builder.Build()!, color));
+                glyphCount += placed.Count;
+                DrawingMemory.Hold(placed.Count * DrawingMemory.BytesPerGlyph);
             }
         }
 

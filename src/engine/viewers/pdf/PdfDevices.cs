@@ -5,7 +5,8 @@ public interface IPdfReader
     /// <summary>
     /// Opens a document, off the main thread. The stream stays the caller's and outlives the document.
     /// </summary>
-    /// <exception cref="InvalidDataException">It is no PDF, is damaged, or has another password.</exception>
+    /// <exception cref="InvalidDataException">It is no PDF, or is damaged.</exception>
+    /// <exception cref="UnauthorizedAccessException">It is locked with another password, or in a way not known.</exception>
     /// <exception cref="NotSupportedException">This device cannot read PDF files.</exception>
     IPdfDocument Open(Stream content, string password);
 }

@@ -34,6 +34,12 @@ public sealed partial class PdfViewer : Component
 
     public bool IsLoaded => sheets is not null;
 
+    /// <summary>
+    /// The document last asked for did not open for what it holds: it is no PDF, or is damaged, and would fail the
+    /// same way again. A locked one is not damaged.
+    /// </summary>
+    public bool IsDamaged { get; private set; }
+
     public int PageCount => sheets?.Pages.Count ?? 0;
 
     public void LoadFromFile(string path, string password = "", int pageIndex = 0) =>
@@ -77,6 +83,7 @@ public sealed partial class PdfViewer : Component
     private void Begin(Func<IEnumerator<Wait>> routine)
     {
         open = routine;
+        IsDamaged = false;
         opening?.Stop();
         Close();
         State = ViewerState.Loading;
@@ -119,6 +126,7 @@ public sealed partial class PdfViewer : Component
             yield return job;
             if (job.Error is { } error)
             {
+                IsDamaged = error is InvalidDataException;
                 Fail(StateFor(error), $"The PDF at {name} cannot be opened: {error.Message}");
                 yield break;
             }

@@ -49,8 +49,18 @@ public sealed class PDFLoaderBehaviour : Component, IShareableComponent
                 pdfBehaviour.LoadFromFile(pdfFile.GetFileServerStreamingAssetsPath(includeFilePrefix: false));
                 break;
             default:
+                pdfBehaviour.StateChanged.AddListener(state => DropIfDamaged(state, path));
                 pdfBehaviour.LoadFromFolder(folder, fileName);
                 break;
+        }
+    }
+
+    /// <summary>A downloaded document that does not open would fail so at every start: it goes, to be fetched again.</summary>
+    private void DropIfDamaged(ViewerState state, string path)
+    {
+        if (state == ViewerState.Unreadable && pdfBehaviour?.IsDamaged == true && path.Length > 0)
+        {
+            ContentFiles.Drop(path);
         }
     }
 }

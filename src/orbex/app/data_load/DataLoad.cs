@@ -62,6 +62,7 @@ internal sealed class DataLoad(AppController app, ConnectionWatch connection)
     private IEnumerator<Wait> LoadRecords()
     {
         RuntimeServerManager.ResetAllResponses();
+        app.LastLoadRecords = null;
 
         // Before anything is posted, since the answer to a post moves a stamp.
         app.ScopeStamps();
@@ -102,6 +103,7 @@ internal sealed class DataLoad(AppController app, ConnectionWatch connection)
         }
 
         yield return Wait.For(sync.RequestAndApply());
+        app.LastLoadRecords = sync;
         if (postsAttemptsLater && ActivityManager.HoldsHistory)
         {
             yield return Wait.For(app.PostOrReport([PlayerStore.Attempts]));

@@ -75,6 +75,19 @@ internal sealed class RecordSync
         Array.ForEach(all, collection => collection.Apply(stamps));
     }
 
+    /// <summary>
+    /// Has the next load ask again for everything that this one took in, whatever the stamps say. A reply that passed
+    /// for a good one may be what keeps the user from the content, and once the server is itself again the stamps
+    /// would still say that nothing has changed.
+    /// </summary>
+    public void ForgetTaken()
+    {
+        foreach (var collection in all.Where(collection => collection.IsTaken))
+        {
+            Log.Guard(collection.Forget ?? (() => collection.Stamp?.Of(username, language).Clear()));
+        }
+    }
+
     private SyncedCollection[] PlayerCollections() =>
     [
         Of(Stamp.Activities, playerRequests.Activities(), ActivityManager.activitiesFilePath,
@@ -144,6 +157,16 @@ internal sealed class RecordSync
             IsStored = app.Files.I18n(language).Read() is not null,
             Install = () => app.InstallI18n(language, fetch.Reply),
             Restore = () => app.InstallI18n(language, null),
+
+            // A table is asked for again when its version is not the app record's.
+            Forget = () =>
+            {
+                if (app.Files.I18n(language) is var file && file.Read() is { } table)
+                {
+                    table.lastVersion = "";
+                    file.Write(table);
+                }
+            },
         };
     }
 
@@ -176,9 +199,8 @@ internal sealed class RecordSync
         {
             Fetches = [fetch],
 
-            // A copy without a first page is of no use, and a retry must be able to replace it.
-            IsStored = stored is { rootPageNodeId: not 0 and var root }
-                && Array.Exists(stored.collection, page => page.pageNode.id == root),
+            // A copy that would be refused as a reply is of no use, and a retry must be able to replace it.
+            IsStored = stored is not null && ReplyRules.Refusal(stored) is null,
             Install = () =>
             {
                 var pages = fetch.Reply!;
@@ -192,6 +214,9 @@ internal sealed class RecordSync
                 app.pageCollection = pages;
             },
             Restore = () => app.pageCollection = stored,
+
+            // The tags and the points go with the pages.
+            Forget = () => Stamp.Content.Of(username, language).Clear(),
         };
     }
 }

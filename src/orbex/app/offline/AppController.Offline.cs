@@ -138,6 +138,7 @@ public sealed partial class AppController
         }
 
         Array.ForEach(contents, content => Log.Guard(content, ContentFiles.Delete));
+        ContentLengths.Current.Save();
         ForgetDownloads([.. pages.Select(item => item.Page.pageNode.id)]);
     }
 

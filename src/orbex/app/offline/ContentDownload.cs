@@ -12,19 +12,27 @@ internal sealed class ContentDownload(AppController app, IReadOnlyList<PageConte
     /// <summary>Ends when every file has arrived or failed.</summary>
     public IEnumerator<Wait> Run()
     {
-        foreach (var content in contents)
+        try
         {
-            if (inFlight >= MostInFlight)
+            foreach (var content in contents)
             {
-                yield return Wait.Until(() => inFlight < MostInFlight);
+                if (inFlight >= MostInFlight)
+                {
+                    yield return Wait.Until(() => inFlight < MostInFlight);
+                }
+
+                app.StartTask(Transfer(content));
             }
 
-            app.StartTask(Transfer(content));
+            while (inFlight > 0)
+            {
+                yield return Wait.Seconds(1);
+            }
         }
-
-        while (inFlight > 0)
+        finally
         {
-            yield return Wait.Seconds(1);
+            // Once for the batch: the record of lengths is written whole each time.
+            ContentLengths.Current.Save();
         }
     }
 
@@ -74,6 +82,7 @@ internal sealed class ContentDownload(AppController app, IReadOnlyList<PageConte
                 return;
             }
 
+            ContentFiles.NoteDownload(path);
             Report(1);
             Log.Debug(FormattableString.Invariant($"{hash}: {counted * AppController.ByteToMegabyte:F3} MB"));
         }

@@ -40,7 +40,32 @@ internal static class ContentFiles
             ? path
             : null;
 
-    public static bool Exists(PageContentData content) => File.Exists(PathOf(content.value, content.contentType));
+    /// <summary>
+    /// Whether a file is on the device as it was downloaded. One whose length differs from what its download wrote
+    /// was damaged on the disk, and is missing like one that is gone.
+    /// </summary>
+    public static bool Exists(PageContentData content) =>
+        PathOf(content.value, content.contentType) is { } path && new FileInfo(path) is { Exists: true } file
+        && ContentLengths.Current.IsWhole(path, file.Length);
+
+    /// <summary>Records the length of a file that a download has just written.</summary>
+    public static void NoteDownload(string path) => ContentLengths.Current.Note(path, new FileInfo(path).Length);
+
+    /// <summary>
+    /// Removes a file that its viewer cannot open, so that it counts as missing and the next load fetches it again.
+    /// </summary>
+    public static void Drop(string path)
+    {
+        if (!Disk.IsInside(AppController.FileServerPersistentDataPath, path) || !File.Exists(path))
+        {
+            return;
+        }
+
+        Log.Warning($"The content file {path} cannot be opened, and is removed to be fetched again.");
+        Log.Guard(path, IOUtils.DeleteFile);
+        ContentLengths.Current.Forget(path);
+        ContentLengths.Current.Save();
+    }
 
     /// <summary>Makes the folder of a file, marked so that the device's media library leaves it alone.</summary>
     public static void PrepareFolder(string path)
@@ -74,6 +99,7 @@ internal static class ContentFiles
             return;
         }
 
+        ContentLengths.Current.Forget(path);
         var name = Path.GetFileNameWithoutExtension(path);
         foreach (var entry in new DirectoryInfo(Path.GetDirectoryName(path)!).GetFileSystemInfos())
         {

@@ -27,34 +27,20 @@ public sealed partial class AppController
 
     public void ProceedAfterAppLoader()
     {
-        if (appData is null)
+        if (!MayStart())
         {
-            Log.Error("AppData is null. Aborting.");
-            ShowFallback(Translate("app.missing.page.contents"), "Retry", fadeOut: true, RetryAppLoad);
+            return;
         }
-        else if (appData.minVersion.Length > 0
-            && VersionCompareUtils.Compare(Application.Version, appData.minVersion) < 0)
+
+        OnAppLoadFinished.RemoveAllListeners();
+        if (skipWelcome)
         {
-            Log.Error($"Current app version ({Application.Version}) is lesser than minimal ({appData.minVersion}).");
-            var (message, url) = (appData.updateMessage, appData.updateUrl);
-            ShowFallback(
-                message.Length > 0 ? message : Translate("app.update.later.missing.contents"),
-                "Update",
-                fadeOut: false,
-                url.Length > 0 ? () => Addresses.Open(url) : null);
+            currentUsername = "";
+            ProceedAfterWelcome();
         }
         else
         {
-            OnAppLoadFinished.RemoveAllListeners();
-            if (skipWelcome)
-            {
-                currentUsername = "";
-                ProceedAfterWelcome();
-            }
-            else
-            {
-                LoadScene(ScreenNames.Welcome);
-            }
+            LoadScene(ScreenNames.Welcome);
         }
     }
 
@@ -64,6 +50,15 @@ public sealed partial class AppController
         if (appData?.langs is [var only])
         {
             SetCurrentLanguage(only.code);
+        }
+        else if (appData is not null && currentLanguageCode.Length > 0
+            && !Array.Exists(appData.langs, offered => offered.code == currentLanguageCode))
+        {
+            // A code that the app no longer offers, or one that came with a record that was wrong, would ask the
+            // server for content that it does not have, at every start: the user chooses again.
+            Log.Warning($"The app does not offer the language \"{currentLanguageCode}\".");
+            currentLanguageCode = "";
+            Preferences.DeleteKey(LanguageKey);
         }
 
         if (string.IsNullOrEmpty(currentLanguageCode))
@@ -179,7 +174,9 @@ public sealed partial class AppController
 
     private void OfferDataLoad(string messageKey)
     {
-        ShowFallback(Translate(messageKey), Translate("app.retry"), fadeOut: true, ProceedAfterSelectLanguage);
+        LastLoadRecords?.ForgetTaken();
+        LastLoadRecords = null;
+        ShowFallback(Translate(messageKey), Translate("app.retry"), fadeOut: true, RetryFromAppLoad);
 
         // Without a network, a retry is no way out of a language that has never been downloaded.
         if (appData is { langs.Length: > 1 })
@@ -283,6 +280,51 @@ public sealed partial class AppController
 
     // The load replaces the pages and the stores, so the back key must not open a page beside it.
     private void OpenDataLoader() => history.IsSuspended |= LoadScene(ScreenNames.DataLoader);
+
+    /// <summary>
+    /// Tells the user why the start cannot go on without an app record or in this version, and whether it can.
+    /// </summary>
+    private bool MayStart()
+    {
+        if (appData is null)
+        {
+            Log.Error("AppData is null. Aborting.");
+            ShowFallback(Translate("app.missing.page.contents"), "Retry", fadeOut: true, RetryAppLoad);
+            return false;
+        }
+
+        if (appData.minVersion.Length > 0 && VersionCompareUtils.Compare(Application.Version, appData.minVersion) < 0)
+        {
+            Log.Error($"Current app version ({Application.Version}) is lesser than minimal ({appData.minVersion}).");
+            var (message, url) = (appData.updateMessage, appData.updateUrl);
+            ShowFallback(
+                message.Length > 0 ? message : Translate("app.update.later.missing.contents"),
+                "Update",
+                fadeOut: false,
+                url.Length > 0 ? () => Addresses.Open(url) : null);
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Loads the data again after the app record, since a record that was wrong may be what left nothing to show. The
+    /// user stays signed in.
+    /// </summary>
+    private void RetryFromAppLoad()
+    {
+        OnAppLoadFinished.RemoveAllListeners();
+        OnAppLoadFinished.AddListener(() =>
+        {
+            if (MayStart())
+            {
+                OnAppLoadFinished.RemoveAllListeners();
+                ProceedAfterWelcome();
+            }
+        });
+        InitApp();
+    }
 
     private void RetryAppLoad()
     {

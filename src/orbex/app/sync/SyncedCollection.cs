@@ -20,6 +20,14 @@ internal sealed class SyncedCollection
     /// <summary>Reads the stored copy, for want of a reply.</summary>
     public Action? Restore { get; init; }
 
+    /// <summary>
+    /// Has the next load ask for the collection whatever the stamps say. Without it, clearing the stamp does.
+    /// </summary>
+    public Action? Forget { get; init; }
+
+    /// <summary>This load installed the replies.</summary>
+    public bool IsTaken { get; private set; }
+
     public bool IsWanted { get; set; }
 
     public bool HasReplies => Fetches.All(fetch => fetch.HasReply);
@@ -82,6 +90,7 @@ internal sealed class SyncedCollection
         {
             Install?.Invoke();
             Stamp?.Advance(stamps);
+            IsTaken = true;
         }
         else
         {

@@ -15,6 +15,8 @@ public sealed partial class CatalogueBehaviour
 
     public string[]? itemOrderColumns => itemHeaders?.Columns;
 
+    private CatalogueDrawingArea? DrawingArea { get; set; }
+
     /// <summary>Brings a row to the top of its list, once the rows have been laid out.</summary>
     public static IEnumerator<Wait> ResetScrollPositionCoroutine(Transform content, Transform row)
     {
@@ -51,7 +53,8 @@ public sealed partial class CatalogueBehaviour
 
         var area = ItemPanel.Part("ImageContainerFold");
         area.GetAllInChildren<Button>().ForEach(button => button.OnClick.AddListener(() => PlaySound(SoundType.CLICK)));
-        ItemImagePanel = area.Require<CatalogueDrawingArea>().Present(LoadPicture(drawing.nm_desenho), this);
+        DrawingArea = area.Require<CatalogueDrawingArea>();
+        ItemImagePanel = DrawingArea.Present(LoadPicture(drawing.nm_desenho), this);
         Sort(jump: true);
 
         void Sort(bool jump)
@@ -128,7 +131,7 @@ public sealed partial class CatalogueBehaviour
     {
         ItemPanel?.Destroy();
         ItemImagePanel?.Destroy();
-        (ItemPanel, ItemImagePanel) = (null, null);
+        (ItemPanel, ItemImagePanel, DrawingArea) = (null, null, null);
         LandscapePanel?.Part("CanvasLeftPanel").Show();
     }
 }

@@ -97,6 +97,12 @@ public sealed partial class CatalogueBehaviour : CatalogueBrowser<CatalogueModel
 
     private protected override void LeaveView()
     {
+        // The bar's arrow reaches here while a drawing fills the screen; the back key is taken by the full screen.
+        if (DrawingArea?.ExitFullscreen() == true)
+        {
+            return;
+        }
+
         if (SearchPanel is { IsActive: true })
         {
             DrawPhase2();

@@ -9,6 +9,21 @@ public sealed class CatalogueDrawingArea : Component
 
     private float openShare;
 
+    /// <summary>
+    /// Closes the full screen the way the back key does, through the scope that holds the keyboard while it is open.
+    /// </summary>
+    /// <returns>Whether there was a full screen to close.</returns>
+    public bool ExitFullscreen()
+    {
+        if (Object.Part("ImageContainer").Get<FocusScope>() is not { IsActiveAndEnabled: true } fullscreen)
+        {
+            return false;
+        }
+
+        fullscreen.Dismiss();
+        return true;
+    }
+
     /// <summary>Shrinks the area to the bar that opens it again.</summary>
     public void Fold() => SetFolded(true);
 

@@ -39,6 +39,7 @@ public sealed partial class MessengerManager
     /// </summary>
     public void SyncLocalMessages() => TryWithDatabase(() =>
     {
+        UnsentRescue.Count();
         foreach (var row in GetLocalMessagesData_status(MessageStatus.UNSENT))
         {
             var message = Message.FromRow(row);

@@ -43,10 +43,17 @@ public sealed partial class MessengerManager
     /// </summary>
     public bool AddNewMessage(Thread thread, Message message) => TryWithDatabase(() =>
     {
+        var isUnsent = message.status == (int)MessageStatus.UNSENT;
+        if (isUnsent)
+        {
+            UnsentRescue.Expect();
+        }
+
         UpsertThread(thread);
         UpsertNewMessage(thread, message);
-        if (message.status == (int)MessageStatus.UNSENT)
+        if (isUnsent)
         {
+            UnsentRescue.Count();
             SendNewMessage(thread, message);
         }
     });
@@ -95,6 +102,7 @@ public sealed partial class MessengerManager
         {
             case { code: Success or AlreadyAccepted }:
                 RaiseLocalMessageStatus(messageGuid, MessageStatus.SENT);
+                TryWithDatabase(UnsentRescue.Count, nameof(OnPostMessageResponse));
                 FireMessageStatusChanged(messageGuid);
                 break;
             case { code: TryAgainLater }:

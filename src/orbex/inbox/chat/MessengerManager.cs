@@ -72,13 +72,27 @@ public sealed partial class MessengerManager : Component
         }
     }
 
-    /// <summary>Starts the service when an earlier run has left a message of the signed-in user unsent.</summary>
+    /// <summary>
+    /// Starts the service when an earlier run has left a message of the signed-in user unsent, also one taken back
+    /// from a damaged database.
+    /// </summary>
     public static void ResumeSending() => ModuleLog.Try($"{nameof(MessengerManager)}.{nameof(ResumeSending)}", () =>
     {
         var isRunning = PerRun<KeptComponent<MessengerManager>>.Value.Exists;
-        // A file that had to be set aside leaves a new one without tables, and nothing to send.
-        if (!isRunning && File.Exists(DatabaseManager.DatabasePath) && DatabaseManager.instance.SetAsideAs is null
-            && FindUnsentPackage() is { } package)
+        if (isRunning || !Path.Exists(DatabaseManager.DatabasePath))
+        {
+            return;
+        }
+
+        // Opening the file sets it aside when it is damaged, and the new one has no tables until they are made.
+        _ = DatabaseManager.instance;
+        if (DatabaseManager.SetAsideToTakeBack is not null)
+        {
+            ChatSchema.CreateOrUpgrade(AppController.instance?.currentUsername ?? "");
+            UnsentRescue.TakeBack();
+        }
+
+        if (FindUnsentPackage() is { } package)
         {
             // Without a package the first merge would write the whole history anew.
             instance.PackageName = package;
@@ -112,6 +126,7 @@ public sealed partial class MessengerManager : Component
     {
         Disk.CreateFolder(AttachmentBasePath);
         ChatSchema.CreateOrUpgrade(UserKey);
+        UnsentRescue.TakeBack();
     }
 
     private bool IsFromOtherSide(Message message) => !CompareUtils.Equals(message.sender, UserKey);

@@ -13,7 +13,6 @@ public sealed partial class MessengerBehaviour : Component
 {
     private const float checkCooldownSecondsForeground = 30;
     private const float checkCooldownSecondsBackground = 1800;
-    private const string DatabaseReplacedMessage = "<messenger-database-replaced>";
 
     /// <summary>The conversation.</summary>
     public string packageName = "";
@@ -48,7 +47,6 @@ public sealed partial class MessengerBehaviour : Component
     /// <summary>The icon of each <see cref="MessageStatus"/>.</summary>
     public Sprite?[] StatusSprites = new Sprite?[4];
 
-    private string? shownMessage;
     private bool isInNetworkError;
     private bool isReady;
 
@@ -129,14 +127,12 @@ public sealed partial class MessengerBehaviour : Component
 
     public void ShowMessage(string key)
     {
-        // That the stored messages were lost matters more than any passing trouble, and stays until it is closed.
-        if (Object.IsActiveInHierarchy && !(MessageOverlay.IsActive && shownMessage == DatabaseReplacedMessage))
+        if (Object.IsActiveInHierarchy)
         {
             UploadOverlay.Hide();
             HideTokenOverlays();
             MessageOverlay.Part<Label>("MessageBodyText").Text = TextManager.GetText(key);
             MessageOverlay.Show();
-            shownMessage = key;
         }
     }
 
@@ -234,10 +230,6 @@ public sealed partial class MessengerBehaviour : Component
 
         WireControls();
         isReady = true;
-        if (DatabaseManager.TakeReplacementNotice())
-        {
-            ShowMessage(DatabaseReplacedMessage);
-        }
 
         TextManager.PlaceTranslated(pMessengerLoadingMoreBalloon, Container);
         Service.GetUserMessages(force: false);

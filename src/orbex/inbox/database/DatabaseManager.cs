@@ -11,7 +11,7 @@ public sealed class DatabaseManager
 
     private const int StatementsPerFrame = 20;
 
-    /// <summary>Names the file that was set aside until the chat screen has said so.</summary>
+    /// <summary>Names the file that was set aside until what it still held has been taken back.</summary>
     public const string SetAsidePPK = "Tarvo.Messenger.DatabaseManager.SetAside";
 
     private readonly SqliteConnection databaseConnection;
@@ -29,16 +29,19 @@ public sealed class DatabaseManager
 
         if (Path.Exists(DatabasePath))
         {
-            // Kept for whoever can still rescue something from it. Its journal belongs to it, not to a new file.
-            SetAsideAs = Disk.SetAside(DatabasePath);
-            Preferences.SetString(SetAsidePPK, Path.GetFileName(SetAsideAs));
+            // Kept to take back what it still holds. Its journal belongs to it, not to a new file.
+            var aside = Disk.SetAside(DatabasePath);
             foreach (var suffix in (string[])["-journal", "-wal", "-shm"])
             {
                 if (File.Exists(DatabasePath + suffix))
                 {
-                    Disk.MoveFile(DatabasePath + suffix, SetAsideAs + suffix);
+                    Disk.MoveFile(DatabasePath + suffix, aside + suffix);
                 }
             }
+
+            // Saved at once: a run that ends before the rows are taken back leaves them to the next.
+            Preferences.SetString(SetAsidePPK, Path.GetFileName(aside));
+            Preferences.Save();
         }
 
         databaseConnection = Open();
@@ -47,26 +50,19 @@ public sealed class DatabaseManager
     /// <summary>Opens the file on first use, and makes it when there is none.</summary>
     public static DatabaseManager instance => PerRun<Holder>.Value.Manager ??= new DatabaseManager();
 
-    /// <summary>
-    /// Where this run put a file that could not be read as a database, and started a new one in its place; null when
-    /// the file was sound or missing.
-    /// </summary>
-    public string? SetAsideAs { get; }
-
     public static string DatabaseFolder => Application.DataPath;
 
     public static string DatabasePath => Path.Combine(DatabaseFolder, DatabaseName);
 
     /// <summary>
-    /// Whether the user is still to hear that the stored messages were set aside, also by an earlier run that did not
-    /// show the chat; true once.
+    /// A file that could not be read as a database, whose rows are still to be taken back into the new one; null when
+    /// there is none. It stays named until <see cref="ForgetSetAside"/>, also across runs.
     /// </summary>
-    public static bool TakeReplacementNotice()
-    {
-        var isToTell = Preferences.HasKey(SetAsidePPK);
-        Preferences.DeleteKey(SetAsidePPK);
-        return isToTell;
-    }
+    public static string? SetAsideToTakeBack => Preferences.GetString(SetAsidePPK) is { Length: > 0 } name
+        ? Path.Combine(DatabaseFolder, Path.GetFileName(name))
+        : null;
+
+    public static void ForgetSetAside() => Preferences.DeleteKey(SetAsidePPK);
 
     /// <summary>Runs a statement. A failure is logged and always passed on, whatever the flag says.</summary>
     public bool ExecuteNonQuery(string statement, bool throwException = true)
@@ -263,18 +259,7 @@ public sealed class DatabaseManager
         var rows = new List<DatabaseRow>();
         while (reader.Read())
         {
-            var row = new DatabaseRow();
-            for (var i = 0; i < reader.FieldCount; i++)
-            {
-                row[reader.GetName(i)] = reader.GetValue(i) switch
-                {
-                    DBNull => null,
-                    long number and >= int.MinValue and <= int.MaxValue => (int)number,
-                    var other => other,
-                };
-            }
-
-            rows.Add(row);
+            rows.Add(DatabaseRow.Read(reader));
         }
 
         return [.. rows];

@@ -5,13 +5,15 @@ public sealed partial class ActivityManagerInternal
 {
     private const uint ActivityEventTarget = 3;
 
+    // Each running attempt, known by its node and its start, has one watcher at most.
+    private readonly Dictionary<(ulong Node, string? Started), TaskHandle> watchers = [];
+
     private static TeamEventData? DispatchedActivityEvent =>
         App.LastTeamEventDispatched is { eventTarget.targetType: ActivityEventTarget } teamEvent ? teamEvent : null;
 
     /// <summary>Watches the node's present attempt until it is finished, and finishes it once the time is up.</summary>
     public TaskHandle ScheduleFinishActivity(ulong nodeId, DateTime dateEnd, uint finishedStatus) =>
-        App.StartTask(WatchDeadline(
-            nodeId, GetLastAttemptActivity(nodeId)?.startLocalDate, Clock.ToUtc(dateEnd), finishedStatus, isNew: true));
+        Watch(nodeId, GetLastAttemptActivity(nodeId)?.startLocalDate, Clock.ToUtc(dateEnd), finishedStatus, isNew: true);
 
     /// <summary>
     /// Arms the deadline of every running attempt, each node's last and any before it: a run that could not read the
@@ -33,7 +35,7 @@ public sealed partial class ActivityManagerInternal
                     OrbexPlayerPrefsByNode.SetString(node.id, Deadline.PreferenceKey, at.ToISOString());
                 }
 
-                App.StartTask(WatchDeadline(node.id, attempt.startLocalDate, at, (uint)reason, isNew: false));
+                Watch(node.id, attempt.startLocalDate, at, (uint)reason, isNew: false);
             }
         }
     }
@@ -80,6 +82,31 @@ public sealed partial class ActivityManagerInternal
         {
             OrbexPlayerPrefsByNode.SetString(nodeId, Deadline.PreferenceKey, "");
         }
+    }
+
+    /// <summary>
+    /// Stops the attempt's watcher, if it has one, and starts one for the new end: every data load arms the deadlines
+    /// again, and a team event may have moved the end later than the one first armed.
+    /// </summary>
+    private TaskHandle Watch(ulong nodeId, string? started, DateTime endUtc, uint finishedStatus, bool isNew)
+    {
+        foreach (var ended in watchers.Where(watcher => watcher.Value.IsDone).Select(watcher => watcher.Key).ToList())
+        {
+            watchers.Remove(ended);
+        }
+
+        if (watchers.Remove((nodeId, started), out var replaced))
+        {
+            replaced.Stop();
+        }
+
+        var watcher = App.StartTask(WatchDeadline(nodeId, started, endUtc, finishedStatus, isNew));
+        if (!watcher.IsDone)
+        {
+            watchers[(nodeId, started)] = watcher;
+        }
+
+        return watcher;
     }
 
     /// <summary>

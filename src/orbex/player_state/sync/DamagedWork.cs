@@ -21,7 +21,8 @@ internal sealed class DamagedWork
         return record;
     }
 
-    private static void Tell()
+    /// <summary>Tells the user of damaged work found by another reader; the dialog shows once in a run.</summary>
+    public static void Tell()
     {
         var run = PerRun<DamagedWork>.Value;
         if (run.hasTold)

@@ -97,8 +97,15 @@ public abstract partial class RuntimeServerManager
         T? loaded = null;
         if (TryParseRequestResult(log, request, out var error))
         {
-            yield return Wait.For(
-                AfterWork(log, request, decode(request.Data), (result, failure) => (loaded, error) = (result, failure)));
+            var work = decode(request.Data);
+            yield return Wait.For(AfterWork(log, request, work, (result, failure) => (loaded, error) = (result, failure)));
+
+            // A downloaded file that does not decode would fail the same way at every start: it goes, so that the next
+            // load fetches it again. Only damage does this; a decoder that is missing says so by another exception.
+            if (work.Error is InvalidDataException && Urls.PathOf(request.Url) is { } path)
+            {
+                ContentFiles.Drop(path);
+            }
         }
 
         done?.Invoke(request.Status, error, loaded);

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Brontelix.OrbexWorks;
 
 // What counts as the reply of a record endpoint. Anything else is no reply, and the caller keeps what it holds.
@@ -23,21 +21,12 @@ public abstract partial class RuntimeServerManager
                 throw new InvalidDataException("The reply is empty.");
             }
         }
-        else
+        else if (ReplyShape.Flaw(body, typeof(T)) is { } flaw)
         {
-            var members = TopMembers(body);
-            if (members.Contains("error") && typeof(T).GetField("error") is null)
-            {
-                throw new InvalidDataException($"The server sent an error: {Secrets.Mask(Text(body))}");
-            }
-
             // A server may leave out every member at its default, so "{}" is a record. One that holds members and
             // not one of the record's own is another endpoint's reply: a list of closed pages read from it would be
             // empty, and open them all.
-            if (members.Count > 0 && RecordJson.MembersOf(typeof(T)) is { } own && !members.Overlaps(own))
-            {
-                throw new InvalidDataException($"The reply holds none of the members of {typeof(T).Name}.");
-            }
+            throw new InvalidDataException(flaw);
         }
 
         var record = RecordJson.Read<T>(body);
@@ -51,28 +40,4 @@ public abstract partial class RuntimeServerManager
 
     private static bool IsBlank(ReadOnlySpan<byte> body) =>
         (body.StartsWith("\uFEFF"u8) ? body[3..] : body).TrimStart(" \t\r\n"u8).IsEmpty;
-
-    private static string Text(ReadOnlySpan<byte> body) =>
-        System.Text.Encoding.UTF8.GetString(body[..Math.Min(body.Length, 200)]).TrimStart('\uFEFF');
-
-    /// <summary>The names of the members of a JSON object; none for other JSON.</summary>
-    /// <exception cref="JsonException">The body is not JSON.</exception>
-    private static HashSet<string> TopMembers(ReadOnlySpan<byte> body)
-    {
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        var reader = new Utf8JsonReader(body.StartsWith("\uFEFF"u8) ? body[3..] : body);
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-        {
-            return names;
-        }
-
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-        {
-            names.Add(reader.GetString()!);
-            reader.Read();
-            reader.Skip();
-        }
-
-        return names;
-    }
 }

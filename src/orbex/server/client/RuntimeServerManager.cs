@@ -17,6 +17,8 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
 {
     private const string JsonType = "application/json; charset=UTF-8";
 
+    private const long LargestFileAllowance = 64L * 1024 * 1024;
+
     private static (string, string) Authorization =>
         (HttpRequestHeaderAuthorization, loginResponse?.access_token ?? "");
 
@@ -58,7 +60,17 @@ public abstract partial class RuntimeServerManager : BaseServerConnectionManager
             TargetPath = targetPath,
             RefusesPageOrJson = !IsPageOrJson(contentType),
             ExpectedLength = size > 0 ? size : null,
+            SizeLimit = size > 0 ? LargestFile(size) : null,
         });
+
+    /// <summary>
+    /// The most bytes that a file may have whose record gives it a size. That size is the server's count, which
+    /// may be off (a count made on another copy, or before packing), so the bound is loose: four times the size and
+    /// 64 MB besides, which a real file with a wrong count stays well within, and which a body of a wholly other
+    /// kind, such as a stream of junk or a program, does not.
+    /// </summary>
+    private static long LargestFile(long size) =>
+        size >= (long.MaxValue - LargestFileAllowance) / 4 ? long.MaxValue : (size * 4) + LargestFileAllowance;
 
     private static WebRequest Bounded(string verb, string url) => new(verb, url) { SizeLimit = LargestReply };
 

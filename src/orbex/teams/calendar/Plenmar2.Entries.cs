@@ -11,9 +11,6 @@ public sealed partial class Plenmar2
 
     private const string InvalidPathMessage = "File invalid path";
 
-    /// <summary>Whether the event file of this start could not be read.</summary>
-    private bool isFileUnread;
-
     /// <summary>The entries by year, month and day.</summary>
     public static Dictionary<int, Dictionary<int, Dictionary<int, List<EventObj>>>> events_list => Entries.Years;
 
@@ -86,7 +83,7 @@ public sealed partial class Plenmar2
     {
         try
         {
-            DiskReserve.Protect(() => Disk.WriteText(path, CalendarFile.ToJson(Entries)));
+            DiskReserve.Protect(() => Disk.WriteRecord(path, CalendarFile.ToRecords(Entries)));
             Log.Info("File Saved");
         }
         catch (Exception error) when (Disk.IsFailure(error) || error is ArgumentException)
@@ -98,63 +95,32 @@ public sealed partial class Plenmar2
     /// <summary>Takes the user's own entries back from the event file; the teams' entries come from the teams.</summary>
     public void importPlenmarEvents(string path)
     {
-        string? json;
-        try
-        {
-            json = Disk.ReadText(path);
-            isFileUnread = false;
-        }
-        catch (Exception error) when (Disk.IsFailure(error))
-        {
-            // The file may hold the user's entries: until it can be read, nothing is written over it.
-            isFileUnread = true;
-            Log.Warning($"{InvalidPathMessage}: {error.Message}");
-            return;
-        }
-
-        if (json is null)
-        {
-            if (filePath != CalendarFile.DefaultPath)
-            {
-                Log.Warning(InvalidPathMessage);
-            }
-        }
-        else if (CalendarFile.Read(json) is not { } records)
+        var records = CalendarFile.Read(path, out var wasDamaged);
+        if (wasDamaged)
         {
             Log.Warning("File invalid format");
         }
-        else
+        else if (records is null && path != CalendarFile.DefaultPath)
         {
-            foreach (var (date, entry) in CalendarFile.OwnEntries(records))
-            {
-                Entries.Open(date.Year, date.Month, date.Day).Add(entry);
-            }
+            Log.Warning(InvalidPathMessage);
+        }
+
+        foreach (var (date, entry) in CalendarFile.OwnEntries(records ?? []))
+        {
+            Entries.Open(date.Year, date.Month, date.Day).Add(entry);
         }
     }
 
     /// <summary>
-    /// Writes the event file, when the calendar keeps one, so that no change of the user is lost. A file that could
-    /// not be read at the start is read first, so that its entries are kept beside the new ones.
+    /// Writes the event file, when the calendar keeps one, so that no change of the user is lost. While the file
+    /// cannot be read, what is written goes beside it, and a later start takes in the two together.
     /// </summary>
     private void SaveEntries()
     {
-        if (filePath.Length == 0)
+        if (filePath.Length > 0)
         {
-            return;
+            exportPlenmarEvents(filePath);
         }
-
-        if (isFileUnread)
-        {
-            importPlenmarEvents(filePath);
-            if (isFileUnread)
-            {
-                return;
-            }
-
-            updateCalendar();
-        }
-
-        exportPlenmarEvents(filePath);
     }
 
     /// <summary>Starts handing today's due entries to the trigger callback, for as long as alarms are on.</summary>

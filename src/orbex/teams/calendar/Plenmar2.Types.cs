@@ -54,7 +54,25 @@ public sealed partial class Plenmar2
 
     public static class EventExportList
     {
-        /// <summary>An entry as the event file holds it.</summary>
-        public sealed record EventExport(bool alarm, DateTime day, string? name, string? description);
+        /// <summary>An entry as the event file holds it. A missing name or description is written as null.</summary>
+        public sealed class EventExport
+        {
+            public bool alarm;
+
+            /// <summary>The date at the entry's hours and minutes, or at 00:00:01 for an entry without a time.</summary>
+            public DateTime day;
+
+            [KeepNull]
+            public string? name;
+
+            [KeepNull]
+            public string? description;
+
+            /// <summary>
+            /// Whether the entry is a team's event as the team gives it, which the teams bring back at every start.
+            /// Files written before this member existed lack it; their team entries carry the team description.
+            /// </summary>
+            public bool? team;
+        }
     }
 }
