@@ -63,6 +63,17 @@ public sealed class AttemptTests
     }
 
     [Fact]
+    public void A_node_the_device_does_not_hold_offers_no_attempt()
+    {
+        using var host = new StateHost();
+        const ulong missing = 987_654;
+
+        Assert.False(ActivityManager.CanStartActivity(missing));
+        Assert.Null(ActivityManager.StartActivity(missing, openNext: false));
+        Assert.Null(ActivityManager.GetActivityAttempt(missing, 1));
+    }
+
+    [Fact]
     public void A_continued_attempt_goes_on_after_its_answered_items()
     {
         using var host = new StateHost(node => (node.activityBehaviour, node.shuffleActivity) = (3, true));
