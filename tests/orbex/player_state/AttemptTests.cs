@@ -73,6 +73,22 @@ public sealed class AttemptTests
         Assert.Null(ActivityManager.GetActivityAttempt(missing, 1));
     }
 
+    /// <summary>Without the shuffle every player meets the items in one order, and can pass answers along.</summary>
+    [Fact]
+    public void A_shuffled_activity_asks_its_items_in_the_order_that_chance_gives()
+    {
+        var orders = new HashSet<string>();
+        for (var seed = 1; seed <= 4; seed++)
+        {
+            using var host = new StateHost(node => node.shuffleActivity = true);
+            host.Device.Random = new Random(seed);
+            ActivityManager.StartActivity(Activity, openNext: false);
+            orders.Add(string.Join(",", ActivityManager.GetCurrentActivityChildren()!.Select(item => item.id)));
+        }
+
+        Assert.True(orders.Count > 1, string.Join(" | ", orders));
+    }
+
     [Fact]
     public void A_continued_attempt_goes_on_after_its_answered_items()
     {
