@@ -142,6 +142,24 @@ public sealed class AttemptTests
         Assert.Equal(items, host.Run);
     }
 
+    /// <summary>The tutor's own items hold the tutor's part: a student sees them only after the grading.</summary>
+    [Theory]
+    [InlineData(true, ActivityStatus.FINISHED, true)]
+    [InlineData(true, ActivityStatus.REDO, true)]
+    [InlineData(true, ActivityStatus.PENDING, false)]
+    [InlineData(false, ActivityStatus.FINISHED, false)]
+    public void A_students_review_shows_the_tutors_items_only_after_grading_and_where_the_node_allows(
+        bool showAll, ActivityStatus status, bool shows)
+    {
+        using var host = new StateHost(node => (node.children[3].onlyTutor, node.showAllToStudent) = (true, showAll));
+        host.Take(1, 1, 1);
+        host.Last.status = (uint)status;
+
+        ActivityManager.ReviewActivity(Activity, openNext: false);
+
+        Assert.Equal(shows, host.Run.Contains(14ul));
+    }
+
     [Fact]
     public void The_ends_of_a_run_ask_first_and_only_the_far_end_finishes()
     {
