@@ -345,6 +345,8 @@ public sealed class DiskTests : IDisposable
     [InlineData("../data-other/x", false)]
     [InlineData("/etc/passwd", false)]
     [InlineData("a/..", false)]
+    [InlineData("a/../", false)]
+    [InlineData("./", false)]
     [InlineData("", false)]
     [InlineData("a\0b", false)]
     public void A_name_from_outside_must_stay_inside_its_folder(string name, bool isAllowed) =>

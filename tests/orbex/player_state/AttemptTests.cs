@@ -63,6 +63,33 @@ public sealed class AttemptTests
     }
 
     [Fact]
+    public void A_node_the_device_does_not_hold_offers_no_attempt()
+    {
+        using var host = new StateHost();
+        const ulong missing = 987_654;
+
+        Assert.False(ActivityManager.CanStartActivity(missing));
+        Assert.Null(ActivityManager.StartActivity(missing, openNext: false));
+        Assert.Null(ActivityManager.GetActivityAttempt(missing, 1));
+    }
+
+    /// <summary>Without the shuffle every player meets the items in one order, and can pass answers along.</summary>
+    [Fact]
+    public void A_shuffled_activity_asks_its_items_in_the_order_that_chance_gives()
+    {
+        var orders = new HashSet<string>();
+        for (var seed = 1; seed <= 4; seed++)
+        {
+            using var host = new StateHost(node => node.shuffleActivity = true);
+            host.Device.Random = new Random(seed);
+            ActivityManager.StartActivity(Activity, openNext: false);
+            orders.Add(string.Join(",", ActivityManager.GetCurrentActivityChildren()!.Select(item => item.id)));
+        }
+
+        Assert.True(orders.Count > 1, string.Join(" | ", orders));
+    }
+
+    [Fact]
     public void A_continued_attempt_goes_on_after_its_answered_items()
     {
         using var host = new StateHost(node => (node.activityBehaviour, node.shuffleActivity) = (3, true));
@@ -113,6 +140,24 @@ public sealed class AttemptTests
         ActivityManager.ReviewActivity(Activity, openNext: false);
 
         Assert.Equal(items, host.Run);
+    }
+
+    /// <summary>The tutor's own items hold the tutor's part: a student sees them only after the grading.</summary>
+    [Theory]
+    [InlineData(true, ActivityStatus.FINISHED, true)]
+    [InlineData(true, ActivityStatus.REDO, true)]
+    [InlineData(true, ActivityStatus.PENDING, false)]
+    [InlineData(false, ActivityStatus.FINISHED, false)]
+    public void A_students_review_shows_the_tutors_items_only_after_grading_and_where_the_node_allows(
+        bool showAll, ActivityStatus status, bool shows)
+    {
+        using var host = new StateHost(node => (node.children[3].onlyTutor, node.showAllToStudent) = (true, showAll));
+        host.Take(1, 1, 1);
+        host.Last.status = (uint)status;
+
+        ActivityManager.ReviewActivity(Activity, openNext: false);
+
+        Assert.Equal(shows, host.Run.Contains(14ul));
     }
 
     [Fact]
