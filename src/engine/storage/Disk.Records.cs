@@ -314,9 +314,9 @@ public static partial class Disk
         {
             case WholeOutcome.Whole:
                 return whole;
-            case WholeOutcome.Mended:
+            case WholeOutcome.Repaired:
                 // Nothing was lost, so nothing is kept aside and nobody needs to hear of it.
-                Log.Warning($"\"{path}\" lacked only its end, and is mended: {reason}");
+                Log.Warning($"\"{path}\" lacked only its end, and is repaired: {reason}");
                 WriteBack(path, json, kept, whole!, "its end");
                 return whole;
             default:

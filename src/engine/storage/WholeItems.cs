@@ -15,7 +15,7 @@ internal static class WholeItems
     /// <param name="outcome">Whether anything was lost.</param>
     /// <param name="reason">Why the text is not whole, for the log.</param>
     /// <param name="kept">
-    /// For a damaged or mended text: how many of its bytes, followed by which closers, hold what was kept; null when
+    /// For a damaged or repaired text: how many of its bytes, followed by which closers, hold what was kept; null when
     /// the result must be written anew.
     /// </param>
     public static T? Read<T>(
@@ -51,7 +51,7 @@ internal static class WholeItems
             { IsAllKept: false } or { RootEnd: < 0, IsCutBetweenEntries: false } =>
                 (WholeOutcome.Damaged, whole.Reason),
             { RootEnd: >= 0 } when RecordJson.IsBlank(rest) => (WholeOutcome.Whole, ""),
-            _ when rest.TrimStart(" \t\r\n}]"u8).IsEmpty && read is not null => (WholeOutcome.Mended, whole.Reason),
+            _ when rest.TrimStart(" \t\r\n}]"u8).IsEmpty && read is not null => (WholeOutcome.Repaired, whole.Reason),
             _ => (WholeOutcome.Damaged, whole.RootEnd >= 0 ? "What follows its root is not JSON." : whole.Reason),
         };
 

@@ -6,7 +6,7 @@ internal enum WholeOutcome
     Whole,
 
     /// <summary>Only closers were missing at its end, or stray ones followed it: nothing was lost.</summary>
-    Mended,
+    Repaired,
 
     /// <summary>Some of it was lost: the result holds only what was whole.</summary>
     Damaged,

@@ -141,20 +141,20 @@ public sealed class DiskTests : IDisposable
     [InlineData("""{"a":[1,2],"b":[3,""", false)]
     [InlineData("""{"a":[1,2],"b":["x"]""", false)]
     [InlineData("""{"a":[1,2],"b":[3]}x""", false)]
-    public void A_file_that_lacks_only_its_closers_is_mended_without_being_set_aside(string content, bool isMended)
+    public void A_file_that_lacks_only_its_closers_is_repaired_without_being_set_aside(string content, bool isRepaired)
     {
         var path = host.Folder["answers.json"];
         Disk.WriteText(path, content);
 
         var read = Disk.ReadRecord<Dictionary<string, int[]>>(path, combine: null, out var wasDamaged);
 
-        Assert.Equal(!isMended, wasDamaged);
-        Assert.Equal(!isMended, File.Exists($"{path}.damaged"));
+        Assert.Equal(!isRepaired, wasDamaged);
+        Assert.Equal(!isRepaired, File.Exists($"{path}.damaged"));
         Assert.Equal(RecordJson.Write(read!), File.ReadAllText(path));
-        if (isMended)
+        if (isRepaired)
         {
             Assert.Equal("""{"a":[1,2],"b":[3]}""", File.ReadAllText(path));
-            Assert.Contains("mended", Assert.Single(host.Log.Warnings));
+            Assert.Contains("repaired", Assert.Single(host.Log.Warnings));
         }
     }
 

@@ -151,7 +151,7 @@ public sealed class StoredFileTests
     [InlineData("playerPreferencesByNode.json")]
     [InlineData("en_US/playerNotifications.json")]
     [InlineData("preferences.json")]
-    public void A_store_that_lost_only_its_last_byte_is_mended_without_a_word(string store)
+    public void A_store_that_lost_only_its_last_byte_is_repaired_without_a_word(string store)
     {
         using var app = SignedInWithWork();
         app.Begin(ActivitySteps.BeforeYouSpray).AnswerAll(true, false, true);

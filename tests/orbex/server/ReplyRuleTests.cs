@@ -4,7 +4,7 @@ namespace Orbex.Tests;
 
 /// <summary>
 /// A reply that is well formed yet leaves the app nothing to work with is refused: taken, it would replace the stored
-/// copy, and the device would lose its course, its texts or its closed pages until the server mends its answer.
+/// copy, and the device would lose its course, its texts or its closed pages until the server puts its answer right.
 /// </summary>
 public sealed class ReplyRuleTests
 {
