@@ -209,15 +209,7 @@ public sealed class StoredFileTests
             "empty" => [],
             _ => null,
         };
-        File.Delete(path);
-        if (damaged is null)
-        {
-            Directory.CreateDirectory(path);
-        }
-        else
-        {
-            File.WriteAllBytes(path, damaged);
-        }
+        DataFolderFiles.Replace(path, damaged);
 
         return damaged;
     }

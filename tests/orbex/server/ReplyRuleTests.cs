@@ -1,4 +1,5 @@
 using static Orbex.Tests.AppFixtures;
+using static Orbex.Testing.DataFolderFiles;
 
 namespace Orbex.Tests;
 
@@ -109,15 +110,4 @@ public sealed class ReplyRuleTests
         Assert.NotEqual("app.download.required", app.Controller.Translate("app.download.required"));
         Assert.False(app.Controller.IsNodeAllowed(Restricted));
     }
-
-    /// <summary>Every file of the data folder with its bytes.</summary>
-    private static SortedDictionary<string, byte[]> Snapshot(TestApp app) => new(
-        Directory.EnumerateFiles(Application.DataPath, "*", SearchOption.AllDirectories)
-            .ToDictionary(path => Path.GetRelativePath(Application.DataPath, path), File.ReadAllBytes),
-        StringComparer.Ordinal);
-
-    private static List<string> Changed(
-        SortedDictionary<string, byte[]> before, SortedDictionary<string, byte[]> after) =>
-        [.. before.Keys.Union(after.Keys).Where(name => !before.TryGetValue(name, out var old)
-            || !after.TryGetValue(name, out var now) || !old.AsSpan().SequenceEqual(now))];
 }

@@ -2,6 +2,7 @@ using System.Text;
 using Brontelix.OrbexWorks;
 using Orbex.LocalServer;
 using static Orbex.Tests.AppFixtures;
+using static Orbex.Testing.DataFolderFiles;
 
 namespace Orbex.Tests;
 
@@ -153,17 +154,6 @@ public sealed class WrongReplyTests
             failures.Add($"{row}: {failure.Message.ReplaceLineEndings(" ")}");
         }
     }
-
-    /// <summary>Every file of the data folder with its bytes.</summary>
-    private static SortedDictionary<string, byte[]> Snapshot(TestApp app) => new(
-        Directory.EnumerateFiles(Application.DataPath, "*", SearchOption.AllDirectories)
-            .ToDictionary(path => Path.GetRelativePath(Application.DataPath, path), File.ReadAllBytes),
-        StringComparer.Ordinal);
-
-    private static List<string> Changed(
-        SortedDictionary<string, byte[]> before, SortedDictionary<string, byte[]> after) =>
-        [.. before.Keys.Union(after.Keys).Where(name => !before.TryGetValue(name, out var old)
-            || !after.TryGetValue(name, out var now) || !old.AsSpan().SequenceEqual(now))];
 
     /// <summary>What a start that got a wrong reply may have stored: nothing that passes for the right one.</summary>
     private static void AssertNothingWrongKept(TestApp app)

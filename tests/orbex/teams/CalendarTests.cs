@@ -230,15 +230,7 @@ public sealed class CalendarTests : IDisposable
             "garbage" => [.. stored.Select((_, index) => (byte)((index * 37) + 11))],
             _ => null,
         };
-        File.Delete(path);
-        if (damaged is null)
-        {
-            Directory.CreateDirectory(path);
-        }
-        else
-        {
-            File.WriteAllBytes(path, damaged);
-        }
+        DataFolderFiles.Replace(path, damaged);
 
         app.Launch();
         Plan(Event("Pumps", "2024-03-12T17:30:00.000Z", node: 11), Event("Nozzles", "2024-03-12T09:05:00"));
