@@ -225,4 +225,18 @@ public sealed class AttemptTests
 
         Assert.Equal(expected, ActivityManager.CountActivitiesInTree(1, (uint)ActivityStatus.FINISHED));
     }
+
+    [Fact]
+    public void A_new_answer_to_an_item_replaces_the_one_before_and_is_what_a_restart_finds()
+    {
+        using var host = new StateHost();
+        ActivityManager.StartActivity(Activity, openNext: false);
+        host.Answer(11, 0);
+        host.Answer(12, 1);
+        host.Answer(11, 1);
+        host.Restart();
+
+        var answers = host.Last.activityItemAnswers.OfType<ActivityItemAnswerQuiz>().ToList();
+        Assert.Equal([(1011ul, 1f), (1012ul, 1f)], answers.Select(answer => (answer.pageData.id, answer.grade)).Order());
+    }
 }
