@@ -29,7 +29,8 @@ internal sealed class PlayerStateBenchmark : IBenchmark
         ];
     }
 
-    private static ActivityAnswer Attempt(int node) => new()
+    /// <summary>A finished attempt of the size that a learner's history holds; the storage figures read it too.</summary>
+    internal static ActivityAnswer Attempt(int node) => new()
     {
         app = new() { id = "demo" },
         pageNode = new() { id = (ulong)node },

@@ -57,26 +57,11 @@ internal sealed class StorageBenchmark : IBenchmark
 
     private static byte[] Store(int size)
     {
-        var attempt = RecordJson.WriteUtf8(Attempt(1)).Length;
-        var history = new ActivityCollection { collection = [.. Enumerable.Range(1, size / attempt).Select(Attempt)] };
+        var attempt = RecordJson.WriteUtf8(PlayerStateBenchmark.Attempt(1)).Length;
+        var history = new ActivityCollection
+        {
+            collection = [.. Enumerable.Range(1, size / attempt).Select(PlayerStateBenchmark.Attempt)],
+        };
         return RecordJson.WriteUtf8(history).ToArray();
-    }
-
-    private static ActivityAnswer Attempt(int node) => new()
-    {
-        app = new() { id = "demo" },
-        pageNode = new() { id = (ulong)node },
-        attempt = 1,
-        username = "learner",
-        status = (uint)ActivityManager.ActivityStatus.FINISHED,
-        grade = 0.7f,
-        activityItemAnswers = [.. Enumerable.Range(1, 10).Select(Answer)],
-    };
-
-    private static ActivityItemAnswer Answer(int page)
-    {
-        var answer = ActivityItemAnswer.Begin<ActivityItemAnswerQuiz>((ulong)page);
-        (answer.answer, answer.gameData, answer.grade, answer.elapsedTime) = ("010000000", "2,0,3,1", 1, 12.345f);
-        return answer;
     }
 }
