@@ -28,8 +28,13 @@ public sealed class PlayerProcess : IDisposable
         IReadOnlyDictionary<string, string?> environment,
         params string[] arguments)
     {
-        var start =
-            new ProcessStartInfo(executable, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        // A run of the tests in the background of a script ignores Ctrl+C, and so would the app it starts; env gives
+        // the app the signals as a terminal's session has them, and then becomes the app under the same process id.
+        var start = new ProcessStartInfo("env", ["--default-signal=INT,QUIT", executable, .. arguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         foreach (var name in start.Environment.Keys.Where(IsOfSession).ToList())
         {
             start.Environment.Remove(name);
