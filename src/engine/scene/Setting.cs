@@ -17,14 +17,16 @@ public sealed class Setting
 
     private static readonly ConcurrentDictionary<Type, Setting[]> Tables = new();
 
+    private readonly MemberInfo member;
     private readonly Func<object?, object?> get;
     private readonly Action<object, object?>? set;
+    private bool? isTransient;
 
     private Setting(MemberInfo member, Type type, Func<object?, object?> get, Action<object, object?>? set)
     {
         Name = member.Name;
         Type = type;
-        IsTransient = member.IsDefined(typeof(TransientAttribute));
+        this.member = member;
         this.get = get;
         this.set = set;
     }
@@ -35,7 +37,8 @@ public sealed class Setting
 
     public bool CanWrite => set is not null;
 
-    internal bool IsTransient { get; }
+    // Asked only by clones: reading attributes, through every class that a property overrides, is slow at the start.
+    internal bool IsTransient => isTransient ??= member.IsDefined(typeof(TransientAttribute));
 
     internal bool IsEvent => Type.IsSubclassOf(typeof(SceneEventBase));
 
@@ -84,7 +87,8 @@ public sealed class Setting
             return null;
         }
 
-        var invoker = MethodInvoker.Create(setter);
-        return (target, value) => invoker.Invoke(target, value);
+        // Made at the first write: a screen writes few of the settings that it reads the names of.
+        MethodInvoker? invoker = null;
+        return (target, value) => (invoker ??= MethodInvoker.Create(setter)).Invoke(target, value);
     }
 }
