@@ -34,6 +34,10 @@ internal sealed class RawServer : IDisposable
         return head + Encoding.UTF8.GetString(reader.ReadBytes(int.Parse(length, CultureInfo.InvariantCulture)));
     }
 
+    /// <summary>Whether a connection has come, or comes within the given time.</summary>
+    public bool IsCalled(double withinSeconds) =>
+        listener.Server.Poll(TimeSpan.FromSeconds(withinSeconds), SelectMode.SelectRead);
+
     public void Send(string text) => Send(Encoding.UTF8.GetBytes(text));
 
     public void Send(byte[] bytes) => connection!.GetStream().Write(bytes);

@@ -36,7 +36,8 @@ public sealed class WebRequestTests : IDisposable
         Finish(request);
 
         Assert.Equal(
-            (WebResult.Success, 201, "raw", ""), (request.Result, request.Status, request.Text, request.Error));
+            (WebResult.Success, 201, "Created", "raw", ""),
+            (request.Result, request.Status, request.StatusText, request.Text, request.Error));
         Assert.Equal("gzip", request.GetReplyHeader("content-encoding"));
     }
 
@@ -78,11 +79,14 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Theory]
-    [InlineData(HalfAReply, WebResult.ConnectionError, 0, "")]
-    [InlineData("not HTTP at all\r\n\r\n", WebResult.ConnectionError, 0, "")]
-    [InlineData("HTTP/1.1 404 Not Found\r\nContent-Length: 4\r\n\r\ngone", WebResult.HttpError, 404, "gone")]
-    [InlineData("HTTP/1.1 304 Not Modified\r\n\r\n", WebResult.HttpError, 304, "")]
-    public void A_failed_download_keeps_the_previous_file(string reply, WebResult result, int status, string text)
+    [InlineData(HalfAReply, WebResult.ConnectionError, 0, "", "")]
+    [InlineData("not HTTP at all\r\n\r\n", WebResult.ConnectionError, 0, "", "")]
+    [InlineData(
+        "HTTP/1.1 404 Not Found\r\nContent-Length: 4\r\n\r\ngone", WebResult.HttpError, 404, "Not Found", "gone")]
+    [InlineData("HTTP/1.1 304 Not Modified\r\n\r\n", WebResult.HttpError, 304, "Not Modified", "")]
+    [InlineData("HTTP/1.1 599\r\nContent-Length: 0\r\n\r\n", WebResult.HttpError, 599, "", "")]
+    public void A_failed_download_keeps_the_previous_file(
+        string reply, WebResult result, int status, string statusText, string text)
     {
         Disk.WriteText(Target, "previous");
         var request = new WebRequest("GET", server.Url) { TargetPath = Target }.Send();
@@ -91,7 +95,8 @@ public sealed class WebRequestTests : IDisposable
         server.Dispose();
         Finish(request);
 
-        Assert.Equal((result, status, text), (request.Result, request.Status, request.Text));
+        Assert.Equal(
+            (result, status, statusText, text), (request.Result, request.Status, request.StatusText, request.Text));
         Assert.NotEmpty(request.Error);
         Assert.Equal("previous", File.ReadAllText(Assert.Single(Directory.GetFiles(host.Folder["files"]))));
     }
@@ -105,6 +110,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("Content-Length: 12\r\n\r\n123456789012", true)]
     [InlineData("Transfer-Encoding: chunked\r\n\r\n5\r\n12345\r\n0\r\n\r\n", true)]
     [InlineData("Connection: close\r\n\r\n123456789012", true)]
+    [InlineData("Connection: close\r\n\r\n123456789", true)]
     [InlineData("Connection: close\r\n\r\n12345", false)]
     public void Only_a_body_that_ends_with_its_connection_is_held_to_the_length_expected(string reply, bool isTaken)
     {
@@ -145,6 +151,125 @@ public sealed class WebRequestTests : IDisposable
 
         Assert.Equal(isPage ? WebResult.Refused : WebResult.Success, request.Result);
         Assert.Equal(!isPage, File.Exists(Target));
+    }
+
+    /// <summary>
+    /// A reply over the size limit is refused as soon as its announced length or its count of bytes passes the limit,
+    /// without waiting for the rest; one that reaches the limit exactly is whole.
+    /// </summary>
+    [Theory]
+    [InlineData("Content-Length: 5\r\n\r\n12345", "12345")]
+    [InlineData("Content-Length: 10\r\n\r\n1234567890", "1234567890")]
+    [InlineData("Transfer-Encoding: chunked\r\n\r\na\r\n1234567890\r\n0\r\n\r\n", "1234567890")]
+    [InlineData("Content-Length: 11\r\n\r\n", null)]
+    [InlineData("Transfer-Encoding: chunked\r\n\r\nb\r\n12345678901\r\n", null)]
+    [InlineData("Connection: close\r\n\r\n12345678901", null)]
+    public void A_reply_over_the_size_limit_is_refused_while_the_server_still_holds_it(string reply, string? stored)
+    {
+        Disk.WriteText(Target, "previous");
+        var request = new WebRequest("GET", server.Url) { TargetPath = Target, SizeLimit = 10 }.Send();
+        server.Accept();
+        server.Send($"HTTP/1.1 200 OK\r\n{reply}");
+        Finish(request);
+
+        Assert.Equal(stored is null ? WebResult.Refused : WebResult.Success, request.Result);
+        Assert.Equal(stored ?? "previous", File.ReadAllText(Target));
+        Assert.Equal(stored is null, request.Error.Length > 0);
+    }
+
+    /// <summary>A reply kept in memory is exactly its body, also when no length was announced for it.</summary>
+    [Theory]
+    [InlineData("Transfer-Encoding: chunked\r\n\r\n5\r\nhello\r\n0\r\n\r\n")]
+    [InlineData("Connection: close\r\n\r\nhello")]
+    public void A_reply_in_memory_is_exactly_its_body(string reply)
+    {
+        var request = WebRequest.Get(server.Url).Send();
+        server.Accept();
+        server.Send($"HTTP/1.1 200 OK\r\n{reply}");
+        server.Dispose();
+        Finish(request);
+
+        Assert.Equal(WebResult.Success, request.Result);
+        Assert.Equal("hello"u8.ToArray(), request.Data);
+    }
+
+    /// <summary>
+    /// A body in an encoding that the request did not accept would be stored as if it were what it encodes. An error
+    /// reply is kept as it came.
+    /// </summary>
+    [Theory]
+    [InlineData("200 OK", null, "gzip", WebResult.Refused)]
+    [InlineData("200 OK", "gzip, br;q=0.5", "br", WebResult.Success)]
+    [InlineData("200 OK", null, "identity", WebResult.Success)]
+    [InlineData("404 Not Found", null, "gzip", WebResult.HttpError)]
+    public void Only_an_encoding_that_was_asked_for_is_taken(
+        string status, string? accepted, string encoding, WebResult result)
+    {
+        var request = new WebRequest("GET", server.Url) { TargetPath = Target };
+        if (accepted is not null)
+        {
+            request.SetHeader("Accept-Encoding", accepted);
+        }
+
+        request.Send();
+        server.Accept();
+        server.Send($"HTTP/1.1 {status}\r\nContent-Encoding: {encoding}\r\nContent-Length: 3\r\n\r\nraw");
+        Finish(request);
+
+        Assert.Equal(result, request.Result);
+        Assert.Equal(result == WebResult.Success, File.Exists(Target));
+    }
+
+    [Fact]
+    public void An_upload_of_many_pieces_arrives_whole_and_is_reported_sent()
+    {
+        var body = Enumerable.Range(0, 2 * Kilobyte + 500).Select(index => (byte)('a' + (index % 26))).ToArray();
+        var request = new WebRequest("PUT", server.Url) { Body = body };
+        var uploaded = (0L, 0L);
+        request.Uploaded += (done, total) => uploaded = (done, total);
+        request.Send();
+
+        Assert.EndsWith($"\r\n\r\n{Encoding.ASCII.GetString(body)}", server.Accept(), StringComparison.Ordinal);
+        server.Send("HTTP/1.1 204 No Content\r\n\r\n");
+        Finish(request);
+
+        Assert.Equal((WebResult.Success, body.Length, body.Length), (request.Result, uploaded.Item1, uploaded.Item2));
+    }
+
+    [Fact]
+    public void An_https_address_goes_out_to_its_server()
+    {
+        var request = WebRequest.Get($"https://{server.Url[7..]}/").Send();
+
+        Assert.True(server.IsCalled(withinSeconds: 30), "The request did not go out.");
+        server.Dispose();
+        Assert.Equal(WebResult.ConnectionError, Finish(request).Result);
+    }
+
+    /// <summary>
+    /// A server would take "." or ".." in a path for the folder or its parent, and so hand over another resource.
+    /// </summary>
+    [Theory]
+    [InlineData(".")]
+    [InlineData("..")]
+    public void An_address_with_dots_as_a_name_never_goes_out(string name)
+    {
+        var request = Finish(WebRequest.Get($"{server.Url}/files/{Urls.Segment(name)}/other").Send());
+
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.False(server.IsCalled(withinSeconds: 0));
+    }
+
+    [Theory]
+    [InlineData("a\r\nX-Injected: 1")]
+    [InlineData("a\nX-Injected: 1")]
+    [InlineData("a\0b")]
+    public void A_header_value_cannot_carry_another_header(string value)
+    {
+        var request = Finish(WebRequest.Get(server.Url).SetHeader("X-Note", value).Send());
+
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.False(server.IsCalled(withinSeconds: 0));
     }
 
     [Theory]
@@ -243,6 +368,26 @@ public sealed class WebRequestTests : IDisposable
         Assert.All([Urls.OfFile(path), $"file://{path}", $"file:///{path}"], url =>
             Assert.Equal("content", Finish(WebRequest.Get(url).Send()).Text));
         Assert.Equal(404, Finish(WebRequest.Get($"file://{path}.missing").Send()).Status);
+    }
+
+    /// <summary>
+    /// A file's address copies it whole into the target, whatever length was expected of it; a missing file is an
+    /// error that leaves no file.
+    /// </summary>
+    [Fact]
+    public void A_file_address_is_copied_to_the_target_and_a_missing_one_leaves_none()
+    {
+        var path = host.Folder["bundled.txt"];
+        Disk.WriteText(path, "content");
+
+        var copy = Finish(new WebRequest("GET", Urls.OfFile(path)) { TargetPath = Target, ExpectedLength = 100 }.Send());
+        Assert.Equal((WebResult.Success, 200, "OK"), (copy.Result, copy.Status, copy.StatusText));
+        Assert.Equal("content", File.ReadAllText(Target));
+
+        var other = host.Folder["files/other"];
+        var missing = Finish(new WebRequest("GET", Urls.OfFile($"{path}.missing")) { TargetPath = other }.Send());
+        Assert.Equal((WebResult.HttpError, 404, "Not Found"), (missing.Result, missing.Status, missing.StatusText));
+        Assert.False(File.Exists(other));
     }
 
     private WebRequest StartHalfADownload(WebRequest request)
