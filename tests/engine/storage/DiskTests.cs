@@ -103,6 +103,9 @@ public sealed class DiskTests : IDisposable
     [InlineData("""{"a":[1,2],"b":{"k":1},"c":[3,4""", """{"a":[1,2],"c":[3]}""")]
     [InlineData("""{"a":[1,2],"b":{},"c":[3,4""", """{"a":[1,2],"c":[3]}""")]
     [InlineData("""{"a":[1,2],"b":7,"c":[3,4""", """{"a":[1,2],"c":[3]}""")]
+    [InlineData("""{"a":[1],"b":["x\""", """{"a":[1]}""")]
+    [InlineData("""{"a":[1],"b":["\u00A""", """{"a":[1]}""")]
+    [InlineData("""{"a":[1],"b\u0041\ud83d":[2],"c":[3,4""", """{"a":[1]}""")]
     public void A_damaged_file_gives_back_each_item_that_is_whole_and_of_its_kind_before_the_damage(
         string content, string? whole)
     {
@@ -156,6 +159,72 @@ public sealed class DiskTests : IDisposable
             Assert.Equal("""{"a":[1,2],"b":[3]}""", File.ReadAllText(path));
             Assert.Contains("repaired", Assert.Single(host.Log.Warnings));
         }
+    }
+
+    [Theory]
+    [InlineData("[]", "list")]
+    [InlineData("[1,2]", "list")]
+    [InlineData("[[1],[]]", "rows")]
+    [InlineData("{}", "map")]
+    [InlineData("""{"a":[1],"b":[]}""", "map")]
+    [InlineData("\uFEFF{\"a\":[1]}", "map")]
+    public void A_whole_file_reads_as_it_is_and_is_left_as_it_was(string content, string shape)
+    {
+        var path = host.Folder["answers.json"];
+        Disk.WriteText(path, content);
+        var expected = RecordJson.Write(Read(setAside: false)!);
+
+        Assert.Equal(expected, RecordJson.Write(Read(setAside: true)!));
+        Assert.Equal(Encoding.UTF8.GetBytes(content), File.ReadAllBytes(path));
+        Assert.Equal([path], Directory.GetFiles(host.Folder.Root));
+        Assert.Empty(host.Log.Errors);
+        Assert.Empty(host.Log.Warnings);
+
+        object? Read(bool setAside) => shape switch
+        {
+            "list" => Disk.ReadRecord<int[]>(path, setAside),
+            "rows" => Disk.ReadRecord<List<int[]>>(path, setAside),
+            _ => Disk.ReadRecord<Dictionary<string, int[]>>(path, setAside),
+        };
+    }
+
+    [Theory]
+    [InlineData("[[1,2],[3,4", "[[1,2],[3]]", "rows")]
+    [InlineData("\uFEFF{\"a\":[1,2],\"b\":[3,4", """{"a":[1,2],"b":[3]}""", "map")]
+    [InlineData("\uFEFF{\"a\":[1,2],\"b\":[3]", """{"a":[1,2],"b":[3]}""", "map")]
+    public void What_a_damaged_file_held_whole_is_what_the_file_holds_from_then_on(
+        string content, string whole, string shape)
+    {
+        var path = host.Folder["answers.json"];
+        Disk.WriteText(path, content);
+
+        Assert.Equal(whole, Read());
+        Assert.Equal(whole, Read());
+        Assert.False(File.Exists($"{path}.damaged2"));
+
+        string? Read() => shape == "rows"
+            ? RecordJson.Write(Disk.ReadRecord<List<int[]>>(path, setAside: true)!)
+            : RecordJson.Write(Disk.ReadRecord<Dictionary<string, int[]>>(path, setAside: true)!);
+    }
+
+    [Theory]
+    [InlineData("""{"a":[1],"future":{"x":[2]},"c":[3]}""", """{"a":[1],"c":[3]}""", null, false)]
+    [InlineData("""{"a":[1],"future":[5]""", """{"a":[1],"c":[]}""", """{"a":[1],"future":[5]}""", false)]
+    [InlineData("""{"a":[1],"future":[5],"c":[2,""", """{"a":[1],"c":[2]}""", """{"a":[1],"future":[5],"c":[2]}""", true)]
+    [InlineData("""{"future":1,"a":[""", """{"a":[],"c":[]}""", """{"future":1}""", true)]
+    [InlineData("""{"a":[1],"future":[5,""", """{"a":[1],"c":[]}""", """{"a":[1]}""", true)]
+    public void A_member_that_this_version_does_not_know_is_stepped_over_and_stays_in_the_file(
+        string content, string read, string? file, bool wasDamaged)
+    {
+        var path = host.Folder["answers.json"];
+        Disk.WriteText(path, content);
+
+        var answers = Disk.ReadRecord<Answers>(path, combine: null, out var isDamaged);
+
+        Assert.Equal(read, RecordJson.Write(answers!));
+        Assert.Equal(file ?? content, File.ReadAllText(path));
+        Assert.Equal(wasDamaged, isDamaged);
+        Assert.Equal(wasDamaged, File.Exists($"{path}.damaged"));
     }
 
     [Fact]
@@ -385,6 +454,12 @@ public sealed class DiskTests : IDisposable
         DiskProbe.Current.Before = null;
         Assert.Equal(count >= nth, error is IOException);
         return error is not null;
+    }
+
+    private sealed class Answers
+    {
+        public List<int> a = [];
+        public List<int> c = [];
     }
 
     private sealed class Pair
