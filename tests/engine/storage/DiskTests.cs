@@ -67,6 +67,7 @@ public sealed class DiskTests : IDisposable
     [InlineData("null", null)]
     [InlineData("[1, 2", new[] { 1 })]
     [InlineData("\0\0\0\0", null)]
+    [InlineData("\0\0\0\0\0\0", null)]
     public void A_damaged_file_counts_as_missing_and_every_copy_that_is_set_aside_survives(string content, int[]? whole)
     {
         var path = host.Folder["answers.json"];
@@ -240,10 +241,18 @@ public sealed class DiskTests : IDisposable
         Assert.False(File.Exists($"{path}.damaged"));
     }
 
-    [Fact]
-    public void A_damaged_file_that_cannot_yet_be_replaced_is_kept_aside_once()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_damaged_file_that_cannot_yet_be_replaced_is_kept_aside_once(int earlier)
     {
         var path = host.Folder["answers.json"];
+        var asides = Enumerable.Range(1, earlier + 1).Select(number => number == 1 ? $"{path}.damaged" : $"{path}.damaged{number}");
+        foreach (var aside in asides.Take(earlier))
+        {
+            Disk.WriteText(aside, $"earlier damage kept in {Path.GetFileName(aside)}");
+        }
+
         Disk.WriteText(path, """{"a":[1,2],"b":[3,4""");
         DiskProbe.Current.Before = (operation, written) =>
         {
@@ -258,11 +267,12 @@ public sealed class DiskTests : IDisposable
             Assert.NotNull(Disk.ReadRecord<Dictionary<string, int[]>>(path, combine: null, out _));
         }
 
-        Assert.Equal([path, $"{path}.damaged"], Directory.GetFiles(host.Folder.Root, "answers.json*").Order());
+        Assert.Equal([path, .. asides], Directory.GetFiles(host.Folder.Root, "answers.json*").Order());
+        Assert.Equal("""{"a":[1,2],"b":[3,4""", File.ReadAllText(asides.Last()));
         DiskProbe.Current.Before = null;
         Disk.WriteText(path, "other");
         Assert.Null(Disk.ReadRecord<Dictionary<string, int[]>>(path, combine: null, out _));
-        Assert.Equal("other", File.ReadAllText($"{path}.damaged2"));
+        Assert.Equal("other", File.ReadAllText($"{path}.damaged{earlier + 2}"));
     }
 
     [Fact]
@@ -336,15 +346,23 @@ public sealed class DiskTests : IDisposable
     }
 
     [Theory]
-    [InlineData("text")]
-    [InlineData("record")]
-    [InlineData("download")]
-    public void A_folder_in_the_place_of_a_file_is_set_aside_once_and_the_file_is_written(string form)
+    [InlineData("text", true)]
+    [InlineData("record", true)]
+    [InlineData("download", true)]
+    [InlineData("text", false)]
+    [InlineData("download", false)]
+    public void A_folder_in_the_place_of_a_file_is_set_aside_once_and_the_file_is_written(string form, bool isReadFirst)
     {
         var path = host.Folder["store/answers.json"];
         Disk.WriteText($"{path}/left behind", "kept");
 
-        Assert.Null(Disk.ReadRecord<int[]>(path, setAside: true));
+        if (isReadFirst)
+        {
+            Assert.Null(Disk.ReadRecord<int[]>(path, combine: null, out var wasDamaged));
+            Assert.True(wasDamaged);
+            Assert.Equal("kept", File.ReadAllText($"{path}.damaged/left behind"));
+        }
+
         for (var number = 1; number <= 2; number++)
         {
             Write(number);
@@ -353,6 +371,11 @@ public sealed class DiskTests : IDisposable
         Assert.Equal("[2]", File.ReadAllText(path));
         Assert.Equal("kept", File.ReadAllText($"{path}.damaged/left behind"));
         Assert.Equal(2, Directory.GetFileSystemEntries(host.Folder["store"]).Length);
+
+        // The folder keeps its name when the file is damaged later on.
+        Disk.WriteText(path, "[3, 4");
+        Assert.Equal("[3]", RecordJson.Write(Disk.ReadRecord<int[]>(path, setAside: true)!));
+        Assert.Equal("[3, 4", File.ReadAllText($"{path}.damaged2"));
 
         void Write(int number)
         {
@@ -405,6 +428,67 @@ public sealed class DiskTests : IDisposable
         Assert.Equal(new Dictionary<string, int> { ["kept"] = 1, ["meanwhile"] = 2, ["changed"] = 3 }, combined);
         Disk.WriteRecord(path, combined);
         Assert.Equal([path], Directory.GetFiles(host.Folder["work"]));
+    }
+
+    [Fact]
+    public void A_file_and_its_copy_are_taken_in_as_the_store_combines_them()
+    {
+        var path = host.Folder["work/answers.json"];
+        Disk.WriteText(path, "[1,2]");
+        Disk.WriteText(Disk.CopyOf(path), "[3]");
+
+        var read = Disk.ReadRecord<int[]>(path, (older, newer) => [.. older, .. newer]);
+
+        Assert.Equal("[1,2,3]", RecordJson.Write(read!));
+        Assert.Equal("[1,2,3]", File.ReadAllText(path));
+        Assert.Equal([path], Directory.GetFiles(host.Folder["work"]));
+    }
+
+    [Theory]
+    [InlineData("[1,2", "[3,4", "[1,3]")]
+    [InlineData(null, "", null)]
+    [InlineData("", "", null)]
+    [InlineData("[1]", "", "[1]")]
+    public void A_damaged_file_or_copy_is_set_aside_and_reported(string? file, string copy, string? whole)
+    {
+        var path = host.Folder["work/answers.json"];
+        if (file is not null)
+        {
+            Disk.WriteText(path, file);
+        }
+
+        Disk.WriteText(Disk.CopyOf(path), copy);
+
+        var read = Disk.ReadRecord<int[]>(path, (older, newer) => [.. older, .. newer], out var wasDamaged);
+
+        Assert.True(wasDamaged);
+        Assert.Equal(whole, read is null ? null : RecordJson.Write(read));
+        Assert.Equal(copy, File.ReadAllText($"{Disk.CopyOf(path)}.damaged"));
+        Assert.Equal(file is "[1,2" or "", File.Exists($"{path}.damaged"));
+        Assert.Equal(whole, File.Exists(path) ? File.ReadAllText(path) : null);
+    }
+
+    [Fact]
+    public void A_file_deleted_before_it_took_in_its_copy_does_not_come_back_with_it()
+    {
+        var path = host.Folder["work/answers.json"];
+        Disk.WriteText(path, """{"kept":1}""");
+        Disk.WriteText(Disk.CopyOf(path), """{"meanwhile":2}""");
+        DiskProbe.Current.Before = (operation, _) =>
+        {
+            if (operation == DiskOperation.Write)
+            {
+                throw new IOException("No space left on device");
+            }
+        };
+
+        Assert.NotNull(Disk.ReadRecord<Dictionary<string, int>>(path, setAside: true));
+        DiskProbe.Current.Before = null;
+        Disk.DeleteFile(path);
+        host.RestartEngine();
+
+        Assert.Null(Disk.ReadRecord<Dictionary<string, int>>(path, setAside: true));
+        Assert.Empty(Directory.GetFiles(host.Folder["work"]));
     }
 
     [Theory]
