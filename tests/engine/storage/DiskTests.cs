@@ -469,6 +469,24 @@ public sealed class DiskTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_copy_of_a_file_that_cannot_be_read_holds_what_was_whole_of_it_after_the_read()
+    {
+        var path = host.Folder["work/answers.json"];
+        var copy = Disk.CopyOf(path);
+        Disk.WriteText(path, "[9]");
+        Disk.WriteText(copy, """[1,"x",2,""");
+        host.MakeUnreadable(path);
+
+        var read = Disk.ReadRecord<int[]>(path, combine: null, out var wasDamaged);
+
+        Assert.True(wasDamaged);
+        Assert.Equal("[1,2]", RecordJson.Write(read!));
+        Assert.Equal("[1,2]", File.ReadAllText(copy));
+        Assert.Equal("""[1,"x",2,""", File.ReadAllText($"{copy}.damaged"));
+        Assert.Equal("[9]", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void A_file_deleted_before_it_took_in_its_copy_does_not_come_back_with_it()
     {
         var path = host.Folder["work/answers.json"];
@@ -489,6 +507,39 @@ public sealed class DiskTests : IDisposable
 
         Assert.Null(Disk.ReadRecord<Dictionary<string, int>>(path, setAside: true));
         Assert.Empty(Directory.GetFiles(host.Folder["work"]));
+    }
+
+    [Fact]
+    public void A_file_held_as_a_lock_keeps_out_a_second_holder_and_is_made_only_for_writing()
+    {
+        var path = host.Folder["lock"];
+        Assert.ThrowsAny<IOException>(() => Disk.Hold(path, forReading: true));
+        Assert.False(File.Exists(path));
+
+        using (Disk.Hold(path, forReading: false))
+        {
+            Assert.True(File.Exists(path));
+            Assert.ThrowsAny<IOException>(() => Disk.Hold(path, forReading: true));
+        }
+
+        using (Disk.Hold(path, forReading: true))
+        {
+        }
+    }
+
+    [Fact]
+    public void A_text_that_is_missing_reads_as_nothing_and_one_held_back_reads_from_its_copy()
+    {
+        var path = host.Folder["work/notes.txt"];
+        Assert.Null(Disk.ReadText(path));
+
+        Disk.WriteText(path, "first");
+        Assert.Equal("first", Disk.ReadText(path));
+
+        host.MakeUnreadable(path);
+        Assert.Null(Disk.ReadRecord<int[]>(path, setAside: true));
+        Disk.WriteText(path, "meanwhile");
+        Assert.Equal("meanwhile", Disk.ReadText(path));
     }
 
     [Theory]
