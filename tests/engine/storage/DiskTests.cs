@@ -84,6 +84,12 @@ public sealed class DiskTests : IDisposable
         Assert.False(File.Exists(path));
         Assert.Equal(content, File.ReadAllText($"{path}.damaged"));
         Assert.Equal("second", File.ReadAllText($"{path}.damaged2"));
+
+        // The same damage met again, as after a second crash at the same point, is kept aside only once.
+        Disk.WriteText(path, content);
+        Assert.Equal(whole, Disk.ReadRecord<int[]>(path, setAside: true));
+        Assert.Equal(whole is not null, File.Exists(path));
+        Assert.False(File.Exists($"{path}.damaged3"));
     }
 
     [Theory]
@@ -445,11 +451,13 @@ public sealed class DiskTests : IDisposable
     }
 
     [Theory]
-    [InlineData("[1,2", "[3,4", "[1,3]")]
-    [InlineData(null, "", null)]
-    [InlineData("", "", null)]
-    [InlineData("[1]", "", "[1]")]
-    public void A_damaged_file_or_copy_is_set_aside_and_reported(string? file, string copy, string? whole)
+    [InlineData("[1,2", "[3,4", "[1,3]", "[1,3]")]
+    [InlineData(null, "", null, null)]
+    [InlineData("", "", null, null)]
+    [InlineData("[1]", "", "[1]", "[1]")]
+    [InlineData("""[1,"x",2,""", "", "[1,2]", "[1,2]")]
+    [InlineData("[1, 2, 3", "", "[1,2]", "[1, 2]")]
+    public void A_damaged_file_or_copy_is_set_aside_and_reported(string? file, string copy, string? whole, string? stored)
     {
         var path = host.Folder["work/answers.json"];
         if (file is not null)
@@ -464,8 +472,8 @@ public sealed class DiskTests : IDisposable
         Assert.True(wasDamaged);
         Assert.Equal(whole, read is null ? null : RecordJson.Write(read));
         Assert.Equal(copy, File.ReadAllText($"{Disk.CopyOf(path)}.damaged"));
-        Assert.Equal(file is "[1,2" or "", File.Exists($"{path}.damaged"));
-        Assert.Equal(whole, File.Exists(path) ? File.ReadAllText(path) : null);
+        Assert.Equal(file is not (null or "[1]"), File.Exists($"{path}.damaged"));
+        Assert.Equal(stored, File.Exists(path) ? File.ReadAllText(path) : null);
     }
 
     [Fact]
