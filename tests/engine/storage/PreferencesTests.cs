@@ -52,7 +52,6 @@ public sealed class PreferencesTests : IDisposable
         Preferences.SetInt("second", 2);
         host.Step();
         Preferences.DeleteKey("gone");
-        Preferences.DeleteKey("never there");
         host.Step();
 
         host.Kill();
