@@ -67,6 +67,7 @@ public sealed class DiskTests : IDisposable
     [InlineData("null", null)]
     [InlineData("[1, 2", new[] { 1 })]
     [InlineData("\0\0\0\0", null)]
+    [InlineData("\0\0\0\0\0\0", null)]
     public void A_damaged_file_counts_as_missing_and_every_copy_that_is_set_aside_survives(string content, int[]? whole)
     {
         var path = host.Folder["answers.json"];
@@ -83,6 +84,12 @@ public sealed class DiskTests : IDisposable
         Assert.False(File.Exists(path));
         Assert.Equal(content, File.ReadAllText($"{path}.damaged"));
         Assert.Equal("second", File.ReadAllText($"{path}.damaged2"));
+
+        // The same damage met again, as after a second crash at the same point, is kept aside only once.
+        Disk.WriteText(path, content);
+        Assert.Equal(whole, Disk.ReadRecord<int[]>(path, setAside: true));
+        Assert.Equal(whole is not null, File.Exists(path));
+        Assert.False(File.Exists($"{path}.damaged3"));
     }
 
     [Theory]
@@ -103,6 +110,9 @@ public sealed class DiskTests : IDisposable
     [InlineData("""{"a":[1,2],"b":{"k":1},"c":[3,4""", """{"a":[1,2],"c":[3]}""")]
     [InlineData("""{"a":[1,2],"b":{},"c":[3,4""", """{"a":[1,2],"c":[3]}""")]
     [InlineData("""{"a":[1,2],"b":7,"c":[3,4""", """{"a":[1,2],"c":[3]}""")]
+    [InlineData("""{"a":[1],"b":["x\""", """{"a":[1]}""")]
+    [InlineData("""{"a":[1],"b":["\u00A""", """{"a":[1]}""")]
+    [InlineData("""{"a":[1],"b\u0041\ud83d":[2],"c":[3,4""", """{"a":[1]}""")]
     public void A_damaged_file_gives_back_each_item_that_is_whole_and_of_its_kind_before_the_damage(
         string content, string? whole)
     {
@@ -158,6 +168,72 @@ public sealed class DiskTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("[]", "list")]
+    [InlineData("[1,2]", "list")]
+    [InlineData("[[1],[]]", "rows")]
+    [InlineData("{}", "map")]
+    [InlineData("""{"a":[1],"b":[]}""", "map")]
+    [InlineData("\uFEFF{\"a\":[1]}", "map")]
+    public void A_whole_file_reads_as_it_is_and_is_left_as_it_was(string content, string shape)
+    {
+        var path = host.Folder["answers.json"];
+        Disk.WriteText(path, content);
+        var expected = RecordJson.Write(Read(setAside: false)!);
+
+        Assert.Equal(expected, RecordJson.Write(Read(setAside: true)!));
+        Assert.Equal(Encoding.UTF8.GetBytes(content), File.ReadAllBytes(path));
+        Assert.Equal([path], Directory.GetFiles(host.Folder.Root));
+        Assert.Empty(host.Log.Errors);
+        Assert.Empty(host.Log.Warnings);
+
+        object? Read(bool setAside) => shape switch
+        {
+            "list" => Disk.ReadRecord<int[]>(path, setAside),
+            "rows" => Disk.ReadRecord<List<int[]>>(path, setAside),
+            _ => Disk.ReadRecord<Dictionary<string, int[]>>(path, setAside),
+        };
+    }
+
+    [Theory]
+    [InlineData("[[1,2],[3,4", "[[1,2],[3]]", "rows")]
+    [InlineData("\uFEFF{\"a\":[1,2],\"b\":[3,4", """{"a":[1,2],"b":[3]}""", "map")]
+    [InlineData("\uFEFF{\"a\":[1,2],\"b\":[3]", """{"a":[1,2],"b":[3]}""", "map")]
+    public void What_a_damaged_file_held_whole_is_what_the_file_holds_from_then_on(
+        string content, string whole, string shape)
+    {
+        var path = host.Folder["answers.json"];
+        Disk.WriteText(path, content);
+
+        Assert.Equal(whole, Read());
+        Assert.Equal(whole, Read());
+        Assert.False(File.Exists($"{path}.damaged2"));
+
+        string? Read() => shape == "rows"
+            ? RecordJson.Write(Disk.ReadRecord<List<int[]>>(path, setAside: true)!)
+            : RecordJson.Write(Disk.ReadRecord<Dictionary<string, int[]>>(path, setAside: true)!);
+    }
+
+    [Theory]
+    [InlineData("""{"a":[1],"future":{"x":[2]},"c":[3]}""", """{"a":[1],"c":[3]}""", null, false)]
+    [InlineData("""{"a":[1],"future":[5]""", """{"a":[1],"c":[]}""", """{"a":[1],"future":[5]}""", false)]
+    [InlineData("""{"a":[1],"future":[5],"c":[2,""", """{"a":[1],"c":[2]}""", """{"a":[1],"future":[5],"c":[2]}""", true)]
+    [InlineData("""{"future":1,"a":[""", """{"a":[],"c":[]}""", """{"future":1}""", true)]
+    [InlineData("""{"a":[1],"future":[5,""", """{"a":[1],"c":[]}""", """{"a":[1]}""", true)]
+    public void A_member_that_this_version_does_not_know_is_stepped_over_and_stays_in_the_file(
+        string content, string read, string? file, bool wasDamaged)
+    {
+        var path = host.Folder["answers.json"];
+        Disk.WriteText(path, content);
+
+        var answers = Disk.ReadRecord<Answers>(path, combine: null, out var isDamaged);
+
+        Assert.Equal(read, RecordJson.Write(answers!));
+        Assert.Equal(file ?? content, File.ReadAllText(path));
+        Assert.Equal(wasDamaged, isDamaged);
+        Assert.Equal(wasDamaged, File.Exists($"{path}.damaged"));
+    }
+
     [Fact]
     public void A_stray_byte_in_a_text_of_a_file_that_is_otherwise_whole_costs_that_text_alone()
     {
@@ -171,10 +247,18 @@ public sealed class DiskTests : IDisposable
         Assert.False(File.Exists($"{path}.damaged"));
     }
 
-    [Fact]
-    public void A_damaged_file_that_cannot_yet_be_replaced_is_kept_aside_once()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_damaged_file_that_cannot_yet_be_replaced_is_kept_aside_once(int earlier)
     {
         var path = host.Folder["answers.json"];
+        var asides = Enumerable.Range(1, earlier + 1).Select(number => number == 1 ? $"{path}.damaged" : $"{path}.damaged{number}");
+        foreach (var aside in asides.Take(earlier))
+        {
+            Disk.WriteText(aside, $"earlier damage kept in {Path.GetFileName(aside)}");
+        }
+
         Disk.WriteText(path, """{"a":[1,2],"b":[3,4""");
         DiskProbe.Current.Before = (operation, written) =>
         {
@@ -189,11 +273,12 @@ public sealed class DiskTests : IDisposable
             Assert.NotNull(Disk.ReadRecord<Dictionary<string, int[]>>(path, combine: null, out _));
         }
 
-        Assert.Equal([path, $"{path}.damaged"], Directory.GetFiles(host.Folder.Root, "answers.json*").Order());
+        Assert.Equal([path, .. asides], Directory.GetFiles(host.Folder.Root, "answers.json*").Order());
+        Assert.Equal("""{"a":[1,2],"b":[3,4""", File.ReadAllText(asides.Last()));
         DiskProbe.Current.Before = null;
         Disk.WriteText(path, "other");
         Assert.Null(Disk.ReadRecord<Dictionary<string, int[]>>(path, combine: null, out _));
-        Assert.Equal("other", File.ReadAllText($"{path}.damaged2"));
+        Assert.Equal("other", File.ReadAllText($"{path}.damaged{earlier + 2}"));
     }
 
     [Fact]
@@ -267,15 +352,23 @@ public sealed class DiskTests : IDisposable
     }
 
     [Theory]
-    [InlineData("text")]
-    [InlineData("record")]
-    [InlineData("download")]
-    public void A_folder_in_the_place_of_a_file_is_set_aside_once_and_the_file_is_written(string form)
+    [InlineData("text", true)]
+    [InlineData("record", true)]
+    [InlineData("download", true)]
+    [InlineData("text", false)]
+    [InlineData("download", false)]
+    public void A_folder_in_the_place_of_a_file_is_set_aside_once_and_the_file_is_written(string form, bool isReadFirst)
     {
         var path = host.Folder["store/answers.json"];
         Disk.WriteText($"{path}/left behind", "kept");
 
-        Assert.Null(Disk.ReadRecord<int[]>(path, setAside: true));
+        if (isReadFirst)
+        {
+            Assert.Null(Disk.ReadRecord<int[]>(path, combine: null, out var wasDamaged));
+            Assert.True(wasDamaged);
+            Assert.Equal("kept", File.ReadAllText($"{path}.damaged/left behind"));
+        }
+
         for (var number = 1; number <= 2; number++)
         {
             Write(number);
@@ -284,6 +377,11 @@ public sealed class DiskTests : IDisposable
         Assert.Equal("[2]", File.ReadAllText(path));
         Assert.Equal("kept", File.ReadAllText($"{path}.damaged/left behind"));
         Assert.Equal(2, Directory.GetFileSystemEntries(host.Folder["store"]).Length);
+
+        // The folder keeps its name when the file is damaged later on.
+        Disk.WriteText(path, "[3, 4");
+        Assert.Equal("[3]", RecordJson.Write(Disk.ReadRecord<int[]>(path, setAside: true)!));
+        Assert.Equal("[3, 4", File.ReadAllText($"{path}.damaged2"));
 
         void Write(int number)
         {
@@ -338,6 +436,120 @@ public sealed class DiskTests : IDisposable
         Assert.Equal([path], Directory.GetFiles(host.Folder["work"]));
     }
 
+    [Fact]
+    public void A_file_and_its_copy_are_taken_in_as_the_store_combines_them()
+    {
+        var path = host.Folder["work/answers.json"];
+        Disk.WriteText(path, "[1,2]");
+        Disk.WriteText(Disk.CopyOf(path), "[3]");
+
+        var read = Disk.ReadRecord<int[]>(path, (older, newer) => [.. older, .. newer]);
+
+        Assert.Equal("[1,2,3]", RecordJson.Write(read!));
+        Assert.Equal("[1,2,3]", File.ReadAllText(path));
+        Assert.Equal([path], Directory.GetFiles(host.Folder["work"]));
+    }
+
+    [Theory]
+    [InlineData("[1,2", "[3,4", "[1,3]", "[1,3]")]
+    [InlineData(null, "", null, null)]
+    [InlineData("", "", null, null)]
+    [InlineData("[1]", "", "[1]", "[1]")]
+    [InlineData("""[1,"x",2,""", "", "[1,2]", "[1,2]")]
+    [InlineData("[1, 2, 3", "", "[1,2]", "[1, 2]")]
+    public void A_damaged_file_or_copy_is_set_aside_and_reported(string? file, string copy, string? whole, string? stored)
+    {
+        var path = host.Folder["work/answers.json"];
+        if (file is not null)
+        {
+            Disk.WriteText(path, file);
+        }
+
+        Disk.WriteText(Disk.CopyOf(path), copy);
+
+        var read = Disk.ReadRecord<int[]>(path, (older, newer) => [.. older, .. newer], out var wasDamaged);
+
+        Assert.True(wasDamaged);
+        Assert.Equal(whole, read is null ? null : RecordJson.Write(read));
+        Assert.Equal(copy, File.ReadAllText($"{Disk.CopyOf(path)}.damaged"));
+        Assert.Equal(file is not (null or "[1]"), File.Exists($"{path}.damaged"));
+        Assert.Equal(stored, File.Exists(path) ? File.ReadAllText(path) : null);
+    }
+
+    [Fact]
+    public void A_damaged_copy_of_a_file_that_cannot_be_read_holds_what_was_whole_of_it_after_the_read()
+    {
+        var path = host.Folder["work/answers.json"];
+        var copy = Disk.CopyOf(path);
+        Disk.WriteText(path, "[9]");
+        Disk.WriteText(copy, """[1,"x",2,""");
+        host.MakeUnreadable(path);
+
+        var read = Disk.ReadRecord<int[]>(path, combine: null, out var wasDamaged);
+
+        Assert.True(wasDamaged);
+        Assert.Equal("[1,2]", RecordJson.Write(read!));
+        Assert.Equal("[1,2]", File.ReadAllText(copy));
+        Assert.Equal("""[1,"x",2,""", File.ReadAllText($"{copy}.damaged"));
+        Assert.Equal("[9]", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_file_deleted_before_it_took_in_its_copy_does_not_come_back_with_it()
+    {
+        var path = host.Folder["work/answers.json"];
+        Disk.WriteText(path, """{"kept":1}""");
+        Disk.WriteText(Disk.CopyOf(path), """{"meanwhile":2}""");
+        DiskProbe.Current.Before = (operation, _) =>
+        {
+            if (operation == DiskOperation.Write)
+            {
+                throw new IOException("No space left on device");
+            }
+        };
+
+        Assert.NotNull(Disk.ReadRecord<Dictionary<string, int>>(path, setAside: true));
+        DiskProbe.Current.Before = null;
+        Disk.DeleteFile(path);
+        host.RestartEngine();
+
+        Assert.Null(Disk.ReadRecord<Dictionary<string, int>>(path, setAside: true));
+        Assert.Empty(Directory.GetFiles(host.Folder["work"]));
+    }
+
+    [Fact]
+    public void A_file_held_as_a_lock_keeps_out_a_second_holder_and_is_made_only_for_writing()
+    {
+        var path = host.Folder["lock"];
+        Assert.ThrowsAny<IOException>(() => Disk.Hold(path, forReading: true));
+        Assert.False(File.Exists(path));
+
+        using (Disk.Hold(path, forReading: false))
+        {
+            Assert.True(File.Exists(path));
+            Assert.ThrowsAny<IOException>(() => Disk.Hold(path, forReading: true));
+        }
+
+        using (Disk.Hold(path, forReading: true))
+        {
+        }
+    }
+
+    [Fact]
+    public void A_text_that_is_missing_reads_as_nothing_and_one_held_back_reads_from_its_copy()
+    {
+        var path = host.Folder["work/notes.txt"];
+        Assert.Null(Disk.ReadText(path));
+
+        Disk.WriteText(path, "first");
+        Assert.Equal("first", Disk.ReadText(path));
+
+        host.MakeUnreadable(path);
+        Assert.Null(Disk.ReadRecord<int[]>(path, setAside: true));
+        Disk.WriteText(path, "meanwhile");
+        Assert.Equal("meanwhile", Disk.ReadText(path));
+    }
+
     [Theory]
     [InlineData("a/b.txt", true)]
     [InlineData("a/../..b", true)]
@@ -385,6 +597,12 @@ public sealed class DiskTests : IDisposable
         DiskProbe.Current.Before = null;
         Assert.Equal(count >= nth, error is IOException);
         return error is not null;
+    }
+
+    private sealed class Answers
+    {
+        public List<int> a = [];
+        public List<int> c = [];
     }
 
     private sealed class Pair

@@ -37,9 +37,27 @@ public sealed class PreferencesTests : IDisposable
         host.Step();
         Preferences.SetInt("second", 2);
         host.Step();
+        host.RestartEngine();
 
         Assert.Equal(1, writes);
         Assert.Contains("second", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void Each_later_change_reaches_the_disk_in_its_own_frame_so_a_killed_run_keeps_it()
+    {
+        Preferences.SetInt("first", 1);
+        Preferences.SetInt("gone", 1);
+        host.Step();
+        Preferences.SetInt("second", 2);
+        host.Step();
+        Preferences.DeleteKey("gone");
+        host.Step();
+
+        host.Kill();
+        host.StartAfterKill();
+
+        Assert.Equal(["first", "second"], Preferences.Keys);
     }
 
     [Fact]
