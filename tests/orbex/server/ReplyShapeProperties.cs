@@ -50,7 +50,7 @@ public sealed class ReplyShapeProperties
         // Member names may be written with escapes and still be the same names.
         { "an escaped member name", """{"rootPage\u004EodeId":1}""", true },
         { "an escaped error", """{"\u0065rror":"Internal error","collection":[]}""", false },
-        { "an error told twice", """{"error":"Internal error","error":"Try later"}""", false },
+        { "an error told twice beside the record", """{"error":"Busy","collection":[],"error":"Try later"}""", false },
 
         // What a stranger holds is the stranger's, whatever its members are called.
         { "a stranger that holds the record's members", """{"servedBy":{"rootPageNodeId":1}}""", false },

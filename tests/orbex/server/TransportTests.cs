@@ -252,6 +252,17 @@ public sealed class TransportTests
         Assert.Equal(isTaken, echo.Error == "");
     }
 
+    /// <summary>The server's error in place of a record is a failure, and its text says what the server sent.</summary>
+    [Fact]
+    public void The_servers_error_in_place_of_a_record_is_a_failure_that_tells_it()
+    {
+        using var host = new ClientHost();
+        host.SignIn("learner");
+        using var _ = host.Server.Replace("/app/", """{"error":"NOT_FOUND"}""");
+
+        Assert.Contains("NOT_FOUND", host.Finish(GetAppFromServer(host.Controller, "demo", host.Done)).Error);
+    }
+
     /// <summary>Blanks after a byte-order mark are no reply to a request for the inbox, which they would empty.</summary>
     [Fact]
     public void A_blank_reply_after_a_byte_order_mark_is_no_inbox()
