@@ -46,6 +46,16 @@ public sealed class FolderLayoutTests
         Assert.Throws<ArgumentException>(() => GetLanguageFilePath("/app", id, FileNamePages));
     }
 
+    /// <summary>An id the server left out names no folder: what it would hold stays where an empty id puts it.</summary>
+    [Fact]
+    public void A_missing_id_is_an_empty_one()
+    {
+        using var host = new ClientHost();
+
+        Assert.Equal(GetAppPersistentDataPath(""), GetAppPersistentDataPath(null));
+        Assert.Equal(GetLanguageFilePath("/app", "", FileNamePages), GetLanguageFilePath("/app", null, FileNamePages));
+    }
+
     [Theory]
     [InlineData("real", "real", false)]
     [InlineData("", "", true)]

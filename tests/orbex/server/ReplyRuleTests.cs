@@ -1,3 +1,4 @@
+using Brontelix.OrbexWorks;
 using static Orbex.Tests.AppFixtures;
 using static Orbex.Testing.DataFolderFiles;
 
@@ -95,6 +96,30 @@ public sealed class ReplyRuleTests
         }
 
         AssertWhole(app);
+    }
+
+    /// <summary>
+    /// The page a course opens on must show something: one of its parts may be empty, but if every part is, or it has
+    /// none, the user lands on a blank screen.
+    /// </summary>
+    [Theory]
+    [InlineData("one part empty and one filled", 7, 7, """[{"value":""},{"value":"Welcome"}]""", false, true)]
+    [InlineData("a filled part in a list", 7, 7, "[]", true, true)]
+    [InlineData("every part empty", 7, 7, """[{"value":""},{"value":""}]""", false, false)]
+    [InlineData("no parts", 7, 7, "[]", false, false)]
+    [InlineData("no first node, and a page on node 0", 0, 0, """[{"value":"Welcome"}]""", false, false)]
+    public void The_first_page_is_taken_only_when_it_shows_something(
+        string shape, int root, int node, string contents, bool filledList, bool isTaken)
+    {
+        var lists = filledList
+            ? """[{"pageObjectGroups":[{"pageObjects":[{"pageContents":[{"value":"Welcome"}]}]}]}]"""
+            : "[]";
+        var pages = RecordJson.Read<PageCollection>(
+            $$"""
+            {"rootPageNodeId":{{root}},"collection":[{"id":9001,"pageNode":{"id":{{node}}},"templateData":{"id":3},
+            "pageObjects":[{"pageContents":{{contents}}}],"pageObjectLists":{{lists}}}]}
+            """);
+        Assert.True((ReplyRules.Refusal(pages) is null) == isTaken, $"{shape}: {(isTaken ? "refused" : "taken")}");
     }
 
     private static void AssertNoHarm(TestApp app, string shape)

@@ -40,6 +40,35 @@ public sealed class ReplyShapeProperties
             threads: 1,
             print: reply => $"{reply.Type.Name}: {reply.Value.Text} (flawed: {reply.Value.IsFlawed})");
 
+    /// <summary>Replies as servers write them, in ways the generator never does.</summary>
+    public static TheoryData<string, string, bool> Written => new()
+    {
+        // A byte-order mark before the reply, which the record's reader also passes over.
+        { "a record after a byte-order mark", "\uFEFF{\"rootPageNodeId\":1}", true },
+        { "an error after a byte-order mark", "\uFEFF{\"error\":\"Internal error\"}", false },
+
+        // Member names may be written with escapes and still be the same names.
+        { "an escaped member name", """{"rootPage\u004EodeId":1}""", true },
+        { "an escaped error", """{"\u0065rror":"Internal error","collection":[]}""", false },
+        { "an error told twice beside the record", """{"error":"Busy","collection":[],"error":"Try later"}""", false },
+
+        // What a stranger holds is the stranger's, whatever its members are called.
+        { "a stranger that holds the record's members", """{"servedBy":{"rootPageNodeId":1}}""", false },
+        { "a record beside a stranger that holds an error", """{"rootPageNodeId":1,"debug":{"error":null}}""", true },
+        {
+            "a record beside a deep stranger",
+            $$"""{"rootPageNodeId":1,"trace":{{new string('[', 100)}}{{new string(']', 100)}}}""",
+            true
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Written))]
+    public void A_reply_is_taken_or_refused_as_written(string shape, string body, bool isTaken) =>
+        Assert.True(
+            (ReplyShape.Flaw(Encoding.UTF8.GetBytes(body), typeof(PageCollection)) is null) == isTaken,
+            $"{shape}: {(isTaken ? "refused" : "taken")}");
+
     private static Gen<Json> Value(Type type, Place place, int depth)
     {
         if (RecordJson.MemberTypesOf(type) is { } members)

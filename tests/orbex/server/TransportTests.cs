@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 using Brontelix.OrbexWorks;
 using static Brontelix.OrbexWorks.RuntimeServerManager;
 
@@ -212,6 +213,67 @@ public sealed class TransportTests
     }
 
     /// <summary>Makes every request fail in one way. The socket keeps a port on which nobody listens.</summary>
+    /// <summary>A good reply is read whether the server packed it or not, and past a byte-order mark.</summary>
+    [Theory]
+    [InlineData("plain", null, "")]
+    [InlineData("plain under another encoding", "identity", "")]
+    [InlineData("packed under its encoding", "gzip", "")]
+    [InlineData("after a byte-order mark", null, "\uFEFF")]
+    public void A_good_reply_is_read_however_it_is_sent(string shape, string? encoding, string mark)
+    {
+        using var host = new ClientHost();
+        host.SignIn("learner");
+        var json = Encoding.UTF8.GetBytes(mark + """{"id":"demo","langs":[{"code":"en_US","name":"English"}]}""");
+        var headers = encoding is null ? [] : new Dictionary<string, string> { ["Content-Encoding"] = encoding };
+        using var _ = host.Server.Replace(
+            "/app/", encoding == "gzip" ? Gzip.Pack(json) : json, 200, "application/json", headers);
+
+        Assert.Equal("", host.Finish(GetAppFromServer(host.Controller, "demo", host.Done)).Error);
+        Assert.True(appResponse?.langs is [{ code: "en_US" }], shape);
+    }
+
+    /// <summary>
+    /// A post may be echoed by a body of blanks, but a status that says no body comes is no echo: captive portals and
+    /// proxies answer any request so, and what was posted would count as sent when it never reached the server.
+    /// </summary>
+    [Theory]
+    [InlineData("\uFEFF \r\n", 200, true)]
+    [InlineData("", 204, false)]
+    [InlineData("", 205, false)]
+    public void An_empty_echo_of_a_post_is_taken_only_when_one_was_sent(string body, int status, bool isTaken)
+    {
+        using var host = new ClientHost();
+        host.SignIn("learner");
+        using var _ = host.Server.Replace("/", body, status);
+
+        var echo = host.Finish(RegisterTutee(
+            host.Controller, "demo", "t", "e", "n", 7, true, false, true, false, (c, _, e) => host.Done(c, e)));
+
+        Assert.Equal(isTaken, echo.Error == "");
+    }
+
+    /// <summary>The server's error in place of a record is a failure, and its text says what the server sent.</summary>
+    [Fact]
+    public void The_servers_error_in_place_of_a_record_is_a_failure_that_tells_it()
+    {
+        using var host = new ClientHost();
+        host.SignIn("learner");
+        using var _ = host.Server.Replace("/app/", """{"error":"NOT_FOUND"}""");
+
+        Assert.Contains("NOT_FOUND", host.Finish(GetAppFromServer(host.Controller, "demo", host.Done)).Error);
+    }
+
+    /// <summary>Blanks after a byte-order mark are no reply to a request for the inbox, which they would empty.</summary>
+    [Fact]
+    public void A_blank_reply_after_a_byte_order_mark_is_no_inbox()
+    {
+        using var host = new ClientHost();
+        host.SignIn("learner");
+        using var _ = host.Server.Replace("/", "\uFEFF \r\n");
+
+        Assert.NotEmpty(host.Finish(GetMessengerThreads(host.Controller, "demo", "learner", 0, host.Done)).Error);
+    }
+
     private static Socket Break(ClientHost host, string fault)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
