@@ -71,6 +71,9 @@ public sealed class DeadlineTests
         ActivityManager.InitializeScheduleFinishActivity();
         host.Advance(20 * 60);
         Assert.True(host.Last.IsRunning);
+
+        // The quiz counts down to the moved end, not to the one that it was armed with.
+        Assert.Equal(10 * 60, host.Last.timeLeft.TotalSeconds, tolerance: 1);
         host.Advance(11 * 60);
 
         Assert.Equal((uint)ActivityFinishedStatus.DATE_LIMIT, host.Last.finishedStatus);
