@@ -6,19 +6,8 @@ namespace VantrelEngine.Tests;
 /// A download that must be a file refuses what a network's sign-in page or a server's error message looks like, and
 /// takes every file that only resembles one at a glance.
 /// </summary>
-public sealed class PageOrJsonRefusalTests : IDisposable
+public sealed class PageOrJsonRefusalTests : RawServerTest
 {
-    private readonly HeadlessHost host = new();
-    private readonly RawServer server = new();
-
-    private string Target => host.Folder["files/content"];
-
-    public void Dispose()
-    {
-        server.Dispose();
-        host.Dispose();
-    }
-
     /// <summary>
     /// A label of a page or of JSON refuses the reply whatever its body. A JSON array gives itself away only under a
     /// label that says nothing of the content, for a subtitle or settings file may well begin with "[".
@@ -77,11 +66,11 @@ public sealed class PageOrJsonRefusalTests : IDisposable
     [InlineData("GI", "F89a\u0001\u0002", false)]
     public void A_start_split_between_pieces_is_judged_whole(string first, string rest, bool isRefused)
     {
-        var request = new WebRequest("GET", server.Url) { TargetPath = Target, RefusesPageOrJson = true }.Send();
-        server.Accept();
-        server.Send($"HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\n\r\n{first.Length:x}\r\n{first}\r\n");
+        var request = new WebRequest("GET", Server.Url) { TargetPath = Target, RefusesPageOrJson = true }.Send();
+        Server.Accept();
+        Server.Send($"HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\n\r\n{first.Length:x}\r\n{first}\r\n");
         Assert.True(SpinWait.SpinUntil(() => request.BytesReceived == first.Length, 30_000));
-        server.Send($"{rest.Length:x}\r\n{rest}\r\n0\r\n\r\n");
+        Server.Send($"{rest.Length:x}\r\n{rest}\r\n0\r\n\r\n");
         Finish(request);
 
         Assert.Equal(isRefused ? WebResult.Refused : WebResult.Success, request.Result);
@@ -122,17 +111,11 @@ public sealed class PageOrJsonRefusalTests : IDisposable
 
     private WebRequest Download(string? type, byte[] body)
     {
-        var request = new WebRequest("GET", server.Url) { TargetPath = Target, RefusesPageOrJson = true }.Send();
-        server.Accept();
+        var request = new WebRequest("GET", Server.Url) { TargetPath = Target, RefusesPageOrJson = true }.Send();
+        Server.Accept();
         var label = type is null ? "" : $"Content-Type: {type}\r\n";
-        server.Send($"HTTP/1.1 200 OK\r\n{label}Content-Length: {body.Length}\r\n\r\n");
-        server.Send(body);
+        Server.Send($"HTTP/1.1 200 OK\r\n{label}Content-Length: {body.Length}\r\n\r\n");
+        Server.Send(body);
         return Finish(request);
-    }
-
-    private WebRequest Finish(WebRequest request)
-    {
-        host.Until(() => request.IsDone);
-        return request;
     }
 }

@@ -2,26 +2,15 @@ using System.Text;
 
 namespace VantrelEngine.Tests;
 
-public sealed class WebRequestTests : IDisposable
+public sealed class WebRequestTests : RawServerTest
 {
     private const int Kilobyte = 1024;
     private const string HalfAReply = "HTTP/1.1 200 OK\r\nContent-Length: 10\r\n\r\n12345";
 
-    private readonly HeadlessHost host = new();
-    private readonly RawServer server = new();
-
-    private string Target => host.Folder["files/content"];
-
-    public void Dispose()
-    {
-        server.Dispose();
-        host.Dispose();
-    }
-
     [Fact]
     public void Sends_exactly_the_given_headers_and_leaves_the_reply_as_it_came()
     {
-        var url = $"{server.Url}/prefs/{Urls.Segment("a+b@c.br/ç ?#%")}";
+        var url = $"{Server.Url}/prefs/{Urls.Segment("a+b@c.br/ç ?#%")}";
         var request = new WebRequest("PUT", url) { Body = [.. "{}"u8] }
             .SetHeader("Authorization", "")
             .SetHeader("Content-Type", "application/json; charset=UTF-8")
@@ -29,10 +18,10 @@ public sealed class WebRequestTests : IDisposable
             .Send();
 
         Assert.Equal(
-            $"PUT /prefs/a+b@c.br%2F%C3%A7%20%3F%23%25 HTTP/1.1\r\nHost: {server.Url[7..]}\r\nAuthorization: \r\n"
+            $"PUT /prefs/a+b@c.br%2F%C3%A7%20%3F%23%25 HTTP/1.1\r\nHost: {Server.Url[7..]}\r\nAuthorization: \r\n"
             + "Accept-Encoding: gzip\r\nContent-Type: application/json; charset=UTF-8\r\nContent-Length: 2\r\n\r\n{}",
-            server.Accept());
-        server.Send("HTTP/1.1 201 Created\r\nContent-Encoding: gzip\r\nContent-Length: 3\r\n\r\nraw");
+            Server.Accept());
+        Server.Send("HTTP/1.1 201 Created\r\nContent-Encoding: gzip\r\nContent-Length: 3\r\n\r\nraw");
         Finish(request);
 
         Assert.Equal(
@@ -46,13 +35,13 @@ public sealed class WebRequestTests : IDisposable
     {
         var form =
             new MultipartForm().AddText("user", "Иван").AddFile("file", [.. "bytes"u8], "ç\"\r\n.png", "image/png");
-        var request = new WebRequest("POST", server.Url) { Form = form };
+        var request = new WebRequest("POST", Server.Url) { Form = form };
         var uploaded = (0L, 0L);
         request.Uploaded += (done, total) => uploaded = (done, total);
         request.Send();
 
-        var sent = server.Accept();
-        server.Send("HTTP/1.1 204 No Content\r\n\r\n");
+        var sent = Server.Accept();
+        Server.Send("HTTP/1.1 204 No Content\r\n\r\n");
         Finish(request);
 
         var boundary = request.GetHeader("Content-Type")!.Split("multipart/form-data; boundary=")[1];
@@ -67,11 +56,11 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_download_reports_progress_and_gets_its_name_only_when_whole()
     {
-        var request = StartHalfADownload(new WebRequest("GET", server.Url) { TargetPath = Target });
+        var request = StartHalfADownload(new WebRequest("GET", Server.Url) { TargetPath = Target });
         Assert.Equal(0.5f, request.DownloadProgress);
         Assert.False(File.Exists(Target));
 
-        server.Send("67890");
+        Server.Send("67890");
         Finish(request);
 
         Assert.True(request.IsSuccess);
@@ -89,16 +78,16 @@ public sealed class WebRequestTests : IDisposable
         string reply, WebResult result, int status, string statusText, string text)
     {
         Disk.WriteText(Target, "previous");
-        var request = new WebRequest("GET", server.Url) { TargetPath = Target }.Send();
-        server.Accept();
-        server.Send(reply);
-        server.Dispose();
+        var request = new WebRequest("GET", Server.Url) { TargetPath = Target }.Send();
+        Server.Accept();
+        Server.Send(reply);
+        Server.Dispose();
         Finish(request);
 
         Assert.Equal(
             (result, status, statusText, text), (request.Result, request.Status, request.StatusText, request.Text));
         Assert.NotEmpty(request.Error);
-        Assert.Equal("previous", File.ReadAllText(Assert.Single(Directory.GetFiles(host.Folder["files"]))));
+        Assert.Equal("previous", File.ReadAllText(Assert.Single(Directory.GetFiles(Host.Folder["files"]))));
     }
 
     /// <summary>
@@ -114,10 +103,10 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("Connection: close\r\n\r\n12345", false)]
     public void Only_a_body_that_ends_with_its_connection_is_held_to_the_length_expected(string reply, bool isTaken)
     {
-        var request = new WebRequest("GET", server.Url) { TargetPath = Target, ExpectedLength = 9 }.Send();
-        server.Accept();
-        server.Send($"HTTP/1.1 200 OK\r\n{reply}");
-        server.Dispose();
+        var request = new WebRequest("GET", Server.Url) { TargetPath = Target, ExpectedLength = 9 }.Send();
+        Server.Accept();
+        Server.Send($"HTTP/1.1 200 OK\r\n{reply}");
+        Server.Dispose();
         Finish(request);
 
         Assert.Equal(isTaken ? WebResult.Success : WebResult.Refused, request.Result);
@@ -138,15 +127,15 @@ public sealed class WebRequestTests : IDisposable
     {
         var text = encoding.Length == 0 ? Encoding.ASCII : Encoding.GetEncoding(encoding);
         byte[] bytes = [.. text.GetPreamble(), .. text.GetBytes(body)];
-        var request = new WebRequest("GET", server.Url) { TargetPath = Target, RefusesPageOrJson = true }.Send();
-        server.Accept();
-        server.Send("HTTP/1.1 200 OK\r\nContent-Type: image/svg+xml\r\nTransfer-Encoding: chunked\r\n\r\n");
+        var request = new WebRequest("GET", Server.Url) { TargetPath = Target, RefusesPageOrJson = true }.Send();
+        Server.Accept();
+        Server.Send("HTTP/1.1 200 OK\r\nContent-Type: image/svg+xml\r\nTransfer-Encoding: chunked\r\n\r\n");
         foreach (var piece in bytes)
         {
-            server.Send([.. "1\r\n"u8, piece, .. "\r\n"u8]);
+            Server.Send([.. "1\r\n"u8, piece, .. "\r\n"u8]);
         }
 
-        server.Send("0\r\n\r\n");
+        Server.Send("0\r\n\r\n");
         Finish(request);
 
         Assert.Equal(isPage ? WebResult.Refused : WebResult.Success, request.Result);
@@ -167,9 +156,9 @@ public sealed class WebRequestTests : IDisposable
     public void A_reply_over_the_size_limit_is_refused_while_the_server_still_holds_it(string reply, string? stored)
     {
         Disk.WriteText(Target, "previous");
-        var request = new WebRequest("GET", server.Url) { TargetPath = Target, SizeLimit = 10 }.Send();
-        server.Accept();
-        server.Send($"HTTP/1.1 200 OK\r\n{reply}");
+        var request = new WebRequest("GET", Server.Url) { TargetPath = Target, SizeLimit = 10 }.Send();
+        Server.Accept();
+        Server.Send($"HTTP/1.1 200 OK\r\n{reply}");
         Finish(request);
 
         Assert.Equal(stored is null ? WebResult.Refused : WebResult.Success, request.Result);
@@ -183,10 +172,10 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("Connection: close\r\n\r\nhello")]
     public void A_reply_in_memory_is_exactly_its_body(string reply)
     {
-        var request = WebRequest.Get(server.Url).Send();
-        server.Accept();
-        server.Send($"HTTP/1.1 200 OK\r\n{reply}");
-        server.Dispose();
+        var request = WebRequest.Get(Server.Url).Send();
+        Server.Accept();
+        Server.Send($"HTTP/1.1 200 OK\r\n{reply}");
+        Server.Dispose();
         Finish(request);
 
         Assert.Equal(WebResult.Success, request.Result);
@@ -205,15 +194,15 @@ public sealed class WebRequestTests : IDisposable
     public void Only_an_encoding_that_was_asked_for_is_taken(
         string status, string? accepted, string encoding, WebResult result)
     {
-        var request = new WebRequest("GET", server.Url) { TargetPath = Target };
+        var request = new WebRequest("GET", Server.Url) { TargetPath = Target };
         if (accepted is not null)
         {
             request.SetHeader("Accept-Encoding", accepted);
         }
 
         request.Send();
-        server.Accept();
-        server.Send($"HTTP/1.1 {status}\r\nContent-Encoding: {encoding}\r\nContent-Length: 3\r\n\r\nraw");
+        Server.Accept();
+        Server.Send($"HTTP/1.1 {status}\r\nContent-Encoding: {encoding}\r\nContent-Length: 3\r\n\r\nraw");
         Finish(request);
 
         Assert.Equal(result, request.Result);
@@ -224,13 +213,13 @@ public sealed class WebRequestTests : IDisposable
     public void An_upload_of_many_pieces_arrives_whole_and_is_reported_sent()
     {
         var body = Enumerable.Range(0, 2 * Kilobyte + 500).Select(index => (byte)('a' + (index % 26))).ToArray();
-        var request = new WebRequest("PUT", server.Url) { Body = body };
+        var request = new WebRequest("PUT", Server.Url) { Body = body };
         var uploaded = (0L, 0L);
         request.Uploaded += (done, total) => uploaded = (done, total);
         request.Send();
 
-        Assert.EndsWith($"\r\n\r\n{Encoding.ASCII.GetString(body)}", server.Accept(), StringComparison.Ordinal);
-        server.Send("HTTP/1.1 204 No Content\r\n\r\n");
+        Assert.EndsWith($"\r\n\r\n{Encoding.ASCII.GetString(body)}", Server.Accept(), StringComparison.Ordinal);
+        Server.Send("HTTP/1.1 204 No Content\r\n\r\n");
         Finish(request);
 
         Assert.Equal((WebResult.Success, body.Length, body.Length), (request.Result, uploaded.Item1, uploaded.Item2));
@@ -239,10 +228,10 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void An_https_address_goes_out_to_its_server()
     {
-        var request = WebRequest.Get($"https://{server.Url[7..]}/").Send();
+        var request = WebRequest.Get($"https://{Server.Url[7..]}/").Send();
 
-        Assert.True(server.IsCalled(withinSeconds: 30), "The request did not go out.");
-        server.Dispose();
+        Assert.True(Server.IsCalled(withinSeconds: 30), "The request did not go out.");
+        Server.Dispose();
         Assert.Equal(WebResult.ConnectionError, Finish(request).Result);
     }
 
@@ -254,10 +243,10 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("..")]
     public void An_address_with_dots_as_a_name_never_goes_out(string name)
     {
-        var request = Finish(WebRequest.Get($"{server.Url}/files/{Urls.Segment(name)}/other").Send());
+        var request = Finish(WebRequest.Get($"{Server.Url}/files/{Urls.Segment(name)}/other").Send());
 
         Assert.Equal(WebResult.ConnectionError, request.Result);
-        Assert.False(server.IsCalled(withinSeconds: 0));
+        Assert.False(Server.IsCalled(withinSeconds: 0));
     }
 
     [Theory]
@@ -266,10 +255,10 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("a\0b")]
     public void A_header_value_cannot_carry_another_header(string value)
     {
-        var request = Finish(WebRequest.Get(server.Url).SetHeader("X-Note", value).Send());
+        var request = Finish(WebRequest.Get(Server.Url).SetHeader("X-Note", value).Send());
 
         Assert.Equal(WebResult.ConnectionError, request.Result);
-        Assert.False(server.IsCalled(withinSeconds: 0));
+        Assert.False(Server.IsCalled(withinSeconds: 0));
     }
 
     [Theory]
@@ -291,10 +280,10 @@ public sealed class WebRequestTests : IDisposable
     [InlineData(600, 600)]
     public void A_silent_server_times_out_after_a_minute_or_at_the_callers_own_limit(int? limit, int seconds)
     {
-        var request = new WebRequest("GET", server.Url) { TimeLimit = limit * TimeSpan.FromSeconds(1) }.Send();
-        server.Accept();
-        host.HeldJobs = () => 1;
-        host.Advance(seconds + 2);
+        var request = new WebRequest("GET", Server.Url) { TimeLimit = limit * TimeSpan.FromSeconds(1) }.Send();
+        Server.Accept();
+        Host.HeldJobs = () => 1;
+        Host.Advance(seconds + 2);
         Finish(request);
 
         Assert.Equal((WebResult.TimedOut, 0), (request.Result, request.Status));
@@ -304,14 +293,14 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_slow_reply_is_not_cut_off_while_it_brings_a_kilobyte_a_minute()
     {
-        var request = WebRequest.Get(server.Url).Send();
-        server.Accept();
-        server.Send($"HTTP/1.1 200 OK\r\nContent-Length: {3 * Kilobyte}\r\n\r\n");
-        host.HeldJobs = () => 1;
+        var request = WebRequest.Get(Server.Url).Send();
+        Server.Accept();
+        Server.Send($"HTTP/1.1 200 OK\r\nContent-Length: {3 * Kilobyte}\r\n\r\n");
+        Host.HeldJobs = () => 1;
         for (var received = 1; received <= 3; received++)
         {
-            host.Advance(50);
-            server.Send(new string('x', Kilobyte));
+            Host.Advance(50);
+            Server.Send(new string('x', Kilobyte));
             Assert.True(SpinWait.SpinUntil(
                 () => request.BytesReceived == received * Kilobyte, 30_000));
         }
@@ -325,18 +314,18 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("HTTP/1.1 200 OK\r\nContent-Length: 100\r\n\r\n", true)]
     public void A_reply_that_drips_times_out_like_a_silent_one(string head, bool isBody)
     {
-        var request = WebRequest.Get(server.Url).Send();
-        server.Accept();
-        server.Send(head);
-        host.HeldJobs = () => 1;
+        var request = WebRequest.Get(Server.Url).Send();
+        Server.Accept();
+        Server.Send(head);
+        Host.HeldJobs = () => 1;
         for (var dripped = 1; dripped < 30; dripped++)
         {
-            host.Advance(2);
-            server.Send("x");
+            Host.Advance(2);
+            Server.Send("x");
             Assert.True(SpinWait.SpinUntil(() => request.BytesReceived == (isBody ? dripped : 0), 30_000));
         }
 
-        host.Advance(10);
+        Host.Advance(10);
         Finish(request);
 
         Assert.Equal((WebResult.TimedOut, 0), (request.Result, request.Status));
@@ -346,23 +335,23 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void An_aborted_download_ends_once_and_leaves_no_file()
     {
-        var request = StartHalfADownload(new WebRequest("GET", server.Url) { TargetPath = Target });
+        var request = StartHalfADownload(new WebRequest("GET", Server.Url) { TargetPath = Target });
         var endings = 0;
         request.WhenDone(() => endings++);
 
         request.Dispose();
         Finish(request);
         request.Abort();
-        host.Step();
+        Host.Step();
 
         Assert.Equal((WebResult.Aborted, 1), (request.Result, endings));
-        Assert.Empty(Directory.GetFiles(host.Folder["files"]));
+        Assert.Empty(Directory.GetFiles(Host.Folder["files"]));
     }
 
     [Fact]
     public void Reads_a_file_by_its_proper_address_and_by_a_bare_path_after_the_scheme()
     {
-        var path = host.Folder["ação #1 %41.txt"];
+        var path = Host.Folder["ação #1 %41.txt"];
         Disk.WriteText(path, "content");
 
         Assert.All([Urls.OfFile(path), $"file://{path}", $"file:///{path}"], url =>
@@ -377,14 +366,14 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_file_address_is_copied_to_the_target_and_a_missing_one_leaves_none()
     {
-        var path = host.Folder["bundled.txt"];
+        var path = Host.Folder["bundled.txt"];
         Disk.WriteText(path, "content");
 
         var copy = Finish(new WebRequest("GET", Urls.OfFile(path)) { TargetPath = Target, ExpectedLength = 100 }.Send());
         Assert.Equal((WebResult.Success, 200, "OK"), (copy.Result, copy.Status, copy.StatusText));
         Assert.Equal("content", File.ReadAllText(Target));
 
-        var other = host.Folder["files/other"];
+        var other = Host.Folder["files/other"];
         var missing = Finish(new WebRequest("GET", Urls.OfFile($"{path}.missing")) { TargetPath = other }.Send());
         Assert.Equal((WebResult.HttpError, 404, "Not Found"), (missing.Result, missing.Status, missing.StatusText));
         Assert.False(File.Exists(other));
@@ -393,17 +382,10 @@ public sealed class WebRequestTests : IDisposable
     private WebRequest StartHalfADownload(WebRequest request)
     {
         request.Send();
-        server.Accept();
-        server.Send(HalfAReply);
+        Server.Accept();
+        Server.Send(HalfAReply);
         Assert.True(SpinWait.SpinUntil(() => request.BytesReceived == 5, 30_000));
-        host.HeldJobs = () => 1;
-        return request;
-    }
-
-    private WebRequest Finish(WebRequest request)
-    {
-        host.HeldJobs = () => 0;
-        host.Until(() => request.IsDone);
+        Host.HeldJobs = () => 1;
         return request;
     }
 }
