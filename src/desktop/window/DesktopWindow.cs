@@ -45,6 +45,14 @@ internal sealed unsafe class DesktopWindow : IWindow, IBadge, IClipboard, IDispo
 
         SDL_SetWindowMinimumSize(Handle, LeastSide, LeastSide);
         ReportSize();
+
+        // The pixels are shared with the display and mapped at their first touch; this thread touches them while other
+        // cores still build the first screen, so that its first paint only draws. Nothing shows before that paint.
+        var surface = SDL_GetWindowSurface(Handle);
+        if (surface is not null)
+        {
+            SDL_FillSurfaceRect(surface, null, 0);
+        }
     }
 
     public SDL_Window* Handle { get; }
