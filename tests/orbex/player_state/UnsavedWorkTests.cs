@@ -36,8 +36,7 @@ public sealed class UnsavedWorkTests
 
         refused.Clear();
         host.Advance(4);
-        host.Restart();
-        Assert.Equal(3, OrbexPlayerPrefsByNode.GetInt(7, "k"));
+        Assert.Equal("3", Stored<PlayerPrefsByNodeData>(byNode).collection.Single().value);
     }
 
     [Fact]
@@ -51,9 +50,8 @@ public sealed class UnsavedWorkTests
 
         DiskProbe.Current.Before = null;
         host.Advance(4);
-        host.Restart();
 
-        Assert.Equal(2, OrbexPlayerPrefs.GetInt("k"));
+        Assert.Equal("2", Stored<PlayerPrefsData>(OrbexPlayerPrefs.playerPrefsDataFilePath).collection.Single().value);
     }
 
     [Theory]
@@ -121,6 +119,10 @@ public sealed class UnsavedWorkTests
 
         Assert.Equal(2, host.Dialogs.Shown.Count);
     }
+
+    /// <summary>What the file holds now, whatever the run's memory holds.</summary>
+    private static T Stored<T>(string path)
+        where T : class => Disk.ReadRecord<T>(path, combine: null, out _)!;
 
     /// <summary>Shows the dialogs in the host's recorder, which keeps their titles.</summary>
     private static StateHost Recorded(StateHost host)
