@@ -135,12 +135,12 @@ public sealed class SyncedStoreTests
     }
 
     [Fact]
-    public void A_change_after_a_post_with_nothing_to_send_still_leaves_a_minute_later()
+    public void A_change_after_a_delayed_post_leaves_with_the_next_one()
     {
         using var host = new StateHost();
         OrbexPlayerPrefs.SetInt("k", 1);
         host.Advance(61);
-        Assert.Null(OrbexPlayerPrefs.PostDirtyPlayerPrefsItemsNow());
+        Assert.Equal("1", host.Server.Preferences("learner")["k"]);
 
         OrbexPlayerPrefs.SetInt("k", 2);
         host.Advance(61);
@@ -279,6 +279,103 @@ public sealed class SyncedStoreTests
                 (ScreenTexts.Get("storage.damaged.title"), ScreenTexts.Get("storage.damaged.message"), "OK"),
             ],
             host.Dialogs.Shown.Select(dialog => (dialog.Title, dialog.Message, Assert.Single(dialog.Buttons))));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reset_attempt_store_forgets_and_reloads_only_its_owners_history(bool isTutee)
+    {
+        using var host = Tutor();
+        foreach (var (user, grade) in new[] { ("instructor", 0.5f), ("ana", 0.75f) })
+        {
+            host.Server.Store(user, PlayerCollection.Attempts, $$"""
+                {"app":{"id":"demo"},"pageNode":{"id":10},"attempt":1,"status":3,"grade":{{grade}}}
+                """);
+        }
+
+        AppStatsData.currentActivity = AppStatsData.currentActivityTutee = "s";
+        Reset(isTutee);
+
+        // Until the download lands, an attempt begun now might take the number of one on the server.
+        Assert.False(HoldsHistory(isTutee));
+        host.Until(() => Attempts(isTutee).Count > 0);
+
+        Assert.Equal(isTutee ? 0.75f : 0.5f, Assert.Single(Attempts(isTutee)).grade);
+        Assert.Equal(isTutee ? ("s", "") : ("", "s"), (AppStatsData.currentActivity, AppStatsData.currentActivityTutee));
+
+        // Read back from its file, the store holds that history only while its owner's stamp vouches for it.
+        Unload(isTutee);
+        Assert.False(HoldsHistory(isTutee));
+
+        static void Reset(bool isTutee)
+        {
+            if (isTutee)
+            {
+                ActivityManagerTutee.DeleteAll(triggerUpdate: true, deleteManager: false);
+            }
+            else
+            {
+                ActivityManager.DeleteAll(triggerUpdate: true, deleteManager: false);
+            }
+        }
+
+        static void Unload(bool isTutee)
+        {
+            if (isTutee)
+            {
+                ActivityManagerTutee.Unload();
+            }
+            else
+            {
+                ActivityManager.Unload();
+            }
+        }
+
+        static bool HoldsHistory(bool isTutee) =>
+            isTutee ? ActivityManagerTutee.HoldsHistory : ActivityManager.HoldsHistory;
+
+        static List<ActivityAnswer> Attempts(bool isTutee) => isTutee
+            ? ActivityManagerTutee.activityCollection.collection
+            : ActivityManager.activityCollection.collection;
+    }
+
+    [Fact]
+    public void Attempts_begun_before_the_history_came_get_numbers_after_the_servers()
+    {
+        using var host = new StateHost();
+        ActivityManager.DeleteAll(triggerUpdate: false, deleteManager: false);
+        host.Take(1, 1, 1);
+        host.Take(0, 0, 0);
+
+        ActivityManager.SetActivityCollection(
+            new()
+            {
+                collection = [.. new uint[] { 1, 2 }.Select(attempt => new ActivityAnswer
+                {
+                    pageNode = new() { id = StateHost.Activity },
+                    attempt = attempt,
+                    status = (uint)ActivityManager.ActivityStatus.FINISHED,
+                    startLocalDate = "2020-01-01T00:00:00.000Z",
+                })],
+            },
+            serialize: true);
+
+        Assert.Equal(
+            [(1u, false), (2u, false), (3u, true), (4u, true)],
+            ActivityManager.GetActivity(StateHost.Activity).Select(item => (item.attempt, item.dirty)).Order());
+    }
+
+    [Fact]
+    public void Reading_a_tutees_damaged_file_leaves_the_stamps_scoped_to_the_tutor()
+    {
+        using var host = Tutor();
+        AppStatsData.currentPlayerPrefsTutee = "current";
+        Disk.WriteText(OrbexPlayerPrefsTutee.playerPrefsTuteeDataFilePath, """{"collection": [{"key": "lo""");
+
+        OrbexPlayerPrefsTutee.Deserialize();
+
+        Assert.Equal(("instructor", ""), (AppStatsData.activeUsername, AppStatsData.currentPlayerPrefsTutee));
     }
 
     private static StateHost Tutor()
