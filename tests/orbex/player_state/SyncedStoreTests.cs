@@ -150,7 +150,7 @@ public sealed class SyncedStoreTests
     }
 
     [Fact]
-    public void An_echo_that_repeats_a_stored_item_does_not_repeat_it_in_the_store()
+    public void An_echo_of_a_stored_item_gives_it_the_servers_value_without_repeating_it()
     {
         using var host = new StateHost();
         OrbexPlayerPrefs.Initialize(
@@ -158,12 +158,13 @@ public sealed class SyncedStoreTests
         OrbexPlayerPrefs.SetInt("k", 1);
         host.Server.Replace(StateHost.PrefsPost, """
             {"lastPlayerPrefs": "2030-01-01T00:00:00.000Z", "collection": [
-             {"key": "a", "value": "1", "type": "System.Int32"}, {"key": "k", "value": "1", "type": "System.Int32"}]}
+             {"key": "a", "value": "2", "type": "System.Int32"}, {"key": "k", "value": "1", "type": "System.Int32"}]}
             """);
 
         host.Await(OrbexPlayerPrefs.PostDirtyPlayerPrefsItemsNow());
 
         Assert.Equal(["a", "k"], OrbexPlayerPrefs.playerPrefsData.collection.Select(item => item.key).Order());
+        Assert.Equal(2, OrbexPlayerPrefs.GetInt("a"));
         Assert.False(OrbexPlayerPrefs.IsDirty());
     }
 
@@ -376,6 +377,61 @@ public sealed class SyncedStoreTests
         OrbexPlayerPrefsTutee.Deserialize();
 
         Assert.Equal(("instructor", ""), (AppStatsData.activeUsername, AppStatsData.currentPlayerPrefsTutee));
+    }
+
+    [Fact]
+    public void A_downloaded_answer_takes_the_kind_that_its_tag_names()
+    {
+        using var host = new StateHost();
+
+        ActivityManager.SetActivityCollection(
+            new()
+            {
+                collection =
+                [
+                    new()
+                    {
+                        pageNode = new() { id = StateHost.Activity },
+                        attempt = 1,
+                        activityItemAnswers = [new() { @class = ActivityItemAnswerQuiz.ServerClass }],
+                    },
+                ],
+            },
+            serialize: true);
+
+        Assert.IsType<ActivityItemAnswerQuiz>(Assert.Single(host.Last.activityItemAnswers));
+    }
+
+    /// <summary>Attempts as "number start state"; a later start is other work under the same number.</summary>
+    [Theory]
+    [InlineData("1 early unsent", "1 early sent", "1 early unsent")]
+    [InlineData("1 early unsent", "1 late sent", "1 late sent, 2 early unsent")]
+    [InlineData("2 early sent, 1 early sent", "1 late unsent", "1 early sent, 2 early sent, 3 late unsent")]
+    public void A_file_and_its_copy_keep_every_attempt_and_the_latest_state_of_each(
+        string inFile, string inCopy, string kept)
+    {
+        using var host = new StateHost();
+        var path = ActivityManager.activitiesFilePath;
+        ActivityManager.Unload();
+        File.WriteAllText(path, Record(inFile));
+        File.WriteAllText($"{path}.meanwhile", Record(inCopy));
+
+        Assert.True(ActivityManager.Deserialize());
+
+        Assert.Equal(
+            kept,
+            string.Join(", ", ActivityManager.GetActivity(StateHost.Activity).OrderBy(item => item.attempt).Select(item =>
+                $"{item.attempt} {(item.startLocalDate.StartsWith("2030", StringComparison.Ordinal) ? "early" : "late")} "
+                + (item.dirty ? "unsent" : "sent"))));
+
+        static string Record(string attempts) => $$"""
+            {"collection": [{{string.Join(", ", attempts.Split(", ").Select(attempt => attempt.Split(' ')).Select(
+                part => $$$"""
+                    {"pageNode": {"id": 10}, "attempt": {{{part[0]}}}, "status": 1,
+                     "startLocalDate": "{{{(part[1] == "early" ? "2030" : "2031")}}}-01-01T00:00:00.000Z",
+                     "dirty": {{{(part[2] == "unsent" ? "true" : "false")}}}}
+                    """))}}]}
+            """;
     }
 
     private static StateHost Tutor()
