@@ -43,4 +43,19 @@ public sealed class ProgressTests
         Assert.True(ProgressManager.Deserialize());
         Assert.Single(ProgressManager.progressObjectCollection.collection);
     }
+
+    [Fact]
+    public void Repeated_completions_of_an_object_leave_one_clean_item_after_the_echo()
+    {
+        using var host = new StateHost();
+        foreach (var _ in Enumerable.Range(0, 3))
+        {
+            ProgressManager.AddProgressObjectItem(9);
+        }
+
+        host.Await(ProgressManager.PostDirtyProgressObjectItemsNow());
+
+        Assert.Equal(9ul, Assert.Single(ProgressManager.progressObjectCollection.collection).pageObjectId);
+        Assert.False(ProgressManager.IsDirty());
+    }
 }
