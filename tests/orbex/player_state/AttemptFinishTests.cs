@@ -157,4 +157,14 @@ public sealed class AttemptFinishTests
         var sent = Assert.Single(host.Server.Attempts("learner")).Json;
         Assert.Equal(("demo", "Day class"), (sent["app"]?["id"]?.ToString(), sent["marker"]?.ToString()));
     }
+
+    [Fact]
+    public void A_tutor_who_has_picked_no_student_can_neither_start_nor_review_an_attempt_for_nobody()
+    {
+        using var host = new StateHost(username: "instructor");
+
+        Assert.Null(ActivityManagerTutee.StartActivity(Activity, openNext: false));
+        Assert.Null(ActivityManagerTutee.ReviewActivity(Activity, openNext: false));
+        Assert.Empty(ActivityManagerTutee.GetActivity(Activity));
+    }
 }
