@@ -167,4 +167,23 @@ public sealed class AttemptFinishTests
         Assert.Null(ActivityManagerTutee.ReviewActivity(Activity, openNext: false));
         Assert.Empty(ActivityManagerTutee.GetActivity(Activity));
     }
+
+    /// <summary>The back history may open an item that a redo leaves out, and the run must go on from where it was.</summary>
+    [Fact]
+    public void An_item_outside_the_run_that_comes_on_screen_does_not_move_the_run()
+    {
+        using var host = new StateHost(node => node.activityStartBehaviour = 1);
+        host.Take(1, 0, 1, 0.5f);
+        ActivityManager.StartActivity(Activity, openNext: true);
+        host.Step(10);
+        Assert.Equal(12ul, host.Controller.currentNodeId);
+
+        host.Controller.LoadPageByNode(11, null);
+        host.Step(10);
+        ActivityManager.FollowPageOnScreen();
+        Assert.True(ActivityManager.Next(Activity, finishIfLast: false));
+        host.Step(10);
+
+        Assert.Equal(14ul, host.Controller.currentNodeId);
+    }
 }
