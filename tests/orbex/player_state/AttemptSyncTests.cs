@@ -427,6 +427,100 @@ public sealed class AttemptSyncTests
         Assert.Single(host.Server.Attempts("learner"));
     }
 
+    [Fact]
+    public void A_picture_reaches_the_server_once_and_with_its_name_though_the_attempt_after_it_failed()
+    {
+        using var host = new StateHost();
+        host.Server.Fail(AttemptPost);
+        ActivityManager.StartActivity(Activity, openNext: false);
+        host.Answer(11, 1).files.Add(new() { data = [1, 2, 3], name = "a.jpg", type = "image/jpeg" });
+        ActivityManager.FinishActivity(Activity, openNext: false);
+        host.Advance(2);
+
+        host.Restart();
+        host.Server.ClearFaults();
+        host.Await(ActivityManager.PostDirtyActivityItemsNow());
+
+        var upload = Assert.Single(host.Server.RequestsTo("POST /orbex/player/upload"));
+        Assert.Equal(("a.jpg", "a.jpg"), (upload.Fields["filename"], Assert.Single(upload.Files).Name));
+        Assert.Single(host.Server.Attempts("learner"));
+    }
+
+    [Fact]
+    public void An_urgent_failure_asks_once_and_a_retry_that_fails_again_asks_again_after_the_file_is_read_back()
+    {
+        using var host = new StateHost();
+        host.Node.dateLimit = host.Clock.UtcNow.AddMinutes(3).ToISOString();
+        host.Server.Fail(AttemptPost);
+        host.Take(1);
+        host.Advance(2);
+        host.Await(ActivityManager.PostDirtyActivityItemsNow());
+        Assert.Equal("Try again", Assert.Single(host.Questions).Buttons[0].Caption);
+
+        // The next attempt writes the file, which the reload then reads back.
+        ActivityManager.StartActivity(Activity, openNext: false);
+        Assert.True(ActivityManager.Deserialize());
+        host.Questions[0].Buttons[0].Pressed!();
+        host.Advance(2);
+
+        Assert.Equal(2, host.Questions.Count);
+        Assert.Equal("Try again", host.Questions[1].Buttons[0].Caption);
+    }
+
+    [Fact]
+    public void A_dismissed_report_of_unsent_work_comes_back_at_the_next_failure()
+    {
+        using var host = new StateHost();
+        host.Node.dateLimit = host.Clock.UtcNow.AddMinutes(60).ToISOString();
+        host.Server.Fail(AttemptPost);
+        host.Take(1);
+        host.Advance(2);
+        Assert.Equal("OK", Assert.Single(Assert.Single(host.Questions).Buttons).Caption);
+
+        host.Questions[0].Buttons[0].Pressed!();
+        host.Await(ActivityManager.PostDirtyActivityItemsNow());
+
+        Assert.Equal(2, host.Questions.Count);
+    }
+
+    /// <summary>An attempt whose record carries the limit it was taken under counts down to that one.</summary>
+    [Fact]
+    public void Unsent_work_is_tried_again_in_time_for_the_nearest_of_its_limits()
+    {
+        using var host = new StateHost();
+        host.Node.dateLimit = host.Clock.UtcNow.AddMinutes(60).ToISOString();
+        host.Server.Fail(AttemptPost);
+        host.Take(1);
+        host.Last.pageNode.dateLimit = host.Clock.UtcNow.AddMinutes(10).ToISOString();
+        host.Take(1);
+        host.Advance(2);
+        Assert.Equal("OK", Assert.Single(host.Questions).Buttons[0].Caption);
+
+        host.Advance(6 * 60);
+
+        Assert.Equal("Try again", host.Questions[^1].Buttons[0].Caption);
+    }
+
+    [Fact]
+    public void A_picture_whose_upload_comes_back_after_a_logout_leaves_the_unsent_attempt_in_its_file()
+    {
+        using var host = new StateHost();
+        var upload = host.Server.Hold("POST /orbex/player/upload");
+        ActivityManager.StartActivity(Activity, openNext: false);
+        host.Answer(11, 1).files.Add(new() { data = [1, 2, 3], name = "a.jpg", type = "image/jpeg" });
+        ActivityManager.FinishActivity(Activity, openNext: false);
+        host.Advance(2);
+
+        ActivityManager.Unload();
+        upload.Release();
+        host.Advance(2);
+        host.Restart();
+
+        Assert.True(ActivityManager.GetLastAttemptActivity(Activity) is { IsFinished: true, dirty: true });
+        host.Await(ActivityManager.PostDirtyActivityItemsNow());
+        Assert.Single(host.Server.Attempts("learner"));
+    }
+
     private static LocalServer.StoredAttempt AttemptOnServer(TestApp app, int number) => Assert.Single(
         app.Server.Attempts("learner"),
         attempt => attempt.NodeId == ActivitySteps.BeforeYouSpray && attempt.Attempt == number);

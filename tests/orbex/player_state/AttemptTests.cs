@@ -214,12 +214,13 @@ public sealed class AttemptTests
     }
 
     [Theory]
-    [InlineData("", 0)]
-    [InlineData("10:1", 1)]
-    [InlineData("10:1,1:1,x,77:1,10:2", 2)]
-    public void Counting_survives_lists_that_name_themselves_or_nothing(string list, int expected)
+    [InlineData("", "10:1", 0)]
+    [InlineData("10:1", "10:1", 1)]
+    [InlineData("10:1", null, 1)]
+    [InlineData("10:1,1:1,x,77:1,10:2", "10:1", 2)]
+    public void Counting_survives_lists_that_name_themselves_or_nothing(string list, string? own, int expected)
     {
-        using var host = new StateHost(node => node.activityNodes = "10:1");
+        using var host = new StateHost(node => node.activityNodes = own!);
         host.Controller.FindPageByNode(1)!.pageNode.activityNodes = list;
         host.Take();
 

@@ -124,4 +124,78 @@ public sealed class DeadlineTests
         Assert.Equal(end, ActivityManager.StartActivity(Activity, openNext: false)!.dateLimit);
         Assert.Null(host.Controller.LastTeamEventDispatched);
     }
+
+    [Fact]
+    public void A_team_event_met_on_coming_back_to_a_continued_attempt_moves_its_end_once()
+    {
+        using var host = new StateHost(node => node.activityBehaviour = 3);
+        host.Node.dateLimit = host.Clock.UtcNow.AddMinutes(10).ToISOString();
+        ActivityManager.StartActivity(Activity, openNext: false);
+        var end = host.Clock.UtcNow.AddMinutes(30).ToISOString();
+        host.Controller.SetLastTeamEventDispatched(new() { dateEnd = end, eventTarget = new() { targetType = 3 } });
+
+        ActivityManager.StartActivity(Activity, openNext: false);
+        Assert.Null(host.Controller.LastTeamEventDispatched);
+        host.Advance(20 * 60);
+        Assert.True(host.Last.IsRunning);
+        host.Advance(11 * 60);
+
+        Assert.Equal((uint)ActivityFinishedStatus.DATE_LIMIT, host.Last.finishedStatus);
+    }
+
+    [Fact]
+    public void A_team_event_does_not_move_the_end_of_a_running_attempt_that_has_no_date_limit()
+    {
+        using var host = new StateHost(node => node.duration = 5);
+        ActivityManager.StartActivity(Activity, openNext: false);
+        var end = host.Clock.UtcNow.AddMinutes(30).ToISOString();
+        host.Controller.SetLastTeamEventDispatched(new() { dateEnd = end, eventTarget = new() { targetType = 3 } });
+
+        ActivityManager.InitializeScheduleFinishActivity();
+        host.Advance((5 * 60) + 2);
+
+        Assert.Equal((uint)ActivityFinishedStatus.DURATION_LIMIT, host.Last.finishedStatus);
+    }
+
+    [Fact]
+    public void A_team_event_for_something_else_leaves_the_date_limit_of_a_new_attempt()
+    {
+        using var host = new StateHost();
+        var limit = host.Clock.UtcNow.AddMinutes(10).ToISOString();
+        host.Node.dateLimit = limit;
+        var end = host.Clock.UtcNow.AddMinutes(30).ToISOString();
+        host.Controller.SetLastTeamEventDispatched(new() { dateEnd = end, eventTarget = new() { targetType = 1 } });
+
+        Assert.Equal(limit, ActivityManager.StartActivity(Activity, openNext: false)!.dateLimit);
+    }
+
+    [Fact]
+    public void The_time_limit_of_an_attempt_finished_early_does_not_break_off_its_review()
+    {
+        using var host = new StateHost(node => node.duration = 5);
+        ActivityManager.StartActivity(Activity, openNext: false);
+        host.Answer(11, 1);
+        ActivityManager.FinishActivity(Activity, openNext: false);
+        ActivityManager.ReviewActivity(Activity, openNext: true);
+        host.Step(10);
+        Assert.Equal(11ul, host.Controller.currentNodeId);
+
+        host.Advance(6 * 60);
+
+        Assert.Equal(11ul, host.Controller.currentNodeId);
+    }
+
+    [Fact]
+    public void An_attempt_begun_after_its_team_event_ended_is_finished_from_its_first_item_page()
+    {
+        using var host = new StateHost(node => node.duration = 5);
+        var end = host.Clock.UtcNow.AddMinutes(-1).ToISOString();
+        host.Controller.SetLastTeamEventDispatched(new() { dateEnd = end, eventTarget = new() { targetType = 3 } });
+
+        ActivityManager.StartActivity(Activity, openNext: true);
+        host.Advance(3);
+
+        Assert.True(host.Last.IsFinished);
+        Assert.Equal(Activity, host.Controller.currentNodeId);
+    }
 }
