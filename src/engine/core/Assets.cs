@@ -20,9 +20,21 @@ public static class Assets
     public static byte[] ReadBytes(string name) => File.ReadAllBytes(PathOf(name));
 
     /// <summary>The names of the resources in a folder and below it, in ordinal order.</summary>
-    public static IEnumerable<string> List(string folder, string pattern) => Directory.Exists(PathOf(folder))
-        ? Directory.EnumerateFiles(PathOf(folder), pattern, SearchOption.AllDirectories)
-            .Select(path => Path.GetRelativePath(Engine.Current.App.AssetsPath, path).Replace('\\', '/'))
-            .Order(StringComparer.Ordinal)
-        : [];
+    public static IEnumerable<string> List(string folder, string pattern)
+    {
+        if (!Directory.Exists(PathOf(folder)))
+        {
+            return [];
+        }
+
+        // Sorted in place: the first ordered query of a run costs some milliseconds of the first screen.
+        var names = Directory.GetFiles(PathOf(folder), pattern, SearchOption.AllDirectories);
+        for (var index = 0; index < names.Length; index++)
+        {
+            names[index] = Path.GetRelativePath(Engine.Current.App.AssetsPath, names[index]).Replace('\\', '/');
+        }
+
+        Array.Sort(names, string.CompareOrdinal);
+        return names;
+    }
 }

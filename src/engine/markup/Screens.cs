@@ -23,8 +23,13 @@ public static class Screens
     /// Builds a screen and throws it away before any of its components is created. That finds its faults, and leaves
     /// the files and the code ready for the real load.
     /// </summary>
-    public static void Check(string name) =>
-        ScreenBuilder.BuildScreen(name, MarkupFile.Read($"screens/{name}.xml")).Destroy();
+    public static void Check(string name)
+    {
+        // The classes are looked up while another thread may still be reading the widgets that the build waits for.
+        var markup = MarkupFile.Read($"screens/{name}.xml");
+        PerRun<Vocabulary>.Value.Resolve(markup);
+        ScreenBuilder.BuildScreen(name, markup).Destroy();
+    }
 
     /// <summary>
     /// Replaces the current screen at the start of the next frame. A faulty file ends the run: its

@@ -52,21 +52,34 @@ internal sealed class Vocabulary
     /// <summary>The component class with that name, which may be preceded by the end of its namespace.</summary>
     public Type Component(string name) => components.GetValueOrDefault(name) ?? (components[name] = Search(name));
 
-    private Type Search(string name)
+    /// <summary>
+    /// Looks up the classes of the components that a file names outside its widgets, which needs none of them read.
+    /// Names that are no single component are left to be reported when the file is built.
+    /// </summary>
+    public void Resolve(XElement markup)
     {
-        var matches = namespaces.Keys
-            .Select(space => namespaces[space].GetType($"{space}.{name[(name.LastIndexOf('.') + 1)..]}"))
-            .OfType<Type>()
-            .Where(type => type.IsSubclassOf(typeof(Component)))
-            .Where(type => $".{type.FullName}".EndsWith($".{name}", StringComparison.Ordinal))
-            .ToList();
-        return matches switch
+        foreach (var name in markup.DescendantsAndSelf().Select(element => element.Name.LocalName).Distinct())
         {
-            [var only] => only,
-            [] => throw new KeyNotFoundException($"There is no widget or component \"{name}\"."),
-            _ => throw new AmbiguousMatchException($"\"{name}\" may be {string.Join(" or ", matches)}."),
-        };
+            if (!components.ContainsKey(name) && Matches(name) is [var only])
+            {
+                components[name] = only;
+            }
+        }
     }
+
+    private Type Search(string name) => Matches(name) switch
+    {
+        [var only] => only,
+        [] => throw new KeyNotFoundException($"There is no widget or component \"{name}\"."),
+        var matches => throw new AmbiguousMatchException($"\"{name}\" may be {string.Join(" or ", matches)}."),
+    };
+
+    private List<Type> Matches(string name) => namespaces.Keys
+        .Select(space => namespaces[space].GetType($"{space}.{name[(name.LastIndexOf('.') + 1)..]}"))
+        .OfType<Type>()
+        .Where(type => type.IsSubclassOf(typeof(Component)))
+        .Where(type => $".{type.FullName}".EndsWith($".{name}", StringComparison.Ordinal))
+        .ToList();
 
     private static Dictionary<string, XElement> ReadWidgets()
     {

@@ -197,6 +197,21 @@ public class StartTests
     }
 
     [Fact]
+    public void A_first_screen_checked_ahead_leaves_nothing_behind_and_the_app_starts_from_it()
+    {
+        using var app = new TestApp(settings => settings.SkipWelcome = true, language: null);
+        app.Server.ChangeCourse("""<App languages="en_US" />""");
+        app.Engine.MakeCurrent();
+        PageMarkup.Register();
+
+        Screens.Check(ScreenNames.AppLoader);
+
+        Assert.Null(Screens.Current);
+        Assert.Empty(Screens.FindAll<Component>());
+        app.Launch().AssertOn(Home);
+    }
+
+    [Fact]
     public void Without_sign_in_and_with_one_language_nothing_is_asked_and_no_player_data_is_requested()
     {
         using var app = new TestApp(settings => settings.SkipWelcome = true, language: null, isDebugBuild: false);

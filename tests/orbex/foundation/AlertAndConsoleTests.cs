@@ -53,6 +53,20 @@ public sealed class AlertAndConsoleTests
         Assert.Empty(lines.Children);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_development_build_has_its_console_over_the_first_screen_and_keeps_one_when_it_starts_over(
+        bool isDebugBuild)
+    {
+        using var app = new TestApp(isDebugBuild: isDebugBuild).Launch();
+        Assert.Equal(isDebugBuild ? 1 : 0, Screens.FindAll<InGameConsole>().Count);
+
+        Screens.Load(Brontelix.OrbexWorks.ScreenNames.AppLoader);
+        app.Settle();
+        Assert.Equal(isDebugBuild ? 1 : 0, Screens.FindAll<InGameConsole>().Count);
+    }
+
     [Fact]
     public void A_release_build_has_no_console()
     {

@@ -8,6 +8,21 @@ public static class OrbexApp
     {
         PageMarkup.Register();
         UnreadableWork.Listen();
+        if (Application.IsDebugBuild)
+        {
+            Screens.Loaded.AddListener(AddConsole);
+        }
+
         Screens.Load(ScreenNames.AppLoader);
+    }
+
+    // Only a development build shows its log, so no other builds the console before its first frame. The first
+    // screen comes again when the app starts over, and finds the console that it kept.
+    private static void AddConsole(string screen)
+    {
+        if (screen == ScreenNames.AppLoader)
+        {
+            Screens.Instantiate("InGameConsole", null);
+        }
     }
 }
