@@ -99,7 +99,8 @@ public sealed class DiskDurabilityTests : IDisposable
         {
         }
 
-        var before = Directory.GetFileSystemEntries(Handles).Length;
+        // Only the handles on this test's folder: the other tests open and close files all the while.
+        var before = HandlesOn(host.Folder.Root);
         for (var i = 0; i < 200; i++)
         {
             Disk.WriteText(path, $"save {i}");
@@ -107,8 +108,21 @@ public sealed class DiskDurabilityTests : IDisposable
             abandoned.Write("never committed"u8);
         }
 
-        Assert.InRange(Directory.GetFileSystemEntries(Handles).Length - before, int.MinValue, 50);
+        Assert.InRange(HandlesOn(host.Folder.Root) - before, int.MinValue, 50);
         Assert.Equal("save 199", File.ReadAllText(path));
+
+        static int HandlesOn(string folder) => Directory.GetFileSystemEntries(Handles).Count(handle =>
+        {
+            try
+            {
+                return new FileInfo(handle).LinkTarget?.StartsWith(folder, StringComparison.Ordinal) == true;
+            }
+            catch (IOException)
+            {
+                // Closed since the listing.
+                return false;
+            }
+        });
     }
 
     [Fact]
